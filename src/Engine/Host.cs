@@ -1,0 +1,172 @@
+using Kickback.Engine.Content;
+using Kickback.Engine.Diagnostics;
+using Kickback.Engine.Input;
+using Kickback.Engine.Loop;
+using Kickback.Engine.Scene;
+using Kickback.Engine.Sequences;
+using Kickback.Engine.Storage;
+
+namespace Kickback.Engine;
+
+/// <summary>
+/// One running game: the scene, the frame loop and every service the scene uses. The platform
+/// makes a host, builds the first scene, then calls <see cref="RunFrame"/> once per displayed
+/// frame until <see cref="HasQuit"/>. The frame order is written down in the folder's README.
+/// </summary>
+public sealed partial class Host
+{
+    private readonly double _clockOrigin;
+    private double _lastClock;
+    private bool _quitRequested;
+
+    public Host(HostOptions options)
+    {
+        Clock = options.Clock;
+        _clockOrigin = Clock.Seconds;
+        _lastClock = double.NaN;
+        Console = new EngineConsole { Echo = options.ConsoleEcho };
+        Paths = new HostPaths(options.DataPath, options.WritablePath);
+        Preferences = new Preferences(Path.Combine(Paths.WritablePath, "prefs.json"), Console);
+        Files = new FileRequests(Paths, Console);
+        Resources = new Resources(Paths, Console);
+        Time = new GameTime();
+        Input = new InputState();
+        Sequences = new SequenceRunner(this);
+        Scene = new SceneGraph(this);
+        Current = this;
+    }
+
+    /// <summary>The host that game code reaches without a reference: the one made or made current last.</summary>
+    public static Host? Current { get; private set; }
+
+    public IClock Clock { get; }
+
+    public GameTime Time { get; }
+
+    public InputState Input { get; }
+
+    public SceneGraph Scene { get; }
+
+    public SequenceRunner Sequences { get; }
+
+    public EngineConsole Console { get; }
+
+    public HostPaths Paths { get; }
+
+    public Preferences Preferences { get; }
+
+    public Resources Resources { get; }
+
+    public FileRequests Files { get; }
+
+    public IPhysicsSystem? Physics { get; set; }
+
+    public IRenderer? Renderer { get; set; }
+
+    /// <summary>True once the quit hooks have run; the platform then closes.</summary>
+    public bool HasQuit { get; private set; }
+
+    public void MakeCurrent() => Current = this;
+
+    /// <summary>Asks the application to quit at the end of the current frame.</summary>
+    public void Quit() => _quitRequested = true;
+
+    /// <summary>The platform reports that the application went to the background (true) or came back (false).</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (paused)
+        {
+            Input.ReleaseAll();
+        }
+
+        Scene.BroadcastApplicationPause(paused);
+    }
+
+    public void SetApplicationFocused(bool focused)
+    {
+        if (!focused)
+        {
+            Input.ReleaseAll();
+        }
+
+        Scene.BroadcastApplicationFocus(focused);
+    }
+
+    /// <summary>Copies a template (or a live object) into the scene; references inside the copy point to the copy.</summary>
+    public SceneObject Instantiate(SceneObject original, Node? parent = null, bool keepWorld = false)
+    {
+        var copy = Cloner.Clone(original);
+        if (parent is null)
+        {
+            Scene.Add(copy);
+        }
+        else
+        {
+            copy.Node.SetParent(parent, keepWorld);
+        }
+
+        return copy;
+    }
+
+    /// <summary>Runs one frame, in the order the README gives, reading the elapsed time from the clock.</summary>
+    public void RunFrame()
+    {
+        if (HasQuit)
+        {
+            return;
+        }
+
+        Current = this;
+        var now = Clock.Seconds;
+        var delta = double.IsNaN(_lastClock) ? Time.FixedStep : now - _lastClock;
+        _lastClock = now;
+        Time.BeginFrame(now - _clockOrigin, delta);
+
+        Input.BeginFrame();
+        Files.Update();
+        Console.DeliverPending();
+
+        Scene.RunPendingFirstFrames();
+        while (Time.TryBeginStep())
+        {
+            try
+            {
+                Scene.RunPendingFirstFrames();
+                Scene.RunPhysicsStep();
+                Physics?.Step(Time.FixedStep);
+            }
+            finally
+            {
+                Time.EndStep();
+            }
+        }
+
+        Scene.RunPendingFirstFrames();
+        Scene.RunFrame();
+        Sequences.Run();
+        Scene.RunLateFrame();
+        Renderer?.DrawScene(this);
+        Scene.RunGuiPass();
+        Renderer?.DrawGui(this);
+        Scene.RunEndOfFrame();
+        Preferences.SaveIfDirty();
+
+        if (_quitRequested)
+        {
+            Shutdown();
+        }
+    }
+
+    /// <summary>Runs the quit hooks once and saves; also what the platform calls when its window closes.</summary>
+    public void Shutdown()
+    {
+        if (HasQuit)
+        {
+            return;
+        }
+
+        HasQuit = true;
+        Scene.BroadcastApplicationQuit();
+        Preferences.Save();
+    }
+}

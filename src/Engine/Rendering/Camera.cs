@@ -1,0 +1,42 @@
+using System.Numerics;
+using Kickback.Engine.Mathematics;
+using Kickback.Engine.Scene;
+
+namespace Kickback.Engine.Rendering;
+
+/// <summary>
+/// An orthographic view of the world. With the default half-height of 5, ten world units span
+/// the screen from bottom to top, so one world unit is 128 screen pixels. The first active
+/// camera is the one the renderer draws through.
+/// </summary>
+public sealed class Camera : Component
+{
+    public float HalfHeight { get; set; } = 5f;
+
+    public Color Background { get; set; } = Color.FromHex("#5EC8F8");
+
+    /// <summary>Screen pixels per world unit at this camera's zoom.</summary>
+    public float PixelsPerUnit => Screen.Height / (2f * HalfHeight);
+
+    /// <summary>The first active camera of the current host, if any.</summary>
+    public static Camera? Main => Host.Current?.Scene.FindComponent<Camera>();
+
+    public Vector2 WorldToScreen(Vector2 world)
+    {
+        var offset = Vector2.Transform(world - Node.Position, Matrix3x2.CreateRotation(-Node.Rotation * (MathF.PI / 180f)));
+        return (offset * PixelsPerUnit) + new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+    }
+
+    public Vector2 ScreenToWorld(Vector2 screen)
+    {
+        var offset = (screen - new Vector2(Screen.Width / 2f, Screen.Height / 2f)) / PixelsPerUnit;
+        return Vector2.Transform(offset, Matrix3x2.CreateRotation(Node.Rotation * (MathF.PI / 180f))) + Node.Position;
+    }
+
+    /// <summary>The transform from world space to screen pixels (y up).</summary>
+    public Matrix3x2 WorldToScreenMatrix =>
+        Matrix3x2.CreateTranslation(-Node.Position)
+        * Matrix3x2.CreateRotation(-Node.Rotation * (MathF.PI / 180f))
+        * Matrix3x2.CreateScale(PixelsPerUnit)
+        * Matrix3x2.CreateTranslation(Screen.Width / 2f, Screen.Height / 2f);
+}

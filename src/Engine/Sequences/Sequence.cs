@@ -1,0 +1,104 @@
+using System.Collections;
+using Kickback.Engine.Scene;
+
+namespace Kickback.Engine.Sequences;
+
+/// <summary>
+/// A running waiting sequence: an enumerator of steps owned by one component. It ends when the
+/// enumerator ends, when it is stopped, or when its owner is deactivated or destroyed.
+/// </summary>
+public sealed class Sequence : IWaitable
+{
+    private readonly Stack<IEnumerator> _stack = new();
+
+    internal Sequence(Component owner, IEnumerator routine)
+    {
+        Owner = owner;
+        _stack.Push(routine);
+    }
+
+    public Component Owner { get; }
+
+    /// <summary>True once the sequence has run to its end or was stopped.</summary>
+    public bool IsDone { get; private set; }
+
+    internal object? Current { get; private set; }
+
+    internal long YieldFrame { get; private set; }
+
+    internal void Stop()
+    {
+        IsDone = true;
+        _stack.Clear();
+        Current = null;
+    }
+
+    /// <summary>Runs steps until one yields a wait that is not over yet, or the sequence ends.</summary>
+    internal void Advance(Host host)
+    {
+        while (!IsDone)
+        {
+            var top = _stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                host.Console.LogException(new ComponentException($"{Owner} threw in a waiting sequence", e));
+                Stop();
+                return;
+            }
+
+            if (IsDone)
+            {
+                return;
+            }
+
+            if (!moved)
+            {
+                _stack.Pop();
+                if (_stack.Count == 0)
+                {
+                    Stop();
+                    return;
+                }
+
+                continue;
+            }
+
+            var yielded = top.Current;
+            if (yielded is IEnumerator nested)
+            {
+                _stack.Push(nested);
+                continue;
+            }
+
+            if (yielded is Wait wait)
+            {
+                wait.Begin(host);
+            }
+
+            Current = yielded;
+            YieldFrame = host.Time.FrameCount;
+            return;
+        }
+    }
+
+    internal bool ReadyToResume(Host host)
+    {
+        if (host.Time.FrameCount <= YieldFrame)
+        {
+            return false;
+        }
+
+        return Current switch
+        {
+            null => true,
+            Wait w => w.IsOver(host),
+            IWaitable w => w.IsDone,
+            _ => true,
+        };
+    }
+}

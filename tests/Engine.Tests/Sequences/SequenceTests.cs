@@ -1,0 +1,111 @@
+using System.Collections;
+using Kickback.Engine.Scene;
+using Kickback.Engine.Sequences;
+
+namespace Kickback.Engine.Tests.Sequences;
+
+public sealed class SequenceTests : IDisposable
+{
+    private readonly TestHost _t = new();
+    private readonly Owner _owner;
+
+    public SequenceTests()
+    {
+        _owner = _t.Host.Scene.Create("owner").AddComponent<Owner>();
+        _t.Frame();
+    }
+
+    public void Dispose() => _t.Dispose();
+
+    [Fact]
+    public void GameTimeWaitsStandStillAtTimeScaleZeroAndRealTimeWaitsDoNot()
+    {
+        var log = new List<string>();
+        _owner.StartSequence(After(Wait.Seconds(0.5f), () => log.Add("game")));
+        _owner.StartSequence(After(Wait.RealSeconds(0.5f), () => log.Add("real")));
+        _t.Host.Time.TimeScale = 0f;
+
+        _t.Frames(30, 0.02);
+        Assert.Equal(["real"], log);
+
+        _t.Host.Time.TimeScale = 1f;
+        _t.Frames(24, 0.02);
+        Assert.Equal(["real"], log);
+        _t.Frame(0.02);
+        Assert.Equal(["real", "game"], log);
+    }
+
+    [Fact]
+    public void NestedStepsRunInOrderAndAStoppedSequenceNeverResumes()
+    {
+        var log = new List<string>();
+        IEnumerator Inner()
+        {
+            log.Add("inner-1");
+            yield return null;
+            log.Add("inner-2");
+        }
+
+        IEnumerator Outer()
+        {
+            log.Add("outer-1");
+            yield return Inner();
+            log.Add("outer-2");
+        }
+
+        var outer = _owner.StartSequence(Outer());
+        Assert.Equal(["outer-1", "inner-1"], log); // runs at once up to its first wait
+        _t.Frame();
+        Assert.Equal(["outer-1", "inner-1", "inner-2", "outer-2"], log);
+        Assert.True(outer.IsDone);
+
+        var stopped = _owner.StartSequence(After(Wait.Seconds(0.01f), () => log.Add("never")));
+        _owner.StopSequence(stopped);
+        _t.Frames(3);
+        Assert.DoesNotContain("never", log);
+    }
+
+    [Fact]
+    public void WaitingForAnotherSequenceResumesAfterItEnds()
+    {
+        var log = new List<string>();
+        var first = _owner.StartSequence(After(Wait.Seconds(0.1f), () => log.Add("first")));
+        IEnumerator Then()
+        {
+            yield return first;
+            log.Add("then");
+        }
+
+        _owner.StartSequence(Then());
+        _t.Frames(4);
+        Assert.Empty(log);
+        _t.Frame();
+        Assert.Equal(["first", "then"], log); // resumes in the very frame the other one ends
+    }
+
+    [Fact]
+    public void TimedCallsFireAfterTheirDelayAndRepeatUntilCancelled()
+    {
+        var once = 0;
+        var repeated = 0;
+        _owner.CallLater(() => once++, 0.1f);
+        var repeat = _owner.CallRepeating(() => repeated++, 0.1f, 0.2f);
+
+        _t.Frames(5);
+        Assert.Equal((1, 1), (once, repeated));
+        _t.Frames(10);
+        Assert.Equal((1, 2), (once, repeated));
+
+        _owner.StopSequence(repeat);
+        _t.Frames(20);
+        Assert.Equal((1, 2), (once, repeated));
+    }
+
+    private static IEnumerator After(Wait wait, Action action)
+    {
+        yield return wait;
+        action();
+    }
+
+    private sealed class Owner : Component;
+}
