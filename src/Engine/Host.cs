@@ -27,7 +27,7 @@ public sealed partial class Host
         Console = new EngineConsole { Echo = options.ConsoleEcho };
         Paths = new HostPaths(options.DataPath, options.WritablePath);
         Preferences = new Preferences(Path.Combine(Paths.WritablePath, "prefs.json"), Console);
-        Files = new FileRequests(Paths, Console);
+        Files = new FileRequests(Console);
         Resources = new Resources(Paths, Console);
         Time = new GameTime();
         Input = new InputState();

@@ -136,7 +136,7 @@ public sealed class InputState
     {
         PointerDown = false;
         PointerUp = false;
-        var held = PointerHeld;
+        var held = _heldAfterFrame;
         while (_pointerEvents.Count > 0)
         {
             var (down, _) = _pointerEvents.Dequeue();

@@ -1,4 +1,5 @@
 using System.Text;
+using Kickback.Engine.Sequences;
 
 namespace Kickback.Engine.Storage;
 
@@ -10,7 +11,7 @@ namespace Kickback.Engine.Storage;
 /// callers feed the text of whatever came back to their table and map parsers, which must read
 /// it as empty.
 /// </summary>
-public sealed class FileRequest : IDisposable
+public sealed class FileRequest : IDisposable, IWaitable
 {
     private byte[] _bytes = [];
     private string? _text;

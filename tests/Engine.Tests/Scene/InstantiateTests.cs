@@ -58,8 +58,10 @@ public sealed class InstantiateTests : IDisposable
     public void CloningALiveObjectWakesAndStartsTheCopyOnItsOwn()
     {
         var tally = new Tally();
-        var live = _t.Host.Scene.Create("live").AddComponent<Probe>();
+        var obj = new SceneObject("live");
+        var live = obj.AddComponent<Probe>();
         live.Tally = tally;
+        _t.Host.Scene.Add(obj);
         _t.Frame();
         Assert.Equal((1, 1), (tally.Woken, tally.Started));
 
@@ -81,7 +83,7 @@ public sealed class InstantiateTests : IDisposable
     {
         public Tally Tally { get; set; } = new();
 
-        protected internal override void OnActivate() => Tally.Woken += SceneObject.Host is null ? 0 : 1;
+        protected internal override void OnActivate() => Tally.Woken++;
 
         protected internal override void OnFirstFrame() => Tally.Started++;
     }
@@ -101,7 +103,7 @@ public sealed class InstantiateTests : IDisposable
 
         public int Woken { get; private set; }
 
-        public int Started { get; private set; }
+        public int StartCount { get; private set; }
 
         public void CountShot() => Shots++;
 
@@ -109,6 +111,6 @@ public sealed class InstantiateTests : IDisposable
 
         protected internal override void OnCreate() => Woken++;
 
-        protected internal override void OnFirstFrame() => Started++;
+        protected internal override void OnFirstFrame() => StartCount++;
     }
 }
