@@ -69,6 +69,14 @@ public abstract class Control : Component, IPointerEnterHandler, IPointerExitHan
 
     protected internal override void OnLateFrame() => FollowState();
 
+    /// <summary>A copy starts untouched, whatever the pointer was doing to the original.</summary>
+    protected internal override void OnCloned(Component original)
+    {
+        IsHovered = false;
+        IsPressed = false;
+        _tintPlaced = false;
+    }
+
     private void FollowState()
     {
         if (TargetGraphic is not { } target)

@@ -69,6 +69,11 @@ public sealed partial class DropDown
             }
         }
 
+        ForgetList();
+    }
+
+    private void ForgetList()
+    {
         _list = null;
         _blocker = null;
     }

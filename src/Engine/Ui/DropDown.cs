@@ -1,4 +1,5 @@
 using Kickback.Engine.Mathematics;
+using Kickback.Engine.Scene;
 using Kickback.Engine.Ui.Events;
 
 namespace Kickback.Engine.Ui;
@@ -105,6 +106,13 @@ public sealed partial class DropDown : Control, IPointerClickHandler
         }
 
         RefreshCaption();
+    }
+
+    /// <summary>A copy of an open drop-down starts closed: the open list belongs to the original.</summary>
+    protected internal override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        ForgetList();
     }
 
     /// <summary>The player chose the item at <paramref name="index"/>.</summary>
