@@ -25,7 +25,7 @@ public sealed partial class PointerEventSystem
         }
 
         var search = new Search(Vector2.Transform(screen, toWorld), screen, view);
-        foreach (var root in Host.Scene.Roots.ToArray())
+        foreach (var root in Host.Scene.Roots)
         {
             search.Walk(root, WholeScreen, order: 0, inCanvas: false);
         }
@@ -48,18 +48,21 @@ public sealed partial class PointerEventSystem
                 return;
             }
 
-            if (obj.GetComponent<Canvas>() is { Enabled: true } canvas)
+            var masks = false;
+            foreach (var component in obj.Components)
             {
-                inCanvas = true;
-                if (canvas.SortOrder != 0)
+                switch (component)
                 {
-                    order = canvas.SortOrder;
+                    case Canvas { Enabled: true } canvas:
+                        inCanvas = true;
+                        order = canvas.SortOrder != 0 ? canvas.SortOrder : order;
+                        break;
+                    case CanvasGroup { Enabled: true, BlocksRaycasts: false }:
+                        return;
+                    case ClipMask { Enabled: true }:
+                        masks = true;
+                        break;
                 }
-            }
-
-            if (!CanvasGroupsLetThrough(obj))
-            {
-                return;
             }
 
             var local = Graphic.BoundsOf(obj);
@@ -81,7 +84,7 @@ public sealed partial class PointerEventSystem
                 }
             }
 
-            if (obj.GetComponent<ClipMask>() is { Enabled: true })
+            if (masks)
             {
                 clip = clip.Intersect(UiSpace.TransformedBounds(localToWorld * view, local));
                 if (clip.Width <= 0f || clip.Height <= 0f)
@@ -90,23 +93,10 @@ public sealed partial class PointerEventSystem
                 }
             }
 
-            foreach (var child in obj.Node.Children.ToArray())
+            foreach (var child in obj.Node.Children)
             {
                 Walk(child.Owner, clip, order, inCanvas);
             }
-        }
-
-        private static bool CanvasGroupsLetThrough(SceneObject obj)
-        {
-            foreach (var group in obj.GetComponents<CanvasGroup>())
-            {
-                if (group.Enabled && !group.BlocksRaycasts)
-                {
-                    return false;
-                }
-            }
-
-            return true;
         }
     }
 }

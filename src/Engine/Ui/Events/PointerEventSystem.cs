@@ -110,10 +110,10 @@ public sealed partial class PointerEventSystem : Component
 
         if (input.PointerDown)
         {
+            // A touch arrives with a jump from wherever the pointer was; that is no drag.
             BeginPress(e, hit);
         }
-
-        if (e.IsPressed)
+        else if (e.IsPressed)
         {
             FollowDrag(e);
         }
