@@ -28,7 +28,15 @@ public static class Program
             return 0;
         }
 
-        return options.Headless ? HeadlessRun.Run(options) : RunWindow(options, startup);
+        try
+        {
+            return options.Headless ? HeadlessRun.Run(options) : RunWindow(options, startup);
+        }
+        catch (StartupException e)
+        {
+            Console.Error.WriteLine($"Kickback: {e.Message}");
+            return 1;
+        }
     }
 
     // Kept apart so that a headless run never loads MonoGame, SDL or OpenAL at all.

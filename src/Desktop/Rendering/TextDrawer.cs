@@ -40,7 +40,7 @@ internal sealed class TextDrawer : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
-            host.Console.LogWarning($"Font '{path}' could not be loaded ({e.Message}); texts are not drawn");
+            host.Console.LogWarning($"Font '{path}' could not be loaded, so no text is drawn: {e.Message}");
         }
     }
 

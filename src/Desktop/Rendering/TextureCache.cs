@@ -45,7 +45,7 @@ internal sealed class TextureCache(GraphicsDevice device, Host host) : IDisposab
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
-            host.Console.LogWarning($"Texture '{key}' could not be loaded ({e.Message}); what uses it is not drawn");
+            host.Console.LogWarning($"Texture '{key}' could not be loaded, so nothing that uses it is drawn: {e.Message}");
             return null;
         }
     }
