@@ -194,6 +194,11 @@ public sealed class InputState
 
     private void LatchTouches()
     {
+        if (_touches.Count == 0 && _rawTouches.Count == 0 && !(PointerActsAsTouch && (PointerHeld || PointerUp)))
+        {
+            return;
+        }
+
         var previous = _touches.ToDictionary(t => t.FingerId);
         _touches.Clear();
         if (PointerActsAsTouch && (PointerHeld || PointerUp))
