@@ -1,0 +1,64 @@
+using System.Collections;
+using Kickback.Engine;
+
+namespace Kickback.Game.app;
+
+/// <summary>
+/// The service hub: it makes every manager of the game once, in the start-up order, and hands
+/// them out for the life of the process. It never replaces or releases a manager; the scene
+/// components it points to belong to the scene.
+/// </summary>
+public sealed class Manager : Singleton<Manager>
+{
+    private Manager()
+    {
+    }
+
+    // The managers' slots and accessors join here as their types land (UI, DictionaryConfig,
+    // Json, Csv, Data, Resource, Achievement, Setting, Entity, Particle, CamControl, the pool).
+
+    /// <summary>Wake-up of the application: the managers that read packaged content.</summary>
+    public void InitResourceManager()
+    {
+        // Joins when ResourcesManager, JsonManager and DictionaryConfigManager land, in that order.
+    }
+
+    /// <summary>First frame of the application: the panel manager and the camera.</summary>
+    public void Init()
+    {
+        // The UI manager is made first and registers the main menu standing in the scene; it joins when UIManager lands.
+        services.Log.Info("UIconfig time:" + App.Seconds(RealSeconds()));
+
+        // The camera's CameraControl on "Main Camera" joins when CameraControl lands.
+    }
+
+    /// <summary>
+    /// The data start-up, run as a waiting sequence by the main menu on its first frame. It waits
+    /// one frame so that every component of the first scene has run its first-frame step.
+    /// </summary>
+    public IEnumerator InitData()
+    {
+        yield return null;
+
+        Host.Current?.Console.Log("start InitData:" + App.Seconds(RealSeconds()));
+
+        // In order, as their types land: the CsvManager of "CsvManager"; the EntityManager (it
+        // subscribes to GAME_OVER before the hub does); the AchievementSystem; the DataManager,
+        // stored before its Init runs because the entity manager reads it back through the hub.
+        Host.Current?.Console.Log("InitData:" + App.Seconds(RealSeconds()));
+
+        // Then the scene's object pool, the SettingManager and the ParticleManager.
+        InitEvents();
+    }
+
+    /// <summary>Subscribes the hub to the end of a run; last, so every manager's game-over work runs first.</summary>
+    public void InitEvents() => Messenger.AddListener(ELocalMsgID.GAME_OVER, GameOverHandle);
+
+    /// <summary>Swaps the HUD for the game-over panel.</summary>
+    public void GameOverHandle()
+    {
+        // Closes "GamingPanel" and opens "GameOverPanel" through the UIManager once it lands.
+    }
+
+    private static double RealSeconds() => Host.Current?.Time.RealTimeSinceStartup ?? 0d;
+}

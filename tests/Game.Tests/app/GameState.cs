@@ -1,0 +1,23 @@
+using Kickback.Game.app;
+using Kickback.Game.services;
+using Rembrel.Kasquin;
+
+namespace Kickback.Game.Tests.app;
+
+/// <summary>Puts the game's process-wide state back to a fresh launch, so each test starts like one.</summary>
+internal static class GameState
+{
+    public static void Reset()
+    {
+        Messenger.Clear();
+        GlobalObjectManager.Release();
+        Singleton<Manager>.ResetInstance();
+        Singleton<FileLog>.ResetInstance();
+        Singleton<GUIConsole>.ResetInstance();
+        Singleton<ObjectPools>.ResetInstance();
+        Log.SetLogHelper(null);
+        GameSetting.IsFirstStartup = true;
+        App.isShowTheConsole = false;
+        App.isShowTheFileLog = false;
+    }
+}
