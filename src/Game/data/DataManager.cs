@@ -1,4 +1,3 @@
-using System.Globalization;
 using Kickback.Engine;
 using Kickback.Game.app;
 using Kickback.Game.services;
@@ -127,8 +126,7 @@ public sealed partial class DataManager(ICsvManager? tables, JsonManager json)
         new(5, "加特林", "AUG", GunPayType.Gold, 20000, 2, 3, 100, 2, "UI/gun/gun_05"),
     ];
 
-    private static string SecondsSinceStart() =>
-        ((float)(Host.Current?.Time.RealTimeSinceStartup ?? 0)).ToString(CultureInfo.InvariantCulture);
+    private static string SecondsSinceStart() => App.Seconds(Host.Current?.Time.RealTimeSinceStartup ?? 0);
 
     private void Load(string name, TableCompleteCallBack callback)
     {

@@ -1,4 +1,5 @@
 using Kickback.Game.data;
+using Kickback.Game.services;
 
 namespace Kickback.Game.Tests.data;
 
@@ -65,5 +66,13 @@ public sealed class CsvManagerTests : IDisposable
     public void On_the_desktop_a_table_is_read_from_the_data_folders_StreamingAssets()
     {
         Assert.Equal($"file://{_scope.Test.DataPath}/StreamingAssets/Level.csv", new CSVData().GetFilepath("Level"));
+    }
+
+    [Fact]
+    public void The_debug_dump_shows_the_title_then_one_line_per_row_with_bars_between_cells()
+    {
+        CSVData.DebugOutputGrid("Level", CSVData.getDirectory(CSVData.readcsv("1,a\n2,b,c", "Level")));
+
+        Assert.Equal(["Level\n1|a\n2|b|c\n"], _scope.Logs.At(LogLevel.Debug));
     }
 }

@@ -130,4 +130,28 @@ public sealed class UserDataJsonTests : IDisposable
         Assert.Single(_scope.Logs.At(LogLevel.Info));
         Assert.Empty(_scope.Errors);
     }
+
+    [Fact]
+    public void The_quiet_reader_answers_nothing_for_damaged_text_without_a_word()
+    {
+        Assert.Equal(1234, JsonHelper.Deserialize<UserData>("{\"CoinNum\":1234}")?.CoinNum);
+        Assert.Null(JsonHelper.Deserialize<UserData>("{\"CoinNum\":"));
+        Assert.Null(JsonHelper.Deserialize<UserData>(string.Empty));
+        Assert.Empty(_scope.Logs.Lines);
+    }
+
+    [Fact]
+    public void The_record_list_collects_records_and_is_written_whole_under_the_data_folder()
+    {
+        var data = StartedDataManager();
+        var json = new JsonManager(() => data);
+        var file = Path.Combine(_scope.Test.DataPath, "Datas", "Tables", "UserData.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+
+        json.WriteUserDataToList(new UserData { StarNum = 1 });
+        json.WriteUserDataToList(new UserData { StarNum = 2 });
+
+        Assert.Equal([1, 2], json.JsonToList<UserData>(File.ReadAllText(file))!.Select(r => r.StarNum));
+        Assert.Equal(2, data.GetUserDatas().Count);
+    }
 }
