@@ -219,12 +219,12 @@ internal sealed class SceneRenderer : IRenderer, IDisposable
 
     private void DrawImage(Image image, Matrix3x2 toPicture, RectF rect)
     {
-        if (image.Color.A <= 0f || (image.FillMethod != FillMethod.None && image.FillAmount <= 0f))
+        if (image.DrawColor.A <= 0f || (image.FillMethod != FillMethod.None && image.FillAmount <= 0f))
         {
             return;
         }
 
-        var color = image.Color.ToPremultiplied();
+        var color = image.DrawColor.ToPremultiplied();
         if (image.Sprite is { } sprite)
         {
             if (_textures.Get(sprite.Texture) is not { } texture)

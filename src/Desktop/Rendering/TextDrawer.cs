@@ -47,7 +47,7 @@ internal sealed class TextDrawer : IDisposable
     /// <summary>Draws a text inside <paramref name="rect"/> (its object's local rectangle) mapped by <paramref name="toPicture"/>.</summary>
     public void Draw(QuadBatch batch, Text text, Matrix3x2 toPicture, RectF rect)
     {
-        if (_fonts is null || string.IsNullOrEmpty(text.Content) || text.FontSize <= 0 || text.Color.A <= 0f)
+        if (_fonts is null || string.IsNullOrEmpty(text.Content) || text.FontSize <= 0 || text.DrawColor.A <= 0f)
         {
             return;
         }
@@ -75,8 +75,8 @@ internal sealed class TextDrawer : IDisposable
             _ => rect.Y + (blockHeight * unit),
         };
 
-        var color = text.Color.ToPremultiplied();
-        var outline = text.Outline is { } o ? (o with { A = o.A * text.Color.A }).ToPremultiplied() : (XnaColor?)null;
+        var color = text.DrawColor.ToPremultiplied();
+        var outline = text.Outline is { } o ? (o with { A = o.A * text.DrawColor.A }).ToPremultiplied() : (XnaColor?)null;
         var outlineWidth = Math.Max(1f, MathF.Round(pixelSize * 0.06f));
 
         for (var i = 0; i < layout.Lines.Count; i++)
