@@ -15,15 +15,11 @@ public sealed class MemoryStatistics
     /// <summary>Raised at the start of <see cref="ReleaseUnusedAssets"/>, before the collection.</summary>
     public event Action? ReleasingUnusedAssets;
 
-    /// <summary>How many times assets were released; diagnostics and tests read it.</summary>
-    public int ReleaseCount { get; private set; }
-
     public MemorySnapshot Read() => Source();
 
     /// <summary>Lets caches drop what they hold, then collects so the memory really returns.</summary>
     public void ReleaseUnusedAssets()
     {
-        ReleaseCount++;
         ReleasingUnusedAssets?.Invoke();
         CollectGarbage();
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Kickback.Engine;
+using Kickback.Game.services;
 
 namespace Kickback.Game.app;
 
@@ -27,7 +28,7 @@ public sealed class Manager : Singleton<Manager>
     public void Init()
     {
         // The UI manager is made first and registers the main menu standing in the scene; it joins when UIManager lands.
-        services.Log.Info("UIconfig time:" + App.Seconds(RealSeconds()));
+        Log.Info("UIconfig time:" + App.Seconds(RealSeconds()));
 
         // The camera's CameraControl on "Main Camera" joins when CameraControl lands.
     }

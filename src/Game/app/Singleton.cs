@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.ExceptionServices;
 
 namespace Kickback.Game.app;
 
@@ -40,7 +41,8 @@ public abstract class Singleton<T>
             catch (TargetInvocationException e) when (e.InnerException is not null)
             {
                 // The constructor's own failure says more than the reflection wrapper around it.
-                throw e.InnerException;
+                ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+                throw;
             }
 
             return _instance;

@@ -76,14 +76,15 @@ public sealed class SingletonTests : IDisposable
         var kept = _t.Host.Scene.Create("kept");
         GlobalObjectManager.Retain(kept);
         Assert.True(kept.KeepAcrossLoads);
-        var releasesBefore = _t.Host.Memory.ReleaseCount;
+        var cachesAsked = 0;
+        _t.Host.Memory.ReleasingUnusedAssets += () => cachesAsked++;
 
         GlobalObjectManager.Release();
         _t.Frame();
 
         Assert.True(first.Released);
         Assert.True(kept.IsDestroyed);
-        Assert.Equal(releasesBefore + 1, _t.Host.Memory.ReleaseCount);
+        Assert.Equal(1, cachesAsked);
         Assert.NotSame(first, Counted.Instance);
         Assert.Equal(1, GlobalObjectManager.RetainedCount);
     }
