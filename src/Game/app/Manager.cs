@@ -1,5 +1,6 @@
 using System.Collections;
 using Kickback.Engine;
+using Kickback.Game.data;
 using Kickback.Game.services;
 
 namespace Kickback.Game.app;
@@ -9,19 +10,36 @@ namespace Kickback.Game.app;
 /// them out for the life of the process. It never replaces or releases a manager; the scene
 /// components it points to belong to the scene.
 /// </summary>
-public sealed class Manager : Singleton<Manager>
+public sealed partial class Manager : Singleton<Manager>
 {
     private Manager()
     {
     }
 
-    // The managers' slots and accessors join here as their types land (UI, DictionaryConfig,
-    // Json, Csv, Data, Resource, Achievement, Setting, Entity, Particle, CamControl, the pool).
+    // Slots in the hub's order; the ones still missing (UI, Resource, Setting, Entity, Particle,
+    // CamControl, the pool) join as their managers land.
+    private IDictionaryConifg? dictConfigManager;
+    private JsonManager? jsonManager;
+    private CsvManager? csvManager;
+    private DataManager? dataManager;
+    private AchievementSystem? achievement;
+
+    public IDictionaryConifg? DictionaryConfig => dictConfigManager;
+
+    public JsonManager? Json => jsonManager;
+
+    public CsvManager? Csv => csvManager;
+
+    public DataManager? Data => dataManager;
+
+    public AchievementSystem? Achievement => achievement;
 
     /// <summary>Wake-up of the application: the managers that read packaged content.</summary>
     public void InitResourceManager()
     {
-        // Joins when ResourcesManager, JsonManager and DictionaryConfigManager land, in that order.
+        // The ResourcesManager comes first once it lands.
+        jsonManager = new JsonManager(() => dataManager);
+        dictConfigManager = new DictionaryConfigManager(jsonManager);
     }
 
     /// <summary>First frame of the application: the panel manager and the camera.</summary>
@@ -43,9 +61,16 @@ public sealed class Manager : Singleton<Manager>
 
         Host.Current?.Console.Log("start InitData:" + App.Seconds(RealSeconds()));
 
-        // In order, as their types land: the CsvManager of "CsvManager"; the EntityManager (it
-        // subscribes to GAME_OVER before the hub does); the AchievementSystem; the DataManager,
-        // stored before its Init runs because the entity manager reads it back through the hub.
+        csvManager = Host.Current?.Scene.Find("CsvManager")?.GetComponent<CsvManager>();
+
+        // The EntityManager joins here once it lands: it subscribes to GAME_OVER before the hub does.
+        jsonManager ??= new JsonManager(() => dataManager);
+        achievement = new AchievementSystem(jsonManager, () => dataManager);
+
+        // Stored before Init runs: the table message's listeners read the data manager back through the hub.
+        dataManager = new DataManager(csvManager, jsonManager);
+        dataManager.Init();
+
         Host.Current?.Console.Log("InitData:" + App.Seconds(RealSeconds()));
 
         // Then the scene's object pool, the SettingManager and the ParticleManager.

@@ -61,8 +61,13 @@ public sealed class AppTests : IDisposable
     public void TheDataStartUpWaitsAFrameThenLogsAndSubscribesTheHubToTheEndOfARun()
     {
         var app = StartApp();
+        _t.Host.Scene.Create("CsvManager").AddComponent<Kickback.Game.data.CsvManager>();
+        List<Kickback.Game.data.TableProps>? guns = null;
+        Messenger.AddListener<List<Kickback.Game.data.TableProps>>(ELocalMsgID.TABLE_LAOD_COMPLETED, list =>
+            guns = Manager.GetInstance().Data is null ? null : list);
         _t.Frame();
         app.StartSequence(Manager.GetInstance().InitData());
+        Assert.Null(Manager.GetInstance().Data);
         Assert.DoesNotContain(_console, e => e.Text.StartsWith("start InitData:", StringComparison.Ordinal));
         Assert.False(Messenger.HasListeners(ELocalMsgID.GAME_OVER));
 
@@ -74,6 +79,13 @@ public sealed class AppTests : IDisposable
         Assert.StartsWith("InitData:", lines[1], StringComparison.Ordinal);
         Assert.True(float.TryParse(lines[1]["InitData:".Length..], System.Globalization.CultureInfo.InvariantCulture, out _));
         Assert.True(Messenger.HasListeners(ELocalMsgID.GAME_OVER));
+
+        var hub = Manager.GetInstance();
+        Assert.NotNull(hub.Json);
+        Assert.NotNull(hub.DictionaryConfig);
+        Assert.Same(_t.Host.Scene.Find("CsvManager")!.GetComponent<Kickback.Game.data.CsvManager>(), hub.Csv);
+        Assert.NotNull(hub.Achievement);
+        Assert.Equal(5, guns?.Count); // broadcast with the data manager already in its slot
     }
 
     [Fact]
