@@ -20,7 +20,7 @@ namespace Kickback.Desktop.Rendering;
 /// with a sort order other than 0 draws with everything under it in that order's layer (higher
 /// on top, the rest of the scene being layer 0); a canvas left at 0 stays in its parent's layer.
 /// </summary>
-internal sealed class SceneRenderer : IRenderer, IDisposable
+internal sealed partial class SceneRenderer : IRenderer, IDisposable
 {
     private static readonly EngineColor NoCameraBackground = EngineColor.FromHex("#5EC8F8");
 
@@ -85,11 +85,6 @@ internal sealed class SceneRenderer : IRenderer, IDisposable
         _batch.Flush();
         _device.SetRenderTarget(null);
         _items.Clear();
-    }
-
-    /// <summary>The GUI pass has no drawing yet: there is no immediate-mode GUI for it to show.</summary>
-    public void DrawGui(Host host)
-    {
     }
 
     public void Dispose()
