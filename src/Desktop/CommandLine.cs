@@ -1,0 +1,120 @@
+using System.Globalization;
+
+namespace Kickback.Desktop;
+
+/// <summary>The options the executable was started with.</summary>
+public sealed class CommandLine
+{
+    public const string Usage = """
+        Usage: Kickback [options]
+
+          --data-dir DIR     keep preferences and saved files in DIR instead of the user's data folder
+          --headless         run the game loop without a window, on a clock that advances 1/60 s a frame
+          --frames N         stop after N frames (window and headless)
+          --screenshot PATH  on stopping, save the 720 x 1280 picture to PATH as PNG (window only)
+          --console          show the engine console
+          --file-log         also write the engine log to a file in the writable folder
+          --help             show this text and exit
+
+        Controls: mouse or touch to press, space bar = press at the centre of the screen,
+        F11 or Alt+Enter = full screen on or off.
+        """;
+
+    public string? DataDir { get; private set; }
+
+    public bool Headless { get; private set; }
+
+    public int? Frames { get; private set; }
+
+    public string? Screenshot { get; private set; }
+
+    public bool Console { get; private set; }
+
+    public bool FileLog { get; private set; }
+
+    public bool Help { get; private set; }
+
+    /// <summary>Reads the arguments; throws <see cref="CommandLineException"/> with a message for the user on a bad one.</summary>
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var options = new CommandLine();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inlineValue = null;
+            var equals = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                inlineValue = arg[(equals + 1)..];
+                arg = arg[..equals];
+            }
+
+            string Value()
+            {
+                if (inlineValue is not null)
+                {
+                    return inlineValue.Length > 0 ? inlineValue : throw new CommandLineException($"option {arg} needs a value");
+                }
+
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    throw new CommandLineException($"option {arg} needs a value");
+                }
+
+                return args[++i];
+            }
+
+            void NoValue()
+            {
+                if (inlineValue is not null)
+                {
+                    throw new CommandLineException($"option {arg} takes no value");
+                }
+            }
+
+            switch (arg)
+            {
+                case "--data-dir":
+                    options.DataDir = Value();
+                    break;
+                case "--headless":
+                    NoValue();
+                    options.Headless = true;
+                    break;
+                case "--frames":
+                    var text = Value();
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
+                    {
+                        throw new CommandLineException($"--frames needs a whole number above 0, not '{text}'");
+                    }
+
+                    options.Frames = frames;
+                    break;
+                case "--screenshot":
+                    options.Screenshot = Value();
+                    break;
+                case "--console":
+                    NoValue();
+                    options.Console = true;
+                    break;
+                case "--file-log":
+                    NoValue();
+                    options.FileLog = true;
+                    break;
+                case "--help" or "-h" or "-?":
+                    NoValue();
+                    options.Help = true;
+                    break;
+                default:
+                    throw new CommandLineException(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'");
+            }
+        }
+
+        if (options.Headless && options.Screenshot is not null)
+        {
+            throw new CommandLineException("--screenshot cannot be used with --headless: nothing is drawn without a window");
+        }
+
+        return options;
+    }
+}

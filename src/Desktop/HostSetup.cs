@@ -1,0 +1,35 @@
+using Kickback.Desktop.Demo;
+using Kickback.Engine;
+using Kickback.Engine.Loop;
+using Kickback.Engine.Storage;
+using Kickback.Game.app;
+
+namespace Kickback.Desktop;
+
+/// <summary>Makes the host the same way for the window and for headless runs, and gives it its first scene.</summary>
+internal static class HostSetup
+{
+    /// <summary>Throws <see cref="StartupException"/> when the writable folder cannot be found or made.</summary>
+    public static Host Create(CommandLine options, IClock clock)
+    {
+        Host host;
+        string? writable = null;
+        try
+        {
+            writable = options.DataDir is { } dir ? Path.GetFullPath(dir) : HostPaths.DefaultWritableFolder();
+            host = new Host(new HostOptions(clock, HostPaths.DefaultDataFolder(), writable) { ConsoleEcho = Console.Error });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            throw new StartupException($"the writable folder {writable ?? "(none)"} cannot be used: {e.Message}", e);
+        }
+
+        // Read by the application component when it wakes, so set before any scene is built.
+        App.isShowTheConsole = options.Console;
+        App.isShowTheFileLog = options.FileLog;
+
+        // Until the game's own first scene exists, the host shows what it can draw.
+        DemoScene.Build(host);
+        return host;
+    }
+}

@@ -1,0 +1,198 @@
+using System.Numerics;
+using Kickback.Engine;
+using Kickback.Engine.Input;
+using Kickback.Engine.Mathematics;
+using Kickback.Engine.Rendering;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using GameWindow = Microsoft.Xna.Framework.GameWindow;
+using Point = Microsoft.Xna.Framework.Point;
+
+namespace Kickback.Desktop.Input;
+
+/// <summary>
+/// Turns the window's mouse, touch and keyboard into the host's raw input. All positions go
+/// through the letterbox into the 720 × 1280 screen, y up. The primary pointer has one owner at
+/// a time, the mouse, the first finger or the space bar (a press at the screen's centre), so one
+/// physical press never shows as two.
+/// </summary>
+internal sealed class DesktopInput : IDisposable
+{
+    private static readonly Vector2 ScreenCentre = new(Screen.Width / 2f, Screen.Height / 2f);
+
+    private readonly Host _host;
+    private readonly SdlMouseButtons? _buttons = SdlMouseButtons.TryStart();
+    private readonly HashSet<Keys> _held = [];
+    private PointerOwner _owner;
+    private int _primaryFinger;
+    private Point _lastMouse = new(int.MinValue, int.MinValue);
+    private int _lastWheel;
+    private bool _wheelKnown;
+
+    public DesktopInput(Host host, GameWindow window)
+    {
+        _host = host;
+        window.KeyDown += (_, e) => OnKey(e.Key, down: true);
+        window.KeyUp += (_, e) => OnKey(e.Key, down: false);
+    }
+
+    /// <summary>Raised on F11 or Alt+Enter.</summary>
+    public event Action? FullScreenToggled;
+
+    /// <summary>Where the picture sits in the window's client area, for mapping positions.</summary>
+    public Letterbox Letterbox { get; set; } = Letterbox.Fit(Screen.Width, Screen.Height);
+
+    /// <summary>Reads the mouse and touches; keys arrive on their own as the window reports them.</summary>
+    public void Poll()
+    {
+        var touches = TouchPanel.GetState();
+        PollTouches(touches);
+
+        // Touch screens also move the system mouse; while a finger is down the mouse stays out of it.
+        if (touches.Count == 0 && _owner != PointerOwner.Finger)
+        {
+            PollMouse(Mouse.GetState());
+        }
+    }
+
+    public void Dispose() => _buttons?.Dispose();
+
+    /// <summary>The window lost focus: the host drops everything held, and so does this side.</summary>
+    public void ReleaseAll()
+    {
+        _held.Clear();
+        _owner = PointerOwner.None;
+    }
+
+    private Vector2 Map(float x, float y) => Letterbox.ToScreen(x, y);
+
+    private void PollMouse(MouseState mouse)
+    {
+        var input = _host.Input;
+        var position = Map(mouse.X, mouse.Y);
+        if (mouse.Position != _lastMouse)
+        {
+            _lastMouse = mouse.Position;
+            if (_owner != PointerOwner.SpaceBar)
+            {
+                input.ReportPointerMove(position);
+            }
+        }
+
+        if (_buttons is not null)
+        {
+            while (_buttons.TryTake(out var e))
+            {
+                MouseButton(e.Down, Map(e.X, e.Y));
+            }
+        }
+        else
+        {
+            MouseButton(mouse.LeftButton == ButtonState.Pressed, position);
+        }
+
+        if (_wheelKnown && mouse.ScrollWheelValue != _lastWheel)
+        {
+            // One notch of a wheel is 120.
+            input.ReportScroll((mouse.ScrollWheelValue - _lastWheel) / 120f);
+        }
+
+        _lastWheel = mouse.ScrollWheelValue;
+        _wheelKnown = true;
+    }
+
+    private void MouseButton(bool pressed, Vector2 position)
+    {
+        if (pressed && _owner == PointerOwner.None)
+        {
+            _owner = PointerOwner.Mouse;
+            _host.Input.ReportPointerButton(true, position);
+        }
+        else if (!pressed && _owner == PointerOwner.Mouse)
+        {
+            _owner = PointerOwner.None;
+            _host.Input.ReportPointerButton(false, position);
+        }
+    }
+
+    private void PollTouches(TouchCollection touches)
+    {
+        var input = _host.Input;
+        foreach (var touch in touches)
+        {
+            if (touch.State == TouchLocationState.Invalid)
+            {
+                continue;
+            }
+
+            var position = Map(touch.Position.X, touch.Position.Y);
+            var ended = touch.State == TouchLocationState.Released;
+            if (_owner == PointerOwner.None && touch.State == TouchLocationState.Pressed)
+            {
+                _owner = PointerOwner.Finger;
+                _primaryFinger = touch.Id;
+                input.ReportPointerButton(true, position);
+            }
+            else if (_owner == PointerOwner.Finger && touch.Id == _primaryFinger)
+            {
+                if (ended)
+                {
+                    _owner = PointerOwner.None;
+                    input.ReportPointerButton(false, position);
+                }
+                else
+                {
+                    input.ReportPointerMove(position);
+                }
+            }
+            else
+            {
+                input.ReportTouch(touch.Id, position, ended);
+            }
+        }
+    }
+
+    private void OnKey(Keys key, bool down)
+    {
+        if (down && !_held.Add(key))
+        {
+            return; // the system's key repeat: the key is still the same press
+        }
+
+        if (!down && !_held.Remove(key))
+        {
+            return;
+        }
+
+        var alt = _held.Contains(Keys.LeftAlt) || _held.Contains(Keys.RightAlt);
+        if (down && (key == Keys.F11 || (key == Keys.Enter && alt)))
+        {
+            FullScreenToggled?.Invoke();
+        }
+
+        if (key == Keys.Space)
+        {
+            SpaceBar(down);
+        }
+
+        var mapped = KeyMap.ToKey(key);
+        if (mapped != Key.None && !(key == Keys.Enter && alt))
+        {
+            _host.Input.ReportKey(mapped, down);
+        }
+    }
+
+    private void SpaceBar(bool down)
+    {
+        if (down && _owner == PointerOwner.None)
+        {
+            _owner = PointerOwner.SpaceBar;
+            _host.Input.ReportPointerButton(true, ScreenCentre);
+        }
+        else if (!down && _owner == PointerOwner.SpaceBar)
+        {
+            _owner = PointerOwner.None;
+            _host.Input.ReportPointerButton(false, ScreenCentre);
+        }
+    }
+}

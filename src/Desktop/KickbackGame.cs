@@ -1,0 +1,221 @@
+using Kickback.Desktop.Input;
+using Kickback.Desktop.Rendering;
+using Kickback.Engine;
+using Kickback.Engine.Mathematics;
+using Kickback.Engine.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Kickback.Desktop;
+
+/// <summary>
+/// The window. It owns the host and drives it: one host frame per MonoGame update, the
+/// host's own fixed step doing the physics. The host's renderer draws the 720 × 1280 picture
+/// into a render target; each draw scales that picture into the window with bars around it.
+/// </summary>
+public sealed class KickbackGame : Microsoft.Xna.Framework.Game
+{
+    private static readonly XnaColor BarColor = new(0x1B, 0x1C, 0x28);
+
+    private readonly Host _host;
+    private readonly CommandLine _options;
+    private readonly StartupClock _startup;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly FramePacer _pacer = new();
+    private DesktopInput? _input;
+    private SceneRenderer? _renderer;
+    private SpriteBatch? _spriteBatch;
+    private Point _windowedSize;
+    private bool _applyingSize;
+    private bool _firstFrameReported;
+    private bool _screenshotTaken;
+    private long _frames;
+
+    public KickbackGame(Host host, CommandLine options, StartupClock startup)
+    {
+        _host = host;
+        _options = options;
+        _startup = startup;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            HardwareModeSwitch = false,
+            SynchronizeWithVerticalRetrace = true,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+
+        // DesktopGL ignores the desktop's scale factor, so the size comes from the display itself.
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var height = Math.Max(320, (int)(display.Height * 0.9f));
+        _windowedSize = new Point(height * Screen.Width / Screen.Height, height);
+        _graphics.PreferredBackBufferWidth = _windowedSize.X;
+        _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+
+        // The host keeps its own fixed step; MonoGame's would run catch-up bursts after a slow frame.
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.Title = "Kickback";
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        Activated += (_, _) => _host.SetApplicationFocused(true);
+        Deactivated += (_, _) =>
+        {
+            _input?.ReleaseAll();
+            _host.SetApplicationFocused(false);
+        };
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        _input = new DesktopInput(_host, Window);
+        _input.FullScreenToggled += ToggleFullScreen;
+        UpdateLetterbox();
+    }
+
+    protected override void LoadContent()
+    {
+        _spriteBatch = new SpriteBatch(GraphicsDevice);
+        _renderer = new SceneRenderer(GraphicsDevice, _host);
+        _host.Renderer = _renderer;
+    }
+
+    protected override void UnloadContent()
+    {
+        _host.Renderer = null;
+        _renderer?.Dispose();
+        _spriteBatch?.Dispose();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        _pacer.WaitForNextFrame(_host.Time.TargetFrameRate);
+        _input?.Poll();
+        _host.RunFrame();
+        _frames++;
+
+        if (_host.HasQuit || (_options.Frames is { } limit && _frames >= limit))
+        {
+            SaveScreenshot();
+            Exit();
+        }
+
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        GraphicsDevice.SetRenderTarget(null);
+        GraphicsDevice.Clear(BarColor);
+        if (_renderer is not null && _spriteBatch is not null)
+        {
+            var pp = GraphicsDevice.PresentationParameters;
+            var box = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+            _spriteBatch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
+            _spriteBatch.Draw(_renderer.Target, new Rectangle(box.X, box.Y, box.Width, box.Height), XnaColor.White);
+            _spriteBatch.End();
+        }
+
+        base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (!_firstFrameReported)
+        {
+            _firstFrameReported = true;
+            System.Console.Error.WriteLine(_startup.Describe("first frame"));
+        }
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        SaveScreenshot();
+        _host.Shutdown();
+        _input?.Dispose();
+        base.OnExiting(sender, args);
+    }
+
+    /// <summary>Saves the picture itself, never the back buffer (which reads back as garbage after a present).</summary>
+    private void SaveScreenshot()
+    {
+        if (_options.Screenshot is not { } path || _screenshotTaken || _renderer is null)
+        {
+            return;
+        }
+
+        _screenshotTaken = true;
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            using var file = File.Create(path);
+            _renderer.Target.SaveAsPng(file, Screen.Width, Screen.Height);
+            System.Console.Error.WriteLine($"Screenshot saved to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            System.Console.Error.WriteLine($"Kickback: screenshot not saved to {path}: {e.Message}");
+            Environment.ExitCode = 1;
+        }
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (_applyingSize)
+        {
+            return;
+        }
+
+        // The back buffer must follow the window before anything applies changes, or the window snaps back.
+        var bounds = Window.ClientBounds;
+        if (bounds.Width > 0 && bounds.Height > 0
+            && (bounds.Width != _graphics.PreferredBackBufferWidth || bounds.Height != _graphics.PreferredBackBufferHeight))
+        {
+            _applyingSize = true;
+            _graphics.PreferredBackBufferWidth = bounds.Width;
+            _graphics.PreferredBackBufferHeight = bounds.Height;
+            _graphics.ApplyChanges();
+            _applyingSize = false;
+        }
+
+        UpdateLetterbox();
+    }
+
+    private void ToggleFullScreen()
+    {
+        _applyingSize = true;
+        if (_graphics.IsFullScreen)
+        {
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = _windowedSize.X;
+            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+        }
+        else
+        {
+            _windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = display.Width;
+            _graphics.PreferredBackBufferHeight = display.Height;
+            _graphics.IsFullScreen = true;
+        }
+
+        _graphics.ApplyChanges();
+        _applyingSize = false;
+        UpdateLetterbox();
+    }
+
+    private void UpdateLetterbox()
+    {
+        if (_input is not null)
+        {
+            var bounds = Window.ClientBounds;
+            _input.Letterbox = Letterbox.Fit(bounds.Width, bounds.Height);
+        }
+    }
+}

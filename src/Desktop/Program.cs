@@ -1,0 +1,52 @@
+using System.Runtime.CompilerServices;
+using Kickback.Desktop.Audio;
+using Kickback.Engine.Loop;
+
+namespace Kickback.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var startup = new StartupClock();
+        CommandLine options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (CommandLineException e)
+        {
+            Console.Error.WriteLine($"Kickback: {e.Message}");
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        try
+        {
+            return options.Headless ? HeadlessRun.Run(options) : RunWindow(options, startup);
+        }
+        catch (StartupException e)
+        {
+            Console.Error.WriteLine($"Kickback: {e.Message}");
+            return 1;
+        }
+    }
+
+    // Kept apart so that a headless run never loads MonoGame, SDL or OpenAL at all.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int RunWindow(CommandLine options, StartupClock startup)
+    {
+        var host = HostSetup.Create(options, new StopwatchClock());
+        AudioDevice.Initialize(host.Console);
+        using var game = new KickbackGame(host, options, startup);
+        game.Run();
+        return Environment.ExitCode;
+    }
+}

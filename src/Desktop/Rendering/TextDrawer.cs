@@ -1,0 +1,159 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using FontStashSharp;
+using Kickback.Engine;
+using Kickback.Engine.Mathematics;
+using Kickback.Engine.Rendering;
+using Kickback.Engine.Ui;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Kickback.Desktop.Rendering;
+
+/// <summary>
+/// Lays out and draws <see cref="Text"/> with FontStashSharp. Glyphs are rasterised at the
+/// size the text really has on the picture (its font size times the transform's scale, to the
+/// whole pixel), so text stays crisp however the canvas is scaled, and are then mapped through
+/// the text's full transform, so it turns and stretches with its node.
+/// </summary>
+internal sealed class TextDrawer : IDisposable
+{
+    /// <summary>The game's typeface, relative to the application data folder.</summary>
+    public const string FontFile = "fonts/NotoSansSC-Bold-Subset.ttf";
+
+    private const int MaxPixelSize = 400;
+
+    private static readonly Vector2[] OutlineDirections8 = Directions(8);
+    private static readonly Vector2[] OutlineDirections16 = Directions(16);
+
+    private readonly FontSystem? _fonts;
+    private readonly ConditionalWeakTable<Text, TextLines> _layouts = [];
+
+    public TextDrawer(Host host)
+    {
+        var path = Path.Combine(host.Paths.DataPath, FontFile);
+        try
+        {
+            var fonts = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048, PremultiplyAlpha = true });
+            fonts.AddFont(File.ReadAllBytes(path));
+            _fonts = fonts;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            host.Console.LogWarning($"Font '{path}' could not be loaded, so no text is drawn: {e.Message}");
+        }
+    }
+
+    /// <summary>Draws a text inside <paramref name="rect"/> (its object's local rectangle) mapped by <paramref name="toPicture"/>.</summary>
+    public void Draw(QuadBatch batch, Text text, Matrix3x2 toPicture, RectF rect)
+    {
+        if (_fonts is null || string.IsNullOrEmpty(text.Content) || text.FontSize <= 0 || text.DrawColor.A <= 0f)
+        {
+            return;
+        }
+
+        // The text's height on the picture decides the raster size: one font pixel, one picture pixel.
+        var scale = new Vector2(toPicture.M21, toPicture.M22).Length();
+        var pixelSize = (int)MathF.Round(text.FontSize * scale);
+        if (pixelSize < 1)
+        {
+            return;
+        }
+
+        pixelSize = Math.Min(pixelSize, MaxPixelSize);
+        var unit = text.FontSize / (float)pixelSize; // local units per font pixel
+        var font = _fonts.GetFont(pixelSize);
+        var wrapWidth = text.Wrap && rect.Width > 0f ? rect.Width / unit : float.PositiveInfinity;
+        var layout = Layout(text, font, pixelSize, wrapWidth);
+
+        var lineAdvance = font.LineHeight * text.LineSpacing;
+        var blockHeight = (lineAdvance * (layout.Lines.Count - 1)) + font.LineHeight;
+        var top = Vertical(text.Alignment) switch
+        {
+            0 => rect.YMax,
+            1 => rect.Center.Y + (blockHeight * unit / 2f),
+            _ => rect.Y + (blockHeight * unit),
+        };
+
+        var color = text.DrawColor.ToPremultiplied();
+        var outline = text.Outline is { } o ? (o with { A = o.A * text.DrawColor.A }).ToPremultiplied() : (XnaColor?)null;
+        var outlineWidth = Math.Max(1f, MathF.Round(pixelSize * 0.06f));
+
+        for (var i = 0; i < layout.Lines.Count; i++)
+        {
+            var line = layout.Lines[i];
+            if (line.Length == 0)
+            {
+                continue;
+            }
+
+            var width = layout.Widths[i] * unit;
+            var left = Horizontal(text.Alignment) switch
+            {
+                0 => rect.X,
+                1 => rect.Center.X - (width / 2f),
+                _ => rect.XMax - width,
+            };
+
+            batch.GlyphTransform = Snap(
+                Matrix3x2.CreateScale(unit, -unit)
+                * Matrix3x2.CreateTranslation(left, top - (i * lineAdvance * unit))
+                * toPicture);
+
+            if (outline is { } outlineColor)
+            {
+                foreach (var d in outlineWidth > 2f ? OutlineDirections16 : OutlineDirections8)
+                {
+                    font.DrawText(batch, line, new XnaVector2(d.X * outlineWidth, d.Y * outlineWidth), outlineColor);
+                }
+            }
+
+            font.DrawText(batch, line, XnaVector2.Zero, color);
+        }
+
+        batch.GlyphTransform = Matrix3x2.Identity;
+    }
+
+    public void Dispose() => _fonts?.Dispose();
+
+    private static int Horizontal(TextAnchor a) => (int)a % 3;
+
+    private static int Vertical(TextAnchor a) => (int)a / 3;
+
+    /// <summary>Puts an upright, unscaled text on whole pixels, where the font's own pixel grid is sharpest.</summary>
+    private static Matrix3x2 Snap(Matrix3x2 m)
+    {
+        const float Epsilon = 1e-4f;
+        if (MathF.Abs(m.M12) < Epsilon && MathF.Abs(m.M21) < Epsilon && MathF.Abs(m.M11 - 1f) < Epsilon && MathF.Abs(m.M22 - 1f) < Epsilon)
+        {
+            m.M31 = MathF.Round(m.M31);
+            m.M32 = MathF.Round(m.M32);
+        }
+
+        return m;
+    }
+
+    private static Vector2[] Directions(int count) =>
+        [.. Enumerable.Range(0, count).Select(i => new Vector2(MathF.Cos(i * MathF.Tau / count), MathF.Sin(i * MathF.Tau / count)))];
+
+    private TextLines Layout(Text text, SpriteFontBase font, int pixelSize, float wrapWidth)
+    {
+        if (_layouts.TryGetValue(text, out var cached) && cached.Matches(text.Content, pixelSize, wrapWidth))
+        {
+            return cached;
+        }
+
+        float Measure(string s) => s.Length == 0 ? 0f : font.MeasureString(s).X;
+        var lines = LineBreaker.Break(text.Content, wrapWidth, Measure);
+        var layout = new TextLines
+        {
+            Content = text.Content,
+            PixelSize = pixelSize,
+            WrapWidth = wrapWidth,
+            Lines = lines,
+            Widths = [.. lines.Select(Measure)],
+        };
+        _layouts.AddOrUpdate(text, layout);
+        return layout;
+    }
+}

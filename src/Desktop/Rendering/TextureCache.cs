@@ -1,0 +1,52 @@
+using Kickback.Engine;
+using Microsoft.Xna.Framework.Graphics;
+using EngineTexture = Kickback.Engine.Content.Texture;
+
+namespace Kickback.Desktop.Rendering;
+
+/// <summary>
+/// Decodes each texture the first time something draws it, by its key: a file path, absolute
+/// or relative to the application data folder. A file that cannot be read is reported once and
+/// then drawn as nothing, so one missing picture never stops the game.
+/// </summary>
+internal sealed class TextureCache(GraphicsDevice device, Host host) : IDisposable
+{
+    private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+
+    public Texture2D? Get(EngineTexture texture)
+    {
+        if (_textures.TryGetValue(texture.Key, out var cached))
+        {
+            return cached;
+        }
+
+        var loaded = Load(texture.Key);
+        _textures[texture.Key] = loaded;
+        return loaded;
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in _textures.Values)
+        {
+            texture?.Dispose();
+        }
+
+        _textures.Clear();
+    }
+
+    private Texture2D? Load(string key)
+    {
+        var path = Path.IsPathRooted(key) ? key : Path.Combine(host.Paths.DataPath, key);
+        try
+        {
+            using var stream = File.OpenRead(path);
+            return Texture2D.FromStream(device, stream, DefaultColorProcessors.PremultiplyAlpha);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            host.Console.LogWarning($"Texture '{key}' could not be loaded, so nothing that uses it is drawn: {e.Message}");
+            return null;
+        }
+    }
+}

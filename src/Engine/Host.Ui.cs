@@ -1,0 +1,13 @@
+using Kickback.Engine.Ui.Events;
+
+namespace Kickback.Engine;
+
+/// <summary>The UI services of the host.</summary>
+public sealed partial class Host
+{
+    /// <summary>
+    /// The pointer event system that answers for this host's UI ("is the pointer over a UI
+    /// object", the selected object): the one activated last, null while the scene has none.
+    /// </summary>
+    public PointerEventSystem? PointerEvents { get; internal set; }
+}

@@ -1,0 +1,8 @@
+namespace Kickback.Game.app;
+
+/// <summary>Process-wide flags of the current launch.</summary>
+public static class GameSetting
+{
+    /// <summary>True on the very first launch on this machine; settled on the application's first frame.</summary>
+    public static bool IsFirstStartup { get; set; } = true;
+}

@@ -1,0 +1,84 @@
+using Kickback.Game.services;
+
+namespace Kickback.Game.data;
+
+/// <summary>File content, names and extension filters.</summary>
+public static partial class FileManager
+{
+    /// <summary>Makes the file hold exactly the UTF-8 bytes of <paramref name="content"/>, with no line break added.</summary>
+    public static bool CreateContentFile(string fileFullName, string content) => ReplaceContent(fileFullName, Utf8NoMark.GetBytes(content));
+
+    public static bool CreateContentFile(string dirPath, string fileName, string content) =>
+        CreateContentFile(Path.Combine(dirPath, fileName), content);
+
+    /// <summary>The whole file, or none when it is missing or unreadable.</summary>
+    public static byte[]? GetFileBytes(string filePath)
+    {
+        try
+        {
+            return File.Exists(filePath) ? File.ReadAllBytes(filePath) : null;
+        }
+        catch (Exception e)
+        {
+            Log.Info(e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>Renames a file within a folder, replacing a file of the new name.</summary>
+    public static bool MoveFileByName(string dirPath, string srcName, string destName)
+    {
+        try
+        {
+            File.Move(Path.Combine(dirPath, srcName), Path.Combine(dirPath, destName), overwrite: true);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Info(e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>The name with a time stamp put before its extension.</summary>
+    public static string GetFileTimeName(string srcName)
+    {
+        var stem = Path.Combine(Path.GetDirectoryName(srcName) ?? string.Empty, Path.GetFileNameWithoutExtension(srcName));
+        return stem + LocalStamp("yyyymmddhhmmssss") + Path.GetExtension(srcName);
+    }
+
+    /// <summary>The files of the folder whose extension is one of <paramref name="exts"/> (letter case ignored).</summary>
+    public static List<string> GetExtensionFile(string dirPath, string[] exts)
+    {
+        try
+        {
+            return [.. Directory.GetFiles(dirPath).Where(file => HasExtension(file, exts))];
+        }
+        catch (Exception e)
+        {
+            Log.Info(e.Message);
+            return [];
+        }
+    }
+
+    /// <summary>Deletes those files of the folder; true when all of them went.</summary>
+    public static bool ClearExtensionFile(string dirPath, string[] exts)
+    {
+        var all = true;
+        foreach (var file in GetExtensionFile(dirPath, exts))
+        {
+            all &= DeleteFile(file);
+        }
+
+        return all;
+    }
+
+    public static List<string> GetTextureExtensionFiles(string dirPath) => GetExtensionFile(dirPath, TextureExtension);
+
+    public static bool ClearTextureExtensionFiles(string dirPath) => ClearExtensionFile(dirPath, TextureExtension);
+
+    public static List<string> GetMediaExtensionFiles(string dirPath) => GetExtensionFile(dirPath, MediaExtension);
+
+    private static bool HasExtension(string file, string[] exts) =>
+        exts.Contains(Path.GetExtension(file), StringComparer.OrdinalIgnoreCase);
+}

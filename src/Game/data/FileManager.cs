@@ -1,0 +1,100 @@
+using System.Globalization;
+using System.Text;
+using Kickback.Game.services;
+
+namespace Kickback.Game.data;
+
+/// <summary>
+/// File utilities that never throw: a failure is logged with its message and the caller gets an
+/// empty answer, which every reader treats like a missing file. Whole-file writes go to a
+/// temporary file beside the target and are renamed over it, so a crash mid-write leaves either
+/// the old file or the new one, never half of one.
+/// </summary>
+public static partial class FileManager
+{
+    public static readonly string[] TextureExtension = [".jpg", ".png", ".bmp"];
+
+    public static readonly string[] MediaExtension = [".mp4", ".rmvb", ".mkv"];
+
+    public static readonly string TextureFilter = "图片文件|*.bmp;*.jpg;*.jpeg;*.png";
+
+    public static readonly string MediaFilter = "视频文件|*.rmvb;*.mp4;*.mkv";
+
+    private static readonly UTF8Encoding Utf8NoMark = new(encoderShouldEmitUTF8Identifier: false);
+
+    /// <summary>Local wall time for the time-stamped names; tests replace it.</summary>
+    internal static TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    /// <summary>The whole file as UTF-8 text; empty when there is no file or it cannot be read.</summary>
+    public static string GetFileContent(string filepath)
+    {
+        try
+        {
+            return File.Exists(filepath) ? File.ReadAllText(filepath, Encoding.UTF8) : string.Empty;
+        }
+        catch (Exception e)
+        {
+            Log.Info(e.Message);
+            return string.Empty;
+        }
+    }
+
+    /// <summary>Replaces the file's content with <paramref name="txt"/> and a line break.</summary>
+    public static void WriteToTxt(string txt, string path) => ReplaceContent(path, Utf8NoMark.GetBytes(txt + Environment.NewLine));
+
+    /// <summary>True when the file is gone afterwards, including when there was none.</summary>
+    public static bool DeleteFile(string filepath)
+    {
+        try
+        {
+            if (File.Exists(filepath))
+            {
+                File.Delete(filepath);
+            }
+
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Info(e.Message);
+            return false;
+        }
+    }
+
+    private static bool ReplaceContent(string path, byte[] content)
+    {
+        var temporary = path + ".tmp";
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(content);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Info(e.Message);
+            TryDelete(temporary);
+            return false;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception)
+        {
+            // A leftover temporary file is harmless: the next write of the same file replaces it.
+        }
+    }
+
+    private static string LocalStamp(string format) =>
+        Clock.GetLocalNow().DateTime.ToString(format, CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,23 @@
+namespace Kickback.Game.data;
+
+/// <summary>Global tuning values from the "GlobalVar" table; all zero until it has been read.</summary>
+public static class TableGunGlobalVar
+{
+    public static int ID { get; set; }
+
+    public static float GiftCD { get; set; }
+
+    /// <summary>Lowest coin gift.</summary>
+    public static int MinGiftAward { get; set; }
+
+    /// <summary>Upper bound of the coin gift, not itself paid.</summary>
+    public static int MaxGiftAward { get; set; }
+
+    /// <summary>Coins a pick-up of the first coin kind is worth.</summary>
+    public static int Coin1PropGoldNum { get; set; }
+
+    /// <summary>Coins a pick-up of the second coin kind is worth.</summary>
+    public static int Coin2PropGoldNum { get; set; }
+
+    public static int AcceleratorOffset { get; set; }
+}

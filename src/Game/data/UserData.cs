@@ -1,0 +1,37 @@
+namespace Kickback.Game.data;
+
+/// <summary>
+/// The player's record, kept as JSON in the preferences. Fields are serialised by name in the
+/// order written here, so their order is part of the save format.
+/// </summary>
+public sealed class UserData
+{
+    public int ID;
+
+    public string? User_Name;
+
+    public int CoinNum;
+
+    /// <summary>Height reached in the current or last run.</summary>
+    public int Score;
+
+    public TableProps? CurrGun;
+
+    public int BulletClipNum;
+
+    public int StarNum;
+
+    /// <summary>Owned guns, gun ID to gun key, in the order they were acquired.</summary>
+    public Dictionary<int, string> IDToGunNames;
+
+    public UserData()
+    {
+        IDToGunNames = [];
+    }
+
+    public UserData(int _bulletnum)
+        : this()
+    {
+        BulletClipNum = _bulletnum;
+    }
+}

@@ -1,0 +1,170 @@
+using Kickback.Game.app;
+using Kickback.Game.data;
+
+namespace Kickback.Game.Tests.data;
+
+public sealed class DataManagerTests : IDisposable
+{
+    private const string Headers = "h1,x\nh2,x\nh3,x\n";
+
+    private readonly DataScope _scope = new();
+    private readonly FakeTables _tables = new();
+    private readonly DataManager _data;
+
+    public DataManagerTests() => _data = new DataManager(_tables, new JsonManager());
+
+    public void Dispose() => _scope.Dispose();
+
+    [Fact]
+    public void Init_builds_the_five_guns_announces_them_at_once_and_asks_for_the_achievement_table()
+    {
+        List<TableProps>? announced = null;
+        Messenger.AddListener<List<TableProps>>(ELocalMsgID.TABLE_LAOD_COMPLETED, guns => announced = guns);
+        TableGunGlobalVar.Coin1PropGoldNum = 99;
+
+        _data.Init();
+
+        Assert.Same(_data.PropTables, announced);
+        Assert.Equal(
+            [
+                "1 手枪 P92 Free 0 1 1 12 2 UI/gun/gun_01",
+                "2 散弹枪 UZI Gold 5000 1 1 20 3 UI/gun/gun_02",
+                "3 步枪 AK Gold 12000 2 2 60 2 UI/gun/gun_03",
+                "4 火箭 98K Gold 12000 3 1 30 1 UI/gun/gun_04",
+                "5 加特林 AUG Gold 20000 2 3 100 2 UI/gun/gun_05",
+            ],
+            _data.PropTables.Select(g => $"{g.ID} {g.ChinaName} {g.PropName} {g.PayType} {g.Price} {g.Power} {g.FireRate} {g.Ammo} {g.Speed} {g.PrefabPath}"));
+        Assert.Empty(_data.AchievementTables);
+        Assert.Empty(_data.LevelTables);
+        Assert.Equal(0, TableGunGlobalVar.Coin1PropGoldNum);
+        Assert.Equal(["Achievement"], _tables.Requested);
+    }
+
+    [Fact]
+    public void The_tables_load_one_after_another_achievements_announced_before_the_next_is_asked_for()
+    {
+        var order = new List<string>();
+        Messenger.AddListener(ELocalMsgID.ACHIEVEMENT_LOAD_COMPLETE, () => order.Add($"announced after {_tables.Requested.Count} requests"));
+        _data.Init();
+
+        _tables.Complete(Headers + "1,games,3,50,500\n");
+        Assert.Equal(["announced after 1 requests"], order);
+        Assert.Equal(["Achievement", "GlobalVar"], _tables.Requested);
+        _tables.Complete("1,14400\n2,50|200\n3,10|50\n4,12\n");
+        Assert.Equal(["Achievement", "GlobalVar", "Level"], _tables.Requested);
+        _tables.Complete(Headers + "1,1,\"1,2,3\",start\n");
+
+        Assert.Equal(0, _tables.PendingCount);
+        Assert.Equal([3, 50, 500], Assert.Single(_data.AchievementTables).LevelGrade);
+        Assert.Equal((50, 200, 10, 50, 14400f, 12), (TableGunGlobalVar.MinGiftAward, TableGunGlobalVar.MaxGiftAward,
+            TableGunGlobalVar.Coin1PropGoldNum, TableGunGlobalVar.Coin2PropGoldNum, TableGunGlobalVar.GiftCD, TableGunGlobalVar.AcceleratorOffset));
+        Assert.Equal([1, 2, 3], Assert.Single(_data.LevelTables).levelIndexs);
+        Assert.Empty(_scope.Errors);
+    }
+
+    [Theory]
+    [InlineData("1,a,1,2,3\n2,b,1,2,3\n3,c,1,2,3\n", new int[0])]
+    [InlineData("h1,x\n1,a,1,2,3\nh3,x\n4,d,4,5,6\n", new[] { 4 })]
+    [InlineData("h1,x\nh2,x\nh3,x\n1,a,1,2,3\n1,b,7,8,9\n2,c,4,5,6\n", new[] { 1, 2 })]
+    public void The_first_three_achievement_rows_are_headers_whatever_they_hold(string table, int[] ids)
+    {
+        _data.Init();
+        _tables.Complete(table);
+
+        Assert.Equal(ids, _data.AchievementTables.Select(a => a.ID));
+    }
+
+    [Theory]
+    [InlineData("1,games,3,50\n", "no gold threshold")]
+    [InlineData("1,games,3,lots,500\n", "\"lots\" is not a whole number")]
+    [InlineData("x,games,3,50,500\n", "ID \"x\"")]
+    public void A_bad_achievement_row_is_left_out_with_the_reason_and_the_chain_goes_on(string row, string reason)
+    {
+        _data.Init();
+        _tables.Complete(Headers + row + "2,coins,1,2,3\n");
+
+        Assert.Equal([2], _data.AchievementTables.Select(a => a.ID));
+        Assert.Contains(_scope.Errors, line => line.Contains(reason, StringComparison.Ordinal));
+        Assert.Equal("GlobalVar", _tables.Requested[^1]);
+    }
+
+    [Theory]
+    [InlineData("1,14400\n3,10|50\n4,12\n", "gift range")]
+    [InlineData("1,14400\n2,300\n3,10|50\n4,12\n", "gift range")]
+    [InlineData("1,14400\n2,300|100\n3,10|50\n4,12\n", "gift range")]
+    [InlineData("1,14400\n2,a|b\n3,10|50\n4,12\n", "gift range")]
+    [InlineData("1,14400\n2,100|300\n3,10|-5\n4,12\n", "coin values")]
+    [InlineData("1,14400\n2,100|300\n3\n4,12\n", "coin values")]
+    public void A_missing_or_malformed_tuning_value_is_logged_and_the_shipped_value_is_used(string table, string what)
+    {
+        _data.Init();
+        _tables.Complete(Headers);
+
+        _tables.Complete(table);
+
+        Assert.Equal((100, 300, 10, 50), (TableGunGlobalVar.MinGiftAward, TableGunGlobalVar.MaxGiftAward,
+            TableGunGlobalVar.Coin1PropGoldNum, TableGunGlobalVar.Coin2PropGoldNum));
+        Assert.Contains(_scope.Errors, line => line.Contains(what, StringComparison.Ordinal));
+        Assert.Equal("Level", _tables.Requested[^1]);
+    }
+
+    [Fact]
+    public void Bad_level_rows_are_left_out_and_a_short_first_row_is_filled_up_to_the_three_opening_maps()
+    {
+        _data.Init();
+        _tables.Complete(Headers);
+        _tables.Complete("1,14400\n2,100|300\n3,10|50\n4,12\n");
+
+        _tables.Complete(Headers + "1,1,\"2,x\",bad\n2,1,\"0,1,1\",bad\n3,1,\"4,5\",short\n4,1,\"6\"\n5,1,\"7\",one\n");
+
+        Assert.Equal([3, 5], _data.LevelTables.Select(l => l.ID));
+        Assert.Equal([4, 5, 5], _data.LevelTables[0].levelIndexs);
+        Assert.Equal(4, _scope.Errors.Count(line => line.StartsWith("Level table", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_level_table_that_cannot_be_read_still_gives_the_course_a_row_to_play()
+    {
+        _data.Init();
+        _tables.CompleteAll(new Dictionary<string, string>());
+
+        Assert.Equal([1, 1, 1], Assert.Single(_data.LevelTables).levelIndexs);
+        Assert.Equal((100, 300, 10, 50), (TableGunGlobalVar.MinGiftAward, TableGunGlobalVar.MaxGiftAward,
+            TableGunGlobalVar.Coin1PropGoldNum, TableGunGlobalVar.Coin2PropGoldNum));
+        Assert.Contains(_scope.Errors, line => line.Contains("no achievement rows", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_failing_listener_does_not_stop_the_table_chain()
+    {
+        Messenger.AddListener<List<TableProps>>(ELocalMsgID.TABLE_LAOD_COMPLETED, _ => throw new InvalidOperationException("menu broke"));
+
+        _data.Init();
+
+        Assert.Equal(["Achievement"], _tables.Requested);
+        Assert.Contains(_scope.Errors, line => line.Contains("menu broke", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(3, "AK")]
+    [InlineData(1, "P92")]
+    [InlineData(6, null)]
+    [InlineData(0, null)]
+    public void Guns_are_found_by_id(int id, string? key)
+    {
+        _data.Init();
+
+        Assert.Equal(key, _data.GetTableProps(id)?.PropName);
+    }
+
+    [Fact]
+    public void Gun_sprites_are_found_by_key_and_an_unknown_key_is_logged_and_answered_with_the_fallback()
+    {
+        _data.Init();
+
+        Assert.Equal("UI/gun/98K", _data.GetPathFromAssetName("98K"));
+        Assert.Equal(5, _data.GetSpriteNameToPaths.Count);
+        Assert.Equal("gun001", _data.GetPathFromAssetName("98k"));
+        Assert.Equal(["The Assetname Resource is Null!!!!!!!!!!!!!!!"], _scope.Errors);
+    }
+}

@@ -1,0 +1,115 @@
+using System.Text;
+using Kickback.Game.data;
+using Kickback.Game.services;
+
+namespace Kickback.Game.Tests.data;
+
+public sealed class FileManagerTests : IDisposable
+{
+    private readonly DataScope _scope = new();
+
+    public void Dispose() => _scope.Dispose();
+
+    private string InSave(string name) => Path.Combine(_scope.SaveFolder, name);
+
+    [Fact]
+    public void A_shorter_text_replaces_a_longer_file_whole_as_utf8_without_a_mark_plus_a_line_break()
+    {
+        var path = InSave("Config.txt");
+        FileManager.WriteToTxt("音乐:开 and a lot more text", path);
+
+        FileManager.WriteToTxt("音乐:关", path);
+
+        Assert.Equal(Encoding.UTF8.GetBytes("音乐:关" + Environment.NewLine), File.ReadAllBytes(path));
+        Assert.Equal("音乐:关" + Environment.NewLine, FileManager.GetFileContent(path));
+    }
+
+    [Fact]
+    public void A_write_that_fails_leaves_the_old_file_whole_and_says_why_at_information_level()
+    {
+        var path = InSave("giftTime.txt");
+        FileManager.WriteToTxt("old", path);
+        Directory.CreateDirectory(path + ".tmp");
+
+        FileManager.WriteToTxt("new", path);
+
+        Assert.Equal("old" + Environment.NewLine, File.ReadAllText(path));
+        Assert.Single(_scope.Logs.At(LogLevel.Info));
+    }
+
+    [Fact]
+    public void Missing_files_read_as_empty_and_delete_as_done_without_a_word()
+    {
+        var missing = InSave("nothing.txt");
+
+        Assert.Equal(string.Empty, FileManager.GetFileContent(missing));
+        Assert.True(FileManager.DeleteFile(missing));
+        FileManager.WriteToTxt("x", Path.Combine(missing, "inside.txt"));
+
+        Assert.Single(_scope.Logs.Lines);
+        Assert.Equal(LogLevel.Info, _scope.Logs.Lines[0].Level);
+    }
+
+    [Fact]
+    public void Content_files_hold_exactly_their_text_and_renames_replace_the_target()
+    {
+        var folder = _scope.SaveFolder;
+        Assert.True(FileManager.CreateContentFile(folder, "a.txt", "一"));
+        Assert.True(FileManager.CreateContentFile(folder, "b.txt", "older"));
+
+        Assert.True(FileManager.MoveFileByName(folder, "a.txt", "b.txt"));
+
+        Assert.Equal(Encoding.UTF8.GetBytes("一"), FileManager.GetFileBytes(InSave("b.txt")));
+        Assert.Null(FileManager.GetFileBytes(InSave("a.txt")));
+        Assert.False(FileManager.MoveFileByName(folder, "a.txt", "c.txt"));
+    }
+
+    [Fact]
+    public void Time_stamped_names_use_the_local_time()
+    {
+        FileManager.Clock = new FixedLocalTime(new DateTimeOffset(2021, 6, 15, 21, 5, 3, TimeSpan.Zero));
+        var parent = _scope.SaveFolder;
+
+        Assert.Equal(Path.Combine(parent, "REC20210615210503"), FileManager.GetSubDirectory(parent, "title"));
+        var created = FileManager.CreateSubDirectory(parent, "live", "cam");
+        Assert.Equal(Path.Combine(parent, "REC_live", "cam_20210615210503"), created);
+        Assert.True(Directory.Exists(created));
+        Assert.Equal("clip20210515090503.mp4", FileManager.GetFileTimeName("clip.mp4"));
+    }
+
+    [Fact]
+    public void A_folder_is_deleted_as_unused_only_when_no_file_lies_anywhere_in_it()
+    {
+        var used = Path.Combine(_scope.SaveFolder, "used", "deep");
+        var unused = Path.Combine(_scope.SaveFolder, "unused", "deep");
+        Directory.CreateDirectory(used);
+        Directory.CreateDirectory(unused);
+        File.WriteAllText(Path.Combine(used, "f.txt"), "x");
+
+        Assert.False(FileManager.DeleteNouseDirectory(Path.Combine(_scope.SaveFolder, "used")));
+        Assert.True(FileManager.DeleteNouseDirectory(Path.Combine(_scope.SaveFolder, "unused")));
+
+        Assert.True(FileManager.CheckDirExist(used));
+        Assert.False(FileManager.CheckDirExist(unused));
+        Assert.Equal(_scope.SaveFolder, FileManager.Get2RootPath(used));
+        Assert.Equal(1, FileManager.GetFileCount(used));
+        Assert.Equal([Path.Combine(_scope.SaveFolder, "used")], FileManager.GetDirectorys(_scope.SaveFolder)!);
+    }
+
+    [Fact]
+    public void Files_are_listed_and_cleared_by_extension_whatever_its_letter_case()
+    {
+        var folder = Path.Combine(_scope.SaveFolder, "media");
+        Directory.CreateDirectory(folder);
+        foreach (var name in (string[])["a.PNG", "b.jpg", "c.mp4", "d.txt"])
+        {
+            File.WriteAllText(Path.Combine(folder, name), name);
+        }
+
+        Assert.Equal(["a.PNG", "b.jpg"], FileManager.GetTextureExtensionFiles(folder).Select(Path.GetFileName).Order());
+        Assert.Equal(["c.mp4"], FileManager.GetMediaExtensionFiles(folder).Select(Path.GetFileName));
+
+        Assert.True(FileManager.ClearTextureExtensionFiles(folder));
+        Assert.Equal(["c.mp4", "d.txt"], Directory.GetFiles(folder).Select(Path.GetFileName).Order());
+    }
+}

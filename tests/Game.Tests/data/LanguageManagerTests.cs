@@ -1,0 +1,54 @@
+using Kickback.Game.data;
+
+namespace Kickback.Game.Tests.data;
+
+public sealed class LanguageManagerTests : IDisposable
+{
+    private readonly DataScope _scope = new();
+
+    public void Dispose() => _scope.Dispose();
+
+    private LanguageManager Parse(string xml, out bool parsed)
+    {
+        _scope.WriteResource("Language/Default.xml", xml);
+        var language = new LanguageManager();
+        parsed = language.ParseDictionary();
+        return language;
+    }
+
+    [Fact]
+    public void Every_dictionary_merges_into_one_map_in_document_order_and_other_elements_are_ignored()
+    {
+        var language = Parse(
+            "<Dictionaries><Dictionary Language=\"zh\"><String Key=\"zh.play\" Value=\"开始\"/><Note/></Dictionary>" +
+            "<Other><String Key=\"no\" Value=\"no\"/></Other>" +
+            "<Dictionary Language=\"en\"><String Key=\"en.play\" Value=\"Play\"/></Dictionary></Dictionaries>",
+            out var parsed);
+
+        Assert.True(parsed);
+        Assert.Equal([new("zh.play", "开始"), new("en.play", "Play")], language.GetDictionary);
+        Assert.Empty(language.KeyValues);
+    }
+
+    [Theory]
+    [InlineData("<Dictionaries><Dictionary><String Key=\"a\" Value=\"1\"/></Dictionary><Dictionary><String Key=\"a\" Value=\"2\"/></Dictionary></Dictionaries>", 1)]
+    [InlineData("<Dictionaries><Dictionary><String Key=\"a\" Value=\"1\"/><String Key=\"b\"/></Dictionary></Dictionaries>", 1)]
+    [InlineData("<Dictionaries><Dictionary><String Key=\"a\" Value=\"1\"/>", 0)]
+    [InlineData("<Languages><Dictionary><String Key=\"a\" Value=\"1\"/></Dictionary></Languages>", 0)]
+    [InlineData("<!DOCTYPE d [<!ENTITY e \"x\">]><Dictionaries/>", 0)]
+    public void A_fault_stops_the_parse_with_false_keeps_what_came_before_and_is_logged(string xml, int kept)
+    {
+        var language = Parse(xml, out var parsed);
+
+        Assert.False(parsed);
+        Assert.Equal(kept, language.GetDictionary.Count);
+        Assert.Single(_scope.Errors);
+    }
+
+    [Fact]
+    public void A_missing_dictionary_is_false_and_logged()
+    {
+        Assert.False(new LanguageManager().ParseDictionary());
+        Assert.Single(_scope.Errors);
+    }
+}

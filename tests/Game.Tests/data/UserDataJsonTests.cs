@@ -1,0 +1,157 @@
+using Kickback.Game.data;
+using Kickback.Game.services;
+using Newtonsoft.Json;
+
+namespace Kickback.Game.Tests.data;
+
+public sealed class UserDataJsonTests : IDisposable
+{
+    private const string NewPlayer =
+        "{\"ID\":0,\"User_Name\":null,\"CoinNum\":1000,\"Score\":0," +
+        "\"CurrGun\":{\"ID\":1,\"ChinaName\":\"手枪\",\"PropName\":\"P92\",\"PayType\":1,\"Price\":0.0,\"Power\":1," +
+        "\"FireRate\":1,\"Ammo\":12,\"Speed\":2,\"PrefabPath\":\"UI/gun/gun_01\"}," +
+        "\"BulletClipNum\":0,\"StarNum\":0,\"IDToGunNames\":{\"1\":\"P92\"}}";
+
+    private readonly DataScope _scope = new();
+    private readonly JsonManager _json = new();
+
+    public void Dispose()
+    {
+        JsonConvert.DefaultSettings = null;
+        _scope.Dispose();
+    }
+
+    private DataManager StartedDataManager()
+    {
+        var data = new DataManager(new FakeTables(), _json);
+        data.Init();
+        return data;
+    }
+
+    [Fact]
+    public void A_new_players_record_is_stored_as_compact_json_in_member_order_with_text_as_is()
+    {
+        var data = StartedDataManager();
+        var record = data.LocalUserData;
+        record.CurrGun = data.GetTableProps(1);
+        record.IDToGunNames[1] = "P92";
+
+        _json.WriteLocalUserData(record);
+
+        Assert.Equal(NewPlayer, _scope.Host.Preferences.GetString("vantor_userdata"));
+    }
+
+    [Fact]
+    public void The_format_stays_compact_whatever_the_process_wide_defaults_say()
+    {
+        JsonConvert.DefaultSettings = () => new JsonSerializerSettings { Formatting = Formatting.Indented, NullValueHandling = NullValueHandling.Ignore };
+
+        Assert.Equal("{\"ID\":0,\"User_Name\":null,\"CoinNum\":0,\"Score\":0,\"CurrGun\":null,\"BulletClipNum\":0,\"StarNum\":0,\"IDToGunNames\":{}}", _json.ObjectToJson(new UserData()));
+    }
+
+    [Fact]
+    public void First_launch_gives_a_thousand_coins_and_stores_nothing_until_the_first_write()
+    {
+        var record = StartedDataManager().LocalUserData;
+
+        Assert.Equal(1000, record.CoinNum);
+        Assert.Empty(record.IDToGunNames);
+        Assert.Null(record.CurrGun);
+        Assert.False(_scope.Host.Preferences.HasKey(DataManager.VANTOR_USERDATA));
+    }
+
+    [Fact]
+    public void A_record_with_a_bought_gun_survives_a_restart()
+    {
+        var data = StartedDataManager();
+        var record = data.LocalUserData;
+        record.CoinNum = 88;
+        record.Score = 42;
+        record.CurrGun = data.GetTableProps(3);
+        record.IDToGunNames[1] = "P92";
+        record.IDToGunNames[3] = "AK";
+        _json.WriteLocalUserData(record);
+
+        _scope.Restart();
+        var restored = StartedDataManager().LocalUserData;
+
+        Assert.Equal(88, restored.CoinNum);
+        Assert.Equal(42, restored.Score);
+        Assert.Equal([new(1, "P92"), new(3, "AK")], restored.IDToGunNames);
+        Assert.Equal("AK", restored.CurrGun?.PropName);
+        Assert.Equal(12000f, restored.CurrGun?.Price);
+    }
+
+    [Theory]
+    [InlineData("{\"ID\":0,\"CoinNum\":5")]
+    [InlineData("null")]
+    [InlineData("[1,2]")]
+    [InlineData("{\"CoinNum\":\"many\"}")]
+    [InlineData("{\"CoinNum\":5} trailing")]
+    public void An_unreadable_record_is_kept_under_a_backup_key_and_the_game_starts_with_a_new_one(string stored)
+    {
+        _scope.Host.Preferences.SetString("vantor_userdata", stored);
+
+        var record = StartedDataManager().LocalUserData;
+
+        Assert.Equal(1000, record.CoinNum);
+        Assert.Equal(stored, _scope.Host.Preferences.GetString("vantor_userdata.damaged"));
+        Assert.Contains(_scope.Errors, line => line.Contains("vantor_userdata.damaged", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_second_damaged_record_does_not_overwrite_the_first_backup()
+    {
+        var preferences = _scope.Host.Preferences;
+        preferences.SetString("vantor_userdata.damaged", "older");
+        preferences.SetString("vantor_userdata", "{broken");
+
+        StartedDataManager();
+        StartedDataManager();
+
+        Assert.Equal("older", preferences.GetString("vantor_userdata.damaged"));
+        Assert.Equal("{broken", preferences.GetString("vantor_userdata.damaged-2"));
+        Assert.False(preferences.HasKey("vantor_userdata.damaged-3"));
+    }
+
+    [Fact]
+    public void Json_that_converts_to_nothing_is_reported_as_such()
+    {
+        Assert.Null(_json.JsonToObject<UserData>("null"));
+
+        Assert.Equal(["The Json Object is null!!!"], _scope.Errors);
+    }
+
+    [Fact]
+    public void A_list_that_cannot_be_read_is_none_with_the_reason_at_information_level()
+    {
+        Assert.Null(_json.JsonToList<Achievement>("{\"ID\":1}"));
+
+        Assert.Single(_scope.Logs.At(LogLevel.Info));
+        Assert.Empty(_scope.Errors);
+    }
+
+    [Fact]
+    public void The_quiet_reader_answers_nothing_for_damaged_text_without_a_word()
+    {
+        Assert.Equal(1234, JsonHelper.Deserialize<UserData>("{\"CoinNum\":1234}")?.CoinNum);
+        Assert.Null(JsonHelper.Deserialize<UserData>("{\"CoinNum\":"));
+        Assert.Null(JsonHelper.Deserialize<UserData>(string.Empty));
+        Assert.Empty(_scope.Logs.Lines);
+    }
+
+    [Fact]
+    public void The_record_list_collects_records_and_is_written_whole_under_the_data_folder()
+    {
+        var data = StartedDataManager();
+        var json = new JsonManager(() => data);
+        var file = Path.Combine(_scope.Test.DataPath, "Datas", "Tables", "UserData.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+
+        json.WriteUserDataToList(new UserData { StarNum = 1 });
+        json.WriteUserDataToList(new UserData { StarNum = 2 });
+
+        Assert.Equal([1, 2], json.JsonToList<UserData>(File.ReadAllText(file))!.Select(r => r.StarNum));
+        Assert.Equal(2, data.GetUserDatas().Count);
+    }
+}
