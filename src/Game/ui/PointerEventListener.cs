@@ -91,7 +91,7 @@ public sealed class PointerEventListener : Component,
             }
             catch (Exception e)
             {
-                Host.Console.LogException(new CallbackException($"A {name} handler of {SceneObject.Name} threw", e));
+                Host.Console.LogException(new CallbackException($"{SceneObject.Name}: an {name} handler threw: {e.Message}", e));
             }
         }
     }

@@ -64,7 +64,9 @@ public abstract class UIButtonTween : Component, IPointerEnterHandler, IPointerE
         }
 
         _elapsed += Host.Time.UnscaledDeltaTime;
-        var t = duration > 0f ? Math.Clamp(_elapsed / duration, 0f, 1f) : 1f;
+
+        // Frame times summed in floats fall a hair short of a round duration; that hair is no frame.
+        var t = duration > 0f && _elapsed < duration - 1e-5f ? _elapsed / duration : 1f;
         Write(target, t >= 1f ? _to : Vector3.Lerp(_from, _to, t));
         _playing = t < 1f;
     }
