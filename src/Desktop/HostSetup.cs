@@ -2,6 +2,7 @@ using Kickback.Desktop.Demo;
 using Kickback.Engine;
 using Kickback.Engine.Loop;
 using Kickback.Engine.Storage;
+using Kickback.Game.app;
 
 namespace Kickback.Desktop;
 
@@ -22,6 +23,10 @@ internal static class HostSetup
         {
             throw new StartupException($"the writable folder {writable ?? "(none)"} cannot be used: {e.Message}", e);
         }
+
+        // Read by the application component when it wakes, so set before any scene is built.
+        App.isShowTheConsole = options.Console;
+        App.isShowTheFileLog = options.FileLog;
 
         // Until the game's own first scene exists, the host shows what it can draw.
         DemoScene.Build(host);
