@@ -1,0 +1,28 @@
+using System.Numerics;
+using Kickback.Engine.Scene;
+
+namespace Kickback.Game.ui;
+
+/// <summary>Scales the target to <c>hover</c> under the pointer and to <c>pressed</c> while held: a button that grows to meet the finger.</summary>
+public sealed class UIButtonScale : UIButtonTween
+{
+    public Vector2 mScale = Vector2.One;
+
+    public UIButtonScale()
+    {
+        hover = new Vector3(1.05f, 1.05f, 1.05f);
+        pressed = new Vector3(1.05f, 1.05f, 1.05f);
+    }
+
+    protected override Vector3 Resting => new(mScale, 1f);
+
+    protected override Vector3 Hovered => hover;
+
+    protected override Vector3 Pressed => pressed;
+
+    protected override Vector3 Read(Node target) => new(target.LocalScale, 1f);
+
+    protected override void Write(Node target, Vector3 value) => target.LocalScale = new Vector2(value.X, value.Y);
+
+    protected override void StoreRest(Node target) => mScale = target.LocalScale;
+}
