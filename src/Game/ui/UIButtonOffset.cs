@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kickback.Engine.Animation;
 using Kickback.Engine.Scene;
 
 namespace Kickback.Game.ui;
@@ -20,9 +21,18 @@ public sealed class UIButtonOffset : UIButtonTween
 
     protected override Vector3 Pressed => new(mPos.X + pressed.X, mPos.Y + pressed.Y, 0f);
 
-    protected override Vector3 Read(Node target) => new(target.LocalPosition, 0f);
-
-    protected override void Write(Node target, Vector3 value) => target.LocalPosition = new Vector2(value.X, value.Y);
-
     protected override void StoreRest(Node target) => mPos = target.LocalPosition;
+
+    protected override Tween? TweenOn(Node target) => target.Owner.GetComponent<PositionTween>();
+
+    protected override Tween Aim(Node target, Vector3 value)
+    {
+        var tween = target.Get<PositionTween>();
+        tween.InWorld = false;
+        tween.From = target.LocalPosition;
+        tween.To = new Vector2(value.X, value.Y);
+        return tween;
+    }
+
+    protected override void Place(Node target, Vector3 value) => target.LocalPosition = new Vector2(value.X, value.Y);
 }

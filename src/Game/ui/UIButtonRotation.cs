@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kickback.Engine.Animation;
 using Kickback.Engine.Scene;
 
 namespace Kickback.Game.ui;
@@ -20,9 +21,17 @@ public sealed class UIButtonRotation : UIButtonTween
 
     protected override Vector3 Pressed => new(0f, 0f, mRot + pressed.Z);
 
-    protected override Vector3 Read(Node target) => new(0f, 0f, target.LocalRotation);
-
-    protected override void Write(Node target, Vector3 value) => target.LocalRotation = value.Z;
-
     protected override void StoreRest(Node target) => mRot = target.LocalRotation;
+
+    protected override Tween? TweenOn(Node target) => target.Owner.GetComponent<RotationTween>();
+
+    protected override Tween Aim(Node target, Vector3 value)
+    {
+        var tween = target.Get<RotationTween>();
+        tween.From = target.LocalRotation;
+        tween.To = value.Z;
+        return tween;
+    }
+
+    protected override void Place(Node target, Vector3 value) => target.LocalRotation = value.Z;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kickback.Engine.Animation;
 using Kickback.Engine.Scene;
 
 namespace Kickback.Game.ui;
@@ -20,9 +21,17 @@ public sealed class UIButtonScale : UIButtonTween
 
     protected override Vector3 Pressed => pressed;
 
-    protected override Vector3 Read(Node target) => new(target.LocalScale, 1f);
-
-    protected override void Write(Node target, Vector3 value) => target.LocalScale = new Vector2(value.X, value.Y);
-
     protected override void StoreRest(Node target) => mScale = target.LocalScale;
+
+    protected override Tween? TweenOn(Node target) => target.Owner.GetComponent<ScaleTween>();
+
+    protected override Tween Aim(Node target, Vector3 value)
+    {
+        var tween = target.Get<ScaleTween>();
+        tween.From = target.LocalScale;
+        tween.To = new Vector2(value.X, value.Y);
+        return tween;
+    }
+
+    protected override void Place(Node target, Vector3 value) => target.LocalScale = new Vector2(value.X, value.Y);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kickback.Engine.Animation;
 using Kickback.Engine.Scene;
 using Kickback.Engine.Ui.Events;
 
@@ -6,10 +7,10 @@ namespace Kickback.Game.ui;
 
 /// <summary>
 /// What the hover and press feedback behaviours share. The pointer coming over the object
-/// moves the target towards the hover value, a press towards the pressed value, and the pointer
-/// leaving or letting go back to the resting value taken on the first frame; each move is linear,
-/// starts from wherever the target is and lasts <see cref="duration"/> seconds of real time, so a
-/// paused game's buttons still answer. Switched off, the target snaps back to rest.
+/// tweens the target towards the hover value, a press towards the pressed value, and the pointer
+/// leaving or letting go back to the resting value taken on the first frame. Each tween is
+/// linear, starts from wherever the target is and lasts <see cref="duration"/> seconds of real
+/// time, so a paused game's buttons still answer. Switched off, the target snaps back to rest.
 /// </summary>
 public abstract class UIButtonTween : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
 {
@@ -24,13 +25,8 @@ public abstract class UIButtonTween : Component, IPointerEnterHandler, IPointerE
 
     public bool mStarted;
 
-    private Vector3 _from;
-    private Vector3 _to;
-    private float _elapsed;
-    private bool _playing;
-
-    /// <summary>Whether the target is on its way to a value.</summary>
-    public bool IsTweening => _playing;
+    /// <summary>Whether the target's tween is on its way to a value.</summary>
+    public bool IsTweening => tweenTarget is { } target && TweenOn(target) is { Enabled: true };
 
     public void OnPointerEnter(PointerEvent e) => TweenTo(Hovered);
 
@@ -40,43 +36,32 @@ public abstract class UIButtonTween : Component, IPointerEnterHandler, IPointerE
 
     public void OnPointerUp(PointerEvent e) => TweenTo(Resting);
 
-    /// <summary>The target's value as the behaviour moves it.</summary>
-    protected abstract Vector3 Read(Node target);
-
-    protected abstract void Write(Node target, Vector3 value);
-
-    /// <summary>Takes the resting value from the target.</summary>
-    protected abstract void StoreRest(Node target);
-
     protected abstract Vector3 Resting { get; }
 
     protected abstract Vector3 Hovered { get; }
 
     protected abstract Vector3 Pressed { get; }
 
+    /// <summary>Takes the resting value from the target.</summary>
+    protected abstract void StoreRest(Node target);
+
+    /// <summary>The target's tween of this behaviour's kind, if it has one.</summary>
+    protected abstract Tween? TweenOn(Node target);
+
+    /// <summary>Gets or adds the target's tween and points it from the target's current value to <paramref name="value"/>.</summary>
+    protected abstract Tween Aim(Node target, Vector3 value);
+
+    /// <summary>Puts the target at <paramref name="value"/> at once.</summary>
+    protected abstract void Place(Node target, Vector3 value);
+
     protected override void OnFirstFrame() => Begin();
-
-    protected override void OnFrame()
-    {
-        if (!_playing || tweenTarget is not { } target)
-        {
-            return;
-        }
-
-        _elapsed += Host.Time.UnscaledDeltaTime;
-
-        // Frame times summed in floats fall a hair short of a round duration; that hair is no frame.
-        var t = duration > 0f && _elapsed < duration - 1e-5f ? _elapsed / duration : 1f;
-        Write(target, t >= 1f ? _to : Vector3.Lerp(_from, _to, t));
-        _playing = t < 1f;
-    }
 
     protected override void OnDeactivate()
     {
-        if (mStarted && tweenTarget is { } target)
+        if (mStarted && tweenTarget is { } target && TweenOn(target) is { } tween)
         {
-            _playing = false;
-            Write(target, Resting);
+            Place(target, Resting);
+            tween.Enabled = false;
         }
     }
 
@@ -96,9 +81,14 @@ public abstract class UIButtonTween : Component, IPointerEnterHandler, IPointerE
     private void TweenTo(Vector3 value)
     {
         Begin();
-        _from = Read(tweenTarget!);
-        _to = value;
-        _elapsed = 0f;
-        _playing = true;
+        var tween = Aim(tweenTarget!, value);
+        tween.Duration = duration;
+        tween.Delay = 0f;
+        tween.Style = TweenStyle.Once;
+        tween.Easing = TweenEasing.Linear;
+        tween.Curve = null;
+        tween.IgnoreTimeScale = true;
+        tween.ResetToBeginning();
+        tween.PlayForward();
     }
 }

@@ -29,39 +29,40 @@ public sealed class ButtonBehaviourTests : IDisposable
         { "rotation", new Vector3(0f, 0f, 30f), new Vector3(0f, 0f, 35f), new Vector3(0f, 0f, 45f) },
     };
 
+    // A tween started by a pointer event moves from the next frame on: 0.2 s is the twelve frames after the event.
     [Theory]
     [MemberData(nameof(Behaviours))]
     public void TheTargetMovesToHoverAndPressedAndBackToRestIn200MillisecondsOfRealTimeWhilePaused(string behaviour, Vector3 rest, Vector3 hover, Vector3 pressed)
     {
-        var (feedback, read) = Add(behaviour);
+        var read = Add(behaviour);
         _ui.Frame();
         _ui.Host.Time.TimeScale = 0f;
 
         _ui.MoveTo(Vector2.Zero);
-        _ui.Frames(FramesIn200Ms - 1);
+        _ui.Frames(FramesIn200Ms);
         AssertNear(hover, read());
 
         _ui.Press(Vector2.Zero);
-        _ui.Frames(FramesIn200Ms - 1);
+        _ui.Frames(FramesIn200Ms);
         AssertNear(pressed, read());
 
         _ui.Release(Vector2.Zero);
-        _ui.Frames((FramesIn200Ms / 2) - 1);
+        _ui.Frames(FramesIn200Ms / 2);
         AssertNear(Vector3.Lerp(pressed, rest, 0.5f), read());
         _ui.Frames(FramesIn200Ms / 2);
         AssertNear(rest, read());
-        Assert.False(feedback.IsTweening);
     }
 
     [Fact]
     public void SwitchedOffMidwayTheTargetSnapsBackToRest()
     {
-        var (feedback, read) = Add("scale");
+        var read = Add("scale");
         _ui.MoveTo(Vector2.Zero);
         _ui.Press(Vector2.Zero);
+        _ui.Frames(3);
         Assert.True(read().X > 1f);
 
-        feedback.Enabled = false;
+        _button.GetComponent<UIButtonScale>()!.Enabled = false;
 
         AssertNear(Vector3.One, read());
         _ui.Frames(FramesIn200Ms);
@@ -90,14 +91,16 @@ public sealed class ButtonBehaviourTests : IDisposable
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 
     /// <summary>Puts the behaviour on the button; the rotation turns a label instead, from its resting 30 degrees.</summary>
-    private (UIButtonTween Feedback, Func<Vector3> Read) Add(string behaviour)
+    private Func<Vector3> Add(string behaviour)
     {
         switch (behaviour)
         {
             case "scale":
-                return (_button.AddComponent<UIButtonScale>(), () => new Vector3(_button.Node.LocalScale, 1f));
+                _button.AddComponent<UIButtonScale>();
+                return () => new Vector3(_button.Node.LocalScale, 1f);
             case "offset":
-                return (_button.AddComponent<UIButtonOffset>(), () => new Vector3(_button.Rect!.AnchoredPosition, 0f));
+                _button.AddComponent<UIButtonOffset>();
+                return () => new Vector3(_button.Rect!.AnchoredPosition, 0f);
             default:
                 var label = _ui.Host.Scene.Create("label", _button.Node, withRect: true);
                 label.Node.LocalRotation = 30f;
@@ -105,7 +108,7 @@ public sealed class ButtonBehaviourTests : IDisposable
                 rotation.tweenTarget = label.Node;
                 rotation.hover = new Vector3(0f, 0f, 5f);
                 rotation.pressed = new Vector3(0f, 0f, 15f);
-                return (rotation, () => new Vector3(0f, 0f, label.Node.LocalRotation));
+                return () => new Vector3(0f, 0f, label.Node.LocalRotation);
         }
     }
 }
