@@ -5,9 +5,9 @@ using Kickback.Engine.Ui;
 namespace Kickback.Engine.Animation;
 
 /// <summary>
-/// Tweens opacity: an <see cref="IAlphaTarget"/> on the object if it has one; otherwise the
-/// alpha of the colour of every UI graphic and world sprite on the object (and below it, with
-/// <see cref="IncludeChildren"/>), leaving their red, green and blue alone.
+/// Tweens opacity: the <see cref="CanvasGroup"/> on the object if it has one (which fades its
+/// whole subtree); otherwise the alpha of the colour of every UI graphic and world sprite on the
+/// object (and below it, with <see cref="IncludeChildren"/>), leaving red, green and blue alone.
 /// </summary>
 public sealed class AlphaTween : Tween
 {
@@ -20,9 +20,9 @@ public sealed class AlphaTween : Tween
     protected override void Apply(float t)
     {
         var alpha = Blend(From, To, t);
-        if (SceneObject.GetComponent<IAlphaTarget>() is { } target)
+        if (SceneObject.GetComponent<CanvasGroup>() is { } group)
         {
-            target.Alpha = alpha;
+            group.Alpha = alpha;
             return;
         }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kickback.Engine.Content;
 using Kickback.Engine.Mathematics;
 using Kickback.Engine.Scene;
+using Kickback.Engine.Ui;
 
 namespace Kickback.Engine.Rendering;
 
@@ -29,13 +30,17 @@ public sealed class SpriteRenderer : Component
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>
-    /// Sprite pixels per local unit when <see cref="Size"/> is not set. The default 128 draws a
-    /// sprite at its pixel size on the root of the world, where the camera shows 128 pixels per unit.
+    /// Sprite pixels per local unit when <see cref="Size"/> is not set. The default draws a sprite
+    /// at its pixel size on the root of the world, where the camera at rest shows
+    /// <see cref="Screen.PixelsPerUnit"/> pixels per unit; under the canvas, 1 does the same.
     /// </summary>
-    public float PixelsPerUnit { get; set; } = 128f;
+    public float PixelsPerUnit { get; set; } = Screen.PixelsPerUnit;
 
     /// <summary>The quad's size in local units; null to take it from the sprite (one unit for a plain quad).</summary>
     public Vector2? Size { get; set; }
+
+    /// <summary>The colour to draw with: <see cref="Color"/>, its alpha times every canvas group above (<see cref="CanvasGroup.AlphaFor"/>).</summary>
+    public Color DrawColor => Color.WithAlpha(Color.A * CanvasGroup.AlphaFor(SceneObject));
 
     public Vector2 LocalSize => Size ?? (Sprite is { } sprite ? sprite.Size / PixelsPerUnit : Vector2.One);
 

@@ -121,7 +121,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void AlphaTouchesOnlyAlphaOfGraphicsAndSpritesOrAnAlphaTargetInstead()
+    public void AlphaTouchesOnlyAlphaOfGraphicsAndSpritesOrACanvasGroupInstead()
     {
         var panel = _t.Host.Scene.Create("panel");
         var image = panel.AddComponent<Image>();
@@ -132,7 +132,7 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0.25f), image.Color);
         Assert.Equal(0.25f, child.Color.A);
 
-        var group = panel.AddComponent<Fader>();
+        var group = panel.AddComponent<CanvasGroup>();
         tween.To = 0.5f;
         tween.ResetToBeginning();
         tween.PlayForward();
@@ -147,10 +147,5 @@ public sealed class TweenTests : IDisposable
         var tween = obj.AddComponent<T>();
         setUp(tween);
         return tween;
-    }
-
-    private sealed class Fader : Component, IAlphaTarget
-    {
-        public float Alpha { get; set; } = 1f;
     }
 }

@@ -14,7 +14,7 @@ public sealed class ContactTests : IDisposable
     [Fact]
     public void ATriggerReportsEnterAndExitOnceEachToBothSidesAfterTheStep()
     {
-        var coin = _s.Trigger("coin", new Vector2(0f, 3f));
+        _s.Trigger("coin", new Vector2(0f, 3f));
         var gun = _s.Body("gun", Vector2.Zero);
         gun.Velocity = new Vector2(0f, 10f); // through the coin in about half a second
 
@@ -28,7 +28,6 @@ public sealed class ContactTests : IDisposable
         Assert.Equal("coin.step", _s.Log[enter + 1]);
         Assert.Equal(0, _s.Host.PhysicsWorld.ContactCount);
         Assert.Empty(_s.Errors);
-        _ = coin;
     }
 
     [Fact]
@@ -95,6 +94,10 @@ public sealed class ContactTests : IDisposable
         Assert.Equal(-1f, hit.Normal.Y, 3); // from the gun towards the ground
         Assert.Null(hit.Body);
         Assert.Contains("'ground'", hit.ToString(), StringComparison.Ordinal);
+
+        gun.Node.Position = new Vector2(0f, 5f); // lifted off by code
+        _s.Steps(1);
+        Assert.Equal(["ground.collision-gun", "gun.collision-ground"], Contacts.Skip(2));
     }
 
     [Fact]

@@ -116,17 +116,21 @@ public sealed class RigidBodyTests : IDisposable
     public void ANodeMovedByCodeOrByItsParentCarriesItsBodyAndKeepsTheVelocity()
     {
         var canvas = _s.Object("canvas", Vector2.Zero);
-        var body = _s.Body("gun", new Vector2(1f, 0f), parent: canvas.Node);
+        canvas.Node.LocalScale = new Vector2(1f / 128f); // the gun lives on the canvas
+        var body = _s.Body("gun", new Vector2(128f, 0f), parent: canvas.Node);
         body.Velocity = new Vector2(0f, 1f);
         _s.Steps(1);
+        Assert.Equal(1f * Dt, body.Node.Position.Y, 5);
+        Assert.Equal(128f * Dt, body.Node.LocalPosition.Y, 3); // in canvas units
 
         body.Node.Position = new Vector2(5f, 5f); // as a recentring step would
         canvas.Node.LocalPosition = new Vector2(0f, 10f); // and the parent moves too
         _s.Steps(1);
 
-        Assert.Equal(new Vector2(5f, 15f + (1f * Dt)), body.Node.Position);
+        Assert.Equal(5f, body.Node.Position.X, 4);
+        Assert.Equal(15f + (1f * Dt), body.Node.Position.Y, 4);
         Assert.Equal(new Vector2(0f, 1f), body.Velocity);
-        Assert.Equal(5f, body.Node.LocalPosition.X, 5);
+        Assert.Equal(640f, body.Node.LocalPosition.X, 2);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Kickback.Game.app;
+using Kickback.Game.data;
 using Kickback.Game.services;
 using Rembrel.Kasquin;
 
@@ -19,5 +20,17 @@ internal static class GameState
         GameSetting.IsFirstStartup = true;
         App.isShowTheConsole = false;
         App.isShowTheFileLog = false;
+        CsvManager.instance = null;
+        DictionaryConfigManager._AppSetting = new(StringComparer.Ordinal);
+        AchievementVar.FlyHeight = 0;
+        AchievementVar.CoinCount = 0;
+        AchievementVar.UseAcceleratorCount = 0;
+        AchievementVar.GetBulletCount = 0;
+        TableGunGlobalVar.GiftCD = 0;
+        TableGunGlobalVar.MinGiftAward = 0;
+        TableGunGlobalVar.MaxGiftAward = 0;
+        TableGunGlobalVar.Coin1PropGoldNum = 0;
+        TableGunGlobalVar.Coin2PropGoldNum = 0;
+        TableGunGlobalVar.AcceleratorOffset = 0;
     }
 }

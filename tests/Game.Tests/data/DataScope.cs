@@ -3,6 +3,7 @@ using Kickback.Engine.Loop;
 using Kickback.Game.app;
 using Kickback.Game.data;
 using Kickback.Game.services;
+using Kickback.Game.Tests.app;
 
 namespace Kickback.Game.Tests.data;
 
@@ -67,19 +68,7 @@ internal sealed class DataScope : IDisposable
 
     private static void Reset()
     {
-        Messenger.Clear();
-        CsvManager.instance = null;
-        DictionaryConfigManager._AppSetting = new(StringComparer.Ordinal);
+        GameState.Reset();
         FileManager.Clock = TimeProvider.System;
-        AchievementVar.FlyHeight = 0;
-        AchievementVar.CoinCount = 0;
-        AchievementVar.UseAcceleratorCount = 0;
-        AchievementVar.GetBulletCount = 0;
-        TableGunGlobalVar.GiftCD = 0;
-        TableGunGlobalVar.MinGiftAward = 0;
-        TableGunGlobalVar.MaxGiftAward = 0;
-        TableGunGlobalVar.Coin1PropGoldNum = 0;
-        TableGunGlobalVar.Coin2PropGoldNum = 0;
-        TableGunGlobalVar.AcceleratorOffset = 0;
     }
 }
