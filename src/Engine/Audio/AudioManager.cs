@@ -267,7 +267,7 @@ public sealed class AudioManager
             if (!_outputFailureLogged)
             {
                 _outputFailureLogged = true;
-                Console.LogWarning($"The audio output failed on {clip.Name} ({e.GetType().Name}: {e.Message}); such sounds stay silent");
+                Console.LogWarning($"The audio output failed on {clip.Name} ({e.GetType().Name}: {e.Message}); that sound is silent, and later failures of this output are not logged");
             }
         }
     }
