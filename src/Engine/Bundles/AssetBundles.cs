@@ -11,8 +11,10 @@ namespace Kickback.Engine.Bundles;
 public sealed class AssetBundles(EngineConsole console)
 {
     private readonly Dictionary<string, AssetBundle> _bundles = new(StringComparer.Ordinal);
+    private readonly List<AssetBundle> _order = [];
 
-    public IReadOnlyCollection<AssetBundle> Loaded => _bundles.Values;
+    /// <summary>The open bundles in the order they were opened.</summary>
+    public IReadOnlyList<AssetBundle> Loaded => _order;
 
     public AssetBundle? Find(string name) => _bundles.GetValueOrDefault(name);
 
@@ -28,6 +30,7 @@ public sealed class AssetBundles(EngineConsole console)
         {
             var bundle = AssetBundle.Open(name, file, console);
             _bundles.Add(name, bundle);
+            _order.Add(bundle);
             return bundle;
         }
         catch (InvalidDataException e)
