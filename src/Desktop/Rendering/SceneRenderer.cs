@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kickback.Engine;
 using Kickback.Engine.Loop;
+using Kickback.Engine.Effects;
 using Kickback.Engine.Mathematics;
 using Kickback.Engine.Rendering;
 using Kickback.Engine.Scene;
@@ -60,7 +61,7 @@ internal sealed partial class SceneRenderer : IRenderer, IDisposable
         _items.Clear();
         foreach (var root in host.Scene.Roots.ToArray())
         {
-            Collect(root, view, WholePicture, canvasOrder: 0);
+            Collect(root, view, WholePicture, canvasOrder: 0, inCanvas: false);
         }
 
         // Stable: within one sort order, hierarchy order is draw order.
@@ -79,6 +80,14 @@ internal sealed partial class SceneRenderer : IRenderer, IDisposable
             else if (item.Graphic is Text text)
             {
                 _text.Draw(_batch, text, item.ToPicture, item.Rect);
+            }
+            else if (item.Graphic is SpriteRenderer sprite)
+            {
+                DrawSprite(sprite, item.ToPicture);
+            }
+            else if (item.Graphic is ParticleEffect effect)
+            {
+                DrawParticles(effect, item.ToPicture);
             }
         }
 
@@ -173,16 +182,20 @@ internal sealed partial class SceneRenderer : IRenderer, IDisposable
         }
     }
 
-    private void Collect(SceneObject obj, Matrix3x2 view, XnaRectangle clip, int canvasOrder)
+    private void Collect(SceneObject obj, Matrix3x2 view, XnaRectangle clip, int canvasOrder, bool inCanvas)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed)
         {
             return;
         }
 
-        if (obj.GetComponent<Canvas>() is { Enabled: true, SortOrder: not 0 } canvas)
+        if (obj.GetComponent<Canvas>() is { Enabled: true } canvas)
         {
-            canvasOrder = canvas.SortOrder;
+            inCanvas = true;
+            if (canvas.SortOrder != 0)
+            {
+                canvasOrder = canvas.SortOrder;
+            }
         }
 
         var toPicture = obj.Node.LocalToWorld * view;
@@ -193,9 +206,19 @@ internal sealed partial class SceneRenderer : IRenderer, IDisposable
         {
             foreach (var component in obj.Components)
             {
-                if (component is Graphic { Enabled: true, IsDestroyed: false })
+                switch (component)
                 {
-                    _items.Add(new DrawItem(canvasOrder, _items.Count, component, toPicture, rect, clip));
+                    case Graphic { Enabled: true, IsDestroyed: false }:
+                        _items.Add(new DrawItem(canvasOrder, _items.Count, component, toPicture, rect, clip));
+                        break;
+
+                    // Under a canvas, sprites and effects keep hierarchy order with the UI around them.
+                    case SpriteRenderer { IsActiveAndEnabled: true } sprite:
+                        _items.Add(new DrawItem(inCanvas ? canvasOrder : sprite.SortingOrder, _items.Count, component, toPicture, sprite.LocalRect, clip));
+                        break;
+                    case ParticleEffect { IsActiveAndEnabled: true } effect:
+                        _items.Add(new DrawItem(inCanvas ? canvasOrder : effect.SortingOrder, _items.Count, component, view, rect, clip));
+                        break;
                 }
             }
         }
@@ -208,7 +231,7 @@ internal sealed partial class SceneRenderer : IRenderer, IDisposable
 
         foreach (var child in obj.Node.Children)
         {
-            Collect(child.Owner, view, childClip, canvasOrder);
+            Collect(child.Owner, view, childClip, canvasOrder, inCanvas);
         }
     }
 

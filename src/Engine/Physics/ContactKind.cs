@@ -1,0 +1,9 @@
+namespace Kickback.Engine.Physics;
+
+internal enum ContactKind
+{
+    TriggerEnter,
+    TriggerExit,
+    CollisionEnter,
+    CollisionExit,
+}

@@ -1,0 +1,233 @@
+using System.Numerics;
+using Kickback.Engine.Scene;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Kickback.Engine.Physics;
+
+/// <summary>
+/// Bodies and colliders joining and leaving the world. All of it happens outside Aether's step
+/// (contact hooks run after it), so the Aether world is never locked here.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    private readonly List<PhysicsBody> _bodies = [];
+    private int _nextColliderId;
+
+    internal void Add(RigidBody rigid)
+    {
+        if (rigid.Handle is not null)
+        {
+            return;
+        }
+
+        var node = rigid.Node;
+        var body = CreateBody(node, rigid.IsKinematic ? BodyType.Kinematic : BodyType.Dynamic, rigid, out var handle);
+        body.IgnoreGravity = true; // gravity comes from the step, scaled per body
+        body.SleepingAllowed = false; // a sleeping body would miss triggers moved onto it
+        rigid.World = this;
+        rigid.Handle = handle;
+        rigid.ConfigureBody(body);
+
+        // Colliders that woke before their body (earlier on the object, or below it) move over now.
+        foreach (var collider in rigid.SceneObject.GetComponentsInChildren<Collider>())
+        {
+            if (collider.Owner is not null && collider.Owner != handle && FindRigidFor(collider) == handle)
+            {
+                Remove(collider);
+                Add(collider);
+            }
+        }
+
+        ApplyMass(handle);
+    }
+
+    internal void Remove(RigidBody rigid)
+    {
+        if (rigid.Handle is not { } handle)
+        {
+            return;
+        }
+
+        rigid.Handle = null;
+        rigid.World = null;
+        var colliders = handle.Colliders.ToArray();
+        foreach (var collider in colliders)
+        {
+            Detach(collider);
+        }
+
+        _bodies.Remove(handle);
+        _world.Remove(handle.Body);
+
+        // Colliders that stay awake fall back to a body further up, or become static.
+        foreach (var collider in colliders)
+        {
+            if (collider.IsActiveAndEnabled)
+            {
+                Attach(collider, FindRigidFor(collider) ?? CreateStatic(collider));
+            }
+        }
+    }
+
+    internal void Add(Collider collider)
+    {
+        if (collider.Owner is not null)
+        {
+            return;
+        }
+
+        collider.World = this;
+        collider.Id = ++_nextColliderId;
+        Attach(collider, FindRigidFor(collider) ?? CreateStatic(collider));
+    }
+
+    internal void Remove(Collider collider)
+    {
+        if (collider.Owner is not { } handle)
+        {
+            return;
+        }
+
+        Detach(collider);
+        if (handle.Rigid is null)
+        {
+            _bodies.Remove(handle);
+            _world.Remove(handle.Body);
+        }
+    }
+
+    /// <summary>Takes a collider out and puts it back: its contacts end and begin afresh.</summary>
+    internal void Reattach(Collider collider)
+    {
+        if (collider.Owner is not null)
+        {
+            Remove(collider);
+            Add(collider);
+        }
+    }
+
+    /// <summary>Gives a dynamic body its mass, with the inertia its colliders' shapes imply for that mass.</summary>
+    internal void ApplyMass(PhysicsBody handle)
+    {
+        if (handle.Rigid is not { IsKinematic: false } rigid)
+        {
+            return;
+        }
+
+        var body = handle.Body;
+        body.ResetMassData(); // from the shapes at density 1
+        var areaMass = body.Mass;
+        var areaInertia = body.Inertia;
+        body.Mass = rigid.Mass;
+        if (body.FixtureList.Count > 0 && areaMass > 0f)
+        {
+            body.Inertia = areaInertia * rigid.Mass / areaMass;
+        }
+    }
+
+    private static PhysicsBody? FindRigidFor(Collider collider)
+    {
+        for (var node = collider.Node; node is not null; node = node.Parent)
+        {
+            foreach (var component in node.Owner.Components)
+            {
+                if (component is RigidBody { Handle: { } handle })
+                {
+                    return handle;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static ColliderPose PoseOn(Collider collider, PhysicsBody handle, Vector2 bodyPosition, float bodyRotation)
+    {
+        var node = collider.Node;
+        if (node == handle.Node)
+        {
+            return new ColliderPose(node.LossyScale, 0f, Vector2.Zero);
+        }
+
+        var (sin, cos) = MathF.SinCos(-bodyRotation * PhysicsVectors.DegreesToRadians);
+        var d = node.Position - bodyPosition;
+        var local = new Vector2((d.X * cos) - (d.Y * sin), (d.X * sin) + (d.Y * cos));
+        return new ColliderPose(node.LossyScale, node.Rotation - bodyRotation, local);
+    }
+
+    private Body CreateBody(Node node, BodyType type, RigidBody? rigid, out PhysicsBody handle)
+    {
+        var position = node.Position;
+        var rotation = node.Rotation;
+        var body = _world.CreateBody(position.ToAether(), rotation * PhysicsVectors.DegreesToRadians, type);
+        handle = new PhysicsBody(body, node, rigid)
+        {
+            NodePosition = position,
+            NodeRotation = rotation,
+            BodyPosition = body.Position.ToNumerics(),
+            BodyAngle = body.Rotation,
+        };
+        body.Tag = handle;
+        _bodies.Add(handle);
+        return body;
+    }
+
+    private PhysicsBody CreateStatic(Collider collider)
+    {
+        CreateBody(collider.Node, BodyType.Static, null, out var handle);
+        return handle;
+    }
+
+    private void Attach(Collider collider, PhysicsBody handle)
+    {
+        collider.Owner = handle;
+        handle.Colliders.Add(collider);
+        collider.Pose = PoseOn(collider, handle, handle.Node.Position, handle.Node.Rotation);
+        BuildFixture(collider);
+        ApplyMass(handle);
+    }
+
+    private void Detach(Collider collider)
+    {
+        if (collider.Owner is not { } handle)
+        {
+            return;
+        }
+
+        if (collider.Fixture is { } fixture)
+        {
+            handle.Body.Remove(fixture);
+        }
+
+        collider.Fixture = null;
+        collider.Owner = null;
+        handle.Colliders.Remove(collider);
+        EndContactsOf(collider);
+        ApplyMass(handle);
+    }
+
+    /// <summary>(Re)makes the collider's Aether fixture from its shape, pose, trigger flag, material and layer.</summary>
+    private void BuildFixture(Collider collider)
+    {
+        var handle = collider.Owner!;
+        if (collider.Fixture is { } old)
+        {
+            handle.Body.Remove(old);
+            collider.Fixture = null;
+        }
+
+        collider.ShapeDirty = false;
+        if (collider.CreateShape(collider.Pose) is not { } shape)
+        {
+            return;
+        }
+
+        var fixture = handle.Body.CreateFixture(shape);
+        fixture.Tag = collider;
+        fixture.IsSensor = collider.IsTrigger;
+        fixture.Friction = collider.Friction;
+        fixture.Restitution = collider.Bounciness;
+        collider.Fixture = fixture;
+        ApplyFilter(collider);
+    }
+}

@@ -1,0 +1,158 @@
+using Kickback.Engine.Scene;
+
+namespace Kickback.Engine.Pooling;
+
+/// <summary>
+/// Keeps copies of templates for reuse, so bullets, pick-ups and effects are not made anew each
+/// time. <see cref="Spawn"/> hands out a copy under a parent (an idle one if there is one, else a
+/// new <c>Host.Instantiate</c>), active and with the template's local position, rotation and
+/// scale; <see cref="Return"/> deactivates it where it is (parent and position stay, so the
+/// caller can still read them) until the next spawn of that template. Copies destroyed in the
+/// meantime (with a parent, say) are dropped quietly.
+///
+/// A copy wakes on every spawn (its activation hooks run each time) but is created, and gets its
+/// first-frame hook, only once.
+/// </summary>
+public sealed class ObjectPool : Component
+{
+    private Dictionary<SceneObject, Stack<SceneObject>> _idle = new(ReferenceEqualityComparer.Instance);
+    private Dictionary<SceneObject, Entry> _made = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Copies handed out and not yet returned, of every template.</summary>
+    public int SpawnedCount => _made.Count(e => e.Value.Out && !e.Key.IsDestroyed);
+
+    /// <summary>Hands out a copy of <paramref name="template"/> under <paramref name="parent"/> (the scene's root when null).</summary>
+    public SceneObject Spawn(SceneObject template, Node? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        if (_idle.TryGetValue(template, out var idle))
+        {
+            while (idle.TryPop(out var instance))
+            {
+                if (instance.IsDestroyed)
+                {
+                    _made.Remove(instance);
+                    continue;
+                }
+
+                instance.Node.SetParent(parent);
+                ResetLocal(instance, template);
+                _made[instance] = new Entry(template, Out: true);
+                instance.SetActive(true);
+                return instance;
+            }
+        }
+
+        var copy = Host.Instantiate(template, parent);
+        _made[copy] = new Entry(template, Out: true);
+        if (!copy.ActiveSelf)
+        {
+            copy.SetActive(true);
+        }
+
+        return copy;
+    }
+
+    /// <summary>Makes <paramref name="count"/> idle copies ahead of need, so the first spawns cost nothing.</summary>
+    public void Prewarm(SceneObject template, int count)
+    {
+        var made = new List<SceneObject>();
+        for (var i = 0; i < count; i++)
+        {
+            made.Add(Spawn(template, Node));
+        }
+
+        foreach (var copy in made)
+        {
+            Return(copy);
+        }
+    }
+
+    /// <summary>
+    /// Deactivates a copy this pool handed out and keeps it for reuse. A copy that is already back,
+    /// or an object this pool did not make, is reported on the console and left alone; the result
+    /// says whether anything was returned.
+    /// </summary>
+    public bool Return(SceneObject instance)
+    {
+        if (!_made.TryGetValue(instance, out var entry))
+        {
+            Host.Console.LogWarning($"Pool '{SceneObject.Name}': '{instance.Name}' did not come from this pool and is left alone");
+            return false;
+        }
+
+        if (!entry.Out)
+        {
+            Host.Console.LogWarning($"Pool '{SceneObject.Name}': '{instance.Name}' is already back in the pool");
+            return false;
+        }
+
+        if (instance.IsDestroyed)
+        {
+            _made.Remove(instance);
+            return false;
+        }
+
+        _made[instance] = entry with { Out = false };
+        instance.SetActive(false);
+        if (!_idle.TryGetValue(entry.Template, out var idle))
+        {
+            idle = new Stack<SceneObject>();
+            _idle[entry.Template] = idle;
+        }
+
+        idle.Push(instance);
+        return true;
+    }
+
+    /// <summary>Returns every copy that is out, of every template.</summary>
+    public void ReturnAll()
+    {
+        foreach (var (instance, entry) in _made.ToArray())
+        {
+            if (instance.IsDestroyed)
+            {
+                _made.Remove(instance);
+            }
+            else if (entry.Out)
+            {
+                Return(instance);
+            }
+        }
+    }
+
+    /// <summary>Whether this pool made <paramref name="obj"/> (handed out or waiting).</summary>
+    public bool IsFromPool(SceneObject obj) => _made.ContainsKey(obj) && !obj.IsDestroyed;
+
+    /// <summary>Whether <paramref name="obj"/> is a copy of this pool that is out now.</summary>
+    public bool IsSpawned(SceneObject obj) => _made.TryGetValue(obj, out var entry) && entry.Out && !obj.IsDestroyed;
+
+    /// <summary>Idle copies of <paramref name="template"/> waiting for a spawn.</summary>
+    public int IdleCount(SceneObject template) =>
+        _idle.TryGetValue(template, out var idle) ? idle.Count(o => !o.IsDestroyed) : 0;
+
+    /// <summary>A copied pool starts empty: the copies belong to the original.</summary>
+    protected internal override void OnCloned(Component original)
+    {
+        _idle = new Dictionary<SceneObject, Stack<SceneObject>>(ReferenceEqualityComparer.Instance);
+        _made = new Dictionary<SceneObject, Entry>(ReferenceEqualityComparer.Instance);
+    }
+
+    private static void ResetLocal(SceneObject instance, SceneObject template)
+    {
+        var node = instance.Node;
+        node.LocalRotation = template.Node.LocalRotation;
+        node.LocalScale = template.Node.LocalScale;
+        if (instance.Rect is { } rect && template.Rect is { } original)
+        {
+            rect.CopyFrom(original);
+            rect.Relayout();
+        }
+        else
+        {
+            node.LocalPosition = template.Node.LocalPosition;
+        }
+    }
+
+    private readonly record struct Entry(SceneObject Template, bool Out);
+}
