@@ -9,7 +9,7 @@ public sealed class AudioChannelSettings
     public float Volume
     {
         get => _volume;
-        set => _volume = Math.Clamp(value, 0f, 1f);
+        set => _volume = AudioLevel.Clamp(value);
     }
 
     /// <summary>

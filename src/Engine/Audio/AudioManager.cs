@@ -56,7 +56,7 @@ public sealed class AudioManager
         get => _volume;
         set
         {
-            _volume = Math.Clamp(value, 0f, 1f);
+            _volume = AudioLevel.Clamp(value);
             Relevel(force: true);
         }
     }
@@ -112,7 +112,7 @@ public sealed class AudioManager
         }
 
         var now = Now;
-        var voice = new AudioVoice(NextId(), clip, channel, Math.Clamp(volume, 0f, 1f), loop, now, Math.Max(0f, fadeIn), Math.Max(0f, fadeOut));
+        var voice = new AudioVoice(NextId(), clip, channel, AudioLevel.Clamp(volume), loop, now, AudioLevel.Seconds(fadeIn), AudioLevel.Seconds(fadeOut));
         _voices.Add(voice.Id, voice);
         voice.Applied = LevelOf(voice, now);
         Call(() => _output.Start(voice.Id, clip, voice.Applied, loop), clip);
@@ -133,13 +133,14 @@ public sealed class AudioManager
             return false;
         }
 
-        if (fadeOut <= 0f)
+        var length = AudioLevel.Seconds(fadeOut);
+        if (length == 0f)
         {
             End(voice);
             return true;
         }
 
-        voice.BeginStop(Now, fadeOut);
+        voice.BeginStop(Now, length);
         EnsureFader();
         return true;
     }

@@ -26,17 +26,27 @@ public sealed class AssetBundleManager : SceneSingleton<AssetBundleManager>
     public static Dictionary<string, AssetBundle> PathToAssetBundles = new(StringComparer.Ordinal);
 
     // Bundles whose dependencies are being loaded: a damaged manifest with a cycle must not recurse forever.
-    private static readonly HashSet<string> s_loading = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> Loading = new(StringComparer.Ordinal);
+
+    // The host the loaded bundles belong to: a new host (a test's) starts from nothing.
+    private static Host? _host;
+
+    private static bool _loadDone;
 
     // A missing bundle is reported once, not once for every asset asked of it.
-    private static readonly HashSet<string> s_reportedMissing = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> ReportedMissing = new(StringComparer.Ordinal);
 
     /// <summary>True once the start-up load has run to its end, whether or not every bundle was there.</summary>
-    public static bool IsLoadDone { get; private set; }
+    public static bool IsLoadDone
+    {
+        get => _loadDone && _host == Host.Current;
+        private set => _loadDone = value;
+    }
 
     /// <summary>Loads a bundle and, first, each bundle the manifest says it needs; a bundle loaded before is handed back as it is.</summary>
     public static AssetBundle? LoadAssetBundle(string name)
     {
+        ForgetOtherHosts();
         if (PathToAssetBundles.TryGetValue(name, out var loaded))
         {
             return loaded;
@@ -48,7 +58,7 @@ public sealed class AssetBundleManager : SceneSingleton<AssetBundleManager>
             return null;
         }
 
-        if (!s_loading.Add(name))
+        if (!Loading.Add(name))
         {
             Log.Error($"AssetBundle {name} needs itself through its dependencies; the manifest is damaged and the loop is cut here");
             return null;
@@ -71,7 +81,7 @@ public sealed class AssetBundleManager : SceneSingleton<AssetBundleManager>
         }
         finally
         {
-            s_loading.Remove(name);
+            Loading.Remove(name);
         }
     }
 
@@ -99,13 +109,15 @@ public sealed class AssetBundleManager : SceneSingleton<AssetBundleManager>
     {
         manifest = null;
         PathToAssetBundles = new Dictionary<string, AssetBundle>(StringComparer.Ordinal);
-        s_loading.Clear();
-        s_reportedMissing.Clear();
+        Loading.Clear();
+        ReportedMissing.Clear();
         IsLoadDone = false;
+        _host = Host.Current;
     }
 
     protected override void OnCreate()
     {
+        ForgetOtherHosts();
         RegisterInstance();
         SceneObject.KeepAcrossLoads = true;
         StartSequence(LoadAtStartup());
@@ -171,6 +183,7 @@ public sealed class AssetBundleManager : SceneSingleton<AssetBundleManager>
     // asks earlier anyway, they are loaded there and then rather than handing out nothing.
     private static AssetBundle? BundleOf(AssetbundleType kind, string name)
     {
+        ForgetOtherHosts();
         if (!IsLoadDone)
         {
             Log.Warning($"{kind}/{name} was asked for before the bundles finished loading; they are loaded now");
@@ -183,12 +196,20 @@ public sealed class AssetBundleManager : SceneSingleton<AssetBundleManager>
             return bundle;
         }
 
-        if (s_reportedMissing.Add(bundleName))
+        if (ReportedMissing.Add(bundleName))
         {
             Log.Warning($"AssetBundle {bundleName} is not loaded, so {name} and the rest of its assets are not available");
         }
 
         return null;
+    }
+
+    private static void ForgetOtherHosts()
+    {
+        if (_host != Host.Current)
+        {
+            Reset();
+        }
     }
 
     private static void LoadNow()

@@ -12,10 +12,10 @@ namespace Kickback.Game.services;
 /// </summary>
 public static class SoundManager
 {
-    private static Dictionary<string, AudioClip> s_audioClipsDicts = new(StringComparer.Ordinal);
+    private static Dictionary<string, AudioClip> _audioClipsDicts = new(StringComparer.Ordinal);
 
     /// <summary>Name to clip, compared exactly ("98K" is not "98k"); empty until the settings holder fills it, then fixed.</summary>
-    public static IReadOnlyDictionary<string, AudioClip> AudioClipsDicts => s_audioClipsDicts;
+    public static IReadOnlyDictionary<string, AudioClip> AudioClipsDicts => _audioClipsDicts;
 
     /// <summary>True once the table was filled; it is filled only once per launch.</summary>
     public static bool IsFilled { get; private set; }
@@ -23,7 +23,7 @@ public static class SoundManager
     /// <summary>Plays the named sound once on the sound-effect channel; its id, or -1 for a name not in the table.</summary>
     public static int PlaySound(string name, float volume)
     {
-        if (name is null || !s_audioClipsDicts.TryGetValue(name, out var clip) || Host.Current is not { } host)
+        if (name is null || !_audioClipsDicts.TryGetValue(name, out var clip) || Host.Current is not { } host)
         {
             return -1;
         }
@@ -36,7 +36,7 @@ public static class SoundManager
     /// <summary>Plays the named clip as music, fading in and out over a second; -1 for a name not in the table.</summary>
     public static int PlayMusic(string name)
     {
-        if (name is null || !s_audioClipsDicts.TryGetValue(name, out var clip) || Host.Current is not { } host)
+        if (name is null || !_audioClipsDicts.TryGetValue(name, out var clip) || Host.Current is not { } host)
         {
             return -1;
         }
@@ -71,7 +71,7 @@ public static class SoundManager
         {
             if (bundles?.LoadAudioClip(AssetbundleType.sounds, name) is { } clip)
             {
-                s_audioClipsDicts[name] = clip;
+                _audioClipsDicts[name] = clip;
             }
         }
     }
@@ -79,7 +79,7 @@ public static class SoundManager
     /// <summary>Back to a fresh launch: an empty table that may be filled again.</summary>
     internal static void Reset()
     {
-        s_audioClipsDicts = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
+        _audioClipsDicts = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
         IsFilled = false;
     }
 }

@@ -72,6 +72,9 @@ public sealed class AudioManagerTests : IDisposable
         Audio.Volume = 0.5f;
         Assert.Equal(0.2f, output.Levels[id], 5);
         Assert.Equal(0.2f, Audio.LevelOf(id), 5);
+
+        // A level that is not a number must reach no device: it plays as silence.
+        Assert.Equal(0f, output.Levels[Audio.PlaySound(_shot, float.NaN)]);
     }
 
     [Fact]

@@ -179,4 +179,19 @@ public sealed class AssetBundleManagerTests : IDisposable
 
         Assert.Equal(["---Asset name: ui", "---depends name: common", "---Asset name: common"], _s.Logs.At(Kickback.Game.services.LogLevel.Debug));
     }
+
+    [Fact]
+    public void ANewHostStartsWithoutTheBundlesOfTheLastOne()
+    {
+        WriteSpritesAndSounds();
+        _s.StartBundles();
+        _s.Test.Frame();
+
+        using var next = new GameTestHost();
+        var manager = next.Host.Scene.Create("AssetBundleManager").AddComponent<AssetBundleManager>();
+        next.Frame();
+
+        Assert.Empty(AssetBundleManager.PathToAssetBundles);
+        Assert.Null(manager.LoadAudioClip(AssetbundleType.sounds, "AK"));
+    }
 }
