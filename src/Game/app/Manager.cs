@@ -1,6 +1,8 @@
 using System.Collections;
 using Kickback.Engine;
+using Kickback.Engine.Pooling;
 using Kickback.Game.data;
+using Kickback.Game.gameplay;
 using Kickback.Game.services;
 
 namespace Kickback.Game.app;
@@ -16,13 +18,20 @@ public sealed partial class Manager : Singleton<Manager>
     {
     }
 
-    // Slots in the hub's order; the ones still missing (UI, Resource, Setting, Entity, Particle,
-    // CamControl, the pool) join as their managers land.
+    /// <summary>The scene object that carries the object pool.</summary>
+    public const string PoolObjectName = "PoolManager";
+
+    // Slots in the hub's order; the ones still missing (UI, Resource, Setting) join as their
+    // managers land.
     private IDictionaryConifg? dictConfigManager;
     private JsonManager? jsonManager;
     private CsvManager? csvManager;
     private DataManager? dataManager;
     private AchievementSystem? achievement;
+    private ObjectPool? poolManager;
+    private EntityManager? entityManager;
+    private ParticleManager? particleManager;
+    private CameraControl? cameraControl;
 
     public IDictionaryConifg? DictionaryConfig => dictConfigManager;
 
@@ -33,6 +42,15 @@ public sealed partial class Manager : Singleton<Manager>
     public DataManager? Data => dataManager;
 
     public AchievementSystem? Achievement => achievement;
+
+    /// <summary>The scene's object pool: bullets, pick-ups and effects are recycled through it.</summary>
+    public ObjectPool? Pool => poolManager;
+
+    public EntityManager? Entity => entityManager;
+
+    public ParticleManager? Particle => particleManager;
+
+    public CameraControl? CamControl => cameraControl;
 
     /// <summary>Wake-up of the application: the managers that read packaged content.</summary>
     public void InitResourceManager()
@@ -48,7 +66,7 @@ public sealed partial class Manager : Singleton<Manager>
         // The UI manager is made first and registers the main menu standing in the scene; it joins when UIManager lands.
         Log.Info("UIconfig time:" + App.Seconds(RealSeconds()));
 
-        // The camera's CameraControl on "Main Camera" joins when CameraControl lands.
+        cameraControl = Host.Current?.Scene.Find("Main Camera")?.GetComponent<CameraControl>();
     }
 
     /// <summary>
@@ -63,7 +81,9 @@ public sealed partial class Manager : Singleton<Manager>
 
         csvManager = Host.Current?.Scene.Find("CsvManager")?.GetComponent<CsvManager>();
 
-        // The EntityManager joins here once it lands: it subscribes to GAME_OVER before the hub does.
+        // Made before the data manager announces the gun list, and subscribed to GAME_OVER before the hub.
+        entityManager = new EntityManager();
+
         jsonManager ??= new JsonManager(() => dataManager);
         achievement = new AchievementSystem(jsonManager, () => dataManager);
 
@@ -73,7 +93,10 @@ public sealed partial class Manager : Singleton<Manager>
 
         Host.Current?.Console.Log("InitData:" + App.Seconds(RealSeconds()));
 
-        // Then the scene's object pool, the SettingManager and the ParticleManager.
+        poolManager = Host.Current?.Scene.Find(PoolObjectName)?.GetComponent<ObjectPool>();
+
+        // The SettingManager comes here once it lands.
+        particleManager = new ParticleManager();
         InitEvents();
     }
 
