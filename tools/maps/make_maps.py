@@ -3,24 +3,26 @@
 
 A map is a title line and ten lines of seven cell codes, row 0 at the top:
   0 empty, 1 coin, 2 gold bar, 3 obstacle, 4 ammunition clip, 5 accelerator.
-The gun meets a map from its bottom row up, so every map is laid out from the bottom.
+The gun meets a map from its bottom row up; the course draws the variant of each map at
+random, so every map has to play well after any other.
 
-How a map is built (all of it seeded by the map's name, so a run writes the same files):
-  1. A lane two columns wide winds from the bottom row to the top one. No obstacle ever stands
-     in it, so whatever a level throws at the player there is always a way up.
-  2. Obstacles: short steel bars, never on two neighbouring rows, so there is room to slip
-     sideways between them; later levels have more and longer ones.
-  3. Coin figures, one per band of rows (arcs, ladders, diagonals, chevrons, a diamond around
-     a gold bar). Each figure is drawn across the lane, so climbing the lane rewards the
-     player, and wider figures reach out to the edges for those who dare.
-  4. Clips sit in the lane, one in each half of the map when the level gives two, so a player
-     who climbs carefully never runs dry. Accelerators sit at the foot of a coin ladder: the
-     burst carries the gun up through the coins.
-  5. Gold bars are the rare prize: at the centre of a diamond, at the top of an arc, or tucked
-     beside an obstacle.
+How a map is laid out (seeded by its name, so every run of the script writes the same files):
+  1. A lane two columns wide winds from the bottom row to the top. No obstacle ever stands in
+     it: whatever a level throws at the player, there is a way up.
+  2. Coin figures (rainbows, ladders, diagonals, curves, chevrons, a diamond round a prize),
+     each laid across the lane so that a clean climb up the lane runs through them, with
+     their wings reaching out for players who dare to swing wide.
+  3. Clips in the lane, two or three spread over the map's height, so a player who climbs
+     carefully does not run dry.
+  4. Accelerators at the foot of a ladder: the burst carries the gun up through its coins.
+  5. Obstacles, from level 4 on: steel blocks off the lane, never on neighbouring rows, so
+     there is room to slip sideways between them. They are rare, and keep to the sides at
+     first; later levels have more of them, and pairs.
+  6. Gold bars, the rare prize: in the heart of a diamond or a rainbow, or tucked beside an
+     obstacle where taking it costs a risk.
 
 Run it after changing the tables below:  python3 tools/maps/make_maps.py
---check compares the files on disk with what the script would write and changes nothing.
+With --check it only reports files that differ from what it would write.
 """
 
 import argparse
@@ -34,33 +36,86 @@ OUT = os.path.join(REPO, "assets", "StreamingAssets", "map")
 
 ROWS, COLS = 10, 7
 EMPTY, COIN, GOLD, OBSTACLE, CLIP, ACCELERATOR = range(6)
+WORDS = {COIN: "coin", GOLD: "gold bar", CLIP: "clip", ACCELERATOR: "accelerator", OBSTACLE: "obstacle"}
 
-# The tuning of each level: how many variants the course can draw (levels below 3 are drawn
-# from 1 to 9, later ones from 1 to 4), clips per map, obstacle bars per map and their longest
-# length, accelerators per map, and how often (out of 10 maps) a gold bar appears.
+# Per level:
+#   variants  how many the course can draw (1 to 9 below level 3, 1 to 4 from it on)
+#   figures   coin figures per map
+#   clips     clips per map, on average over the level's variants
+#   bars      obstacle bars per map, on average; bar_len their longest; bar_cols the columns
+#             they may stand in (early obstacles keep to the sides, where the gun goes less)
+#   accel     accelerators per map (fewest, most)
+#   gold      the chance that a map holds a gold bar
+# Obstacles are few because a block the course slides onto the gun carries it down out of
+# view: one touch nearly always ends the run, so their number sets how long runs last.
+SIDES = (0, 1, 5, 6)
 LEVELS = {
-    1: dict(name="take-off", variants=9, clips=2, bars=(0, 0), bar_len=1, accel=(0, 0), gold=3),
-    2: dict(name="climb", variants=9, clips=2, bars=(1, 2), bar_len=1, accel=(0, 1), gold=4),
-    3: dict(name="cloud layer", variants=4, clips=2, bars=(2, 3), bar_len=2, accel=(1, 1), gold=5),
-    4: dict(name="air currents", variants=4, clips=2, bars=(3, 3), bar_len=2, accel=(1, 1), gold=5),
-    5: dict(name="high altitude", variants=4, clips=2, bars=(3, 4), bar_len=3, accel=(1, 2), gold=6),
-    6: dict(name="storm", variants=4, clips=1, bars=(4, 4), bar_len=3, accel=(1, 2), gold=7),
-    7: dict(name="stratosphere", variants=4, clips=1, bars=(4, 5), bar_len=3, accel=(1, 2), gold=8),
-    8: dict(name="the limit", variants=4, clips=1, bars=(5, 5), bar_len=3, accel=(2, 2), gold=9),
+    1: dict(name="take-off", variants=9, figures=2, clips=2, bars=0, bar_len=1, accel=(0, 0), gold=0.3),
+    2: dict(name="climb", variants=9, figures=2, clips=2, bars=0, bar_len=1, accel=(0, 1), gold=0.35),
+    3: dict(name="cloud layer", variants=4, figures=3, clips=2.5, bars=0, bar_len=1, accel=(1, 1), gold=0.5),
+    4: dict(name="air currents", variants=4, figures=3, clips=2.5, bars=0.25, bar_len=1, bar_cols=(0, 6), accel=(1, 1), gold=0.5),
+    5: dict(name="high altitude", variants=4, figures=3, clips=2.5, bars=0.25, bar_len=1, bar_cols=SIDES, accel=(1, 2), gold=0.5),
+    6: dict(name="storm", variants=4, figures=3, clips=2, bars=0.25, bar_len=1, bar_cols=SIDES, accel=(1, 2), gold=0.75),
+    7: dict(name="stratosphere", variants=4, figures=3, clips=2, bars=0.25, bar_len=2, bar_cols=SIDES, accel=(1, 2), gold=0.75),
+    8: dict(name="the limit", variants=4, figures=3, clips=2.5, bars=0.5, bar_len=1, bar_cols=SIDES, accel=(2, 2), gold=1.0),
 }
 
-# Bands of rows, bottom first: each holds one coin figure.
-BANDS = [(7, 9), (4, 6), (0, 3)]
+# Where the clips of a map go, by how many it has: spread over its height, so the next one is
+# never far off.
+CLIP_ROWS = {
+    1: [range(2, 8)],
+    2: [range(6, ROWS), range(0, 4)],
+    3: [range(7, ROWS), range(3, 7), range(0, 3)],
+}
+
+# Coin figures, top row first: o a coin, g a prize spot (a gold bar if the map has one, else a
+# coin), a the foot of a ladder where an accelerator goes if the map has one.
+FIGURES = {
+    "rainbow": ["..ooo..", ".o.g.o.", "o.....o"],
+    "small rainbow": [".ooo.", "o.g.o"],
+    "ladder": ["o", "o", "o", "o", "a"],
+    "twin ladder": ["o.o", "o.o", "o.o", ".a."],
+    "rising right": ["...o", "..o.", ".o..", "o..."],
+    "rising left": ["o...", ".o..", "..o.", "...o"],
+    "left curve": [".o", "o.", "o.", ".o"],
+    "right curve": ["o.", ".o", ".o", "o."],
+    "chevron": ["..o..", ".o.o.", "o...o"],
+    "diamond": [".o.", "ogo", ".o."],
+}
+
+# Which figures each variant opens with, so the variants of a level look different from one
+# another; the rest of a map's figures are drawn at random.
+OPENERS = ["rainbow", "ladder", "rising right", "chevron", "diamond", "twin ladder", "left curve",
+           "small rainbow", "rising left", "right curve"]
 
 
-def lane_for(rng):
-    """Left column of the two-column lane on every row, bottom row first, drifting slowly."""
-    column = rng.randint(1, 4)
+class Grid:
+    def __init__(self):
+        self.cells = [[EMPTY] * COLS for _ in range(ROWS)]
+        self.prize_spots = []
+        self.ladder_feet = []
+
+    def get(self, row, col):
+        return self.cells[row][col]
+
+    def free(self, row, col):
+        return 0 <= row < ROWS and 0 <= col < COLS and self.cells[row][col] == EMPTY
+
+    def put(self, row, col, code):
+        self.cells[row][col] = code
+
+    def count(self, code):
+        return sum(line.count(code) for line in self.cells)
+
+
+def make_lane(rng):
+    """Left column of the two-column lane on each row; it drifts a column every few rows."""
+    column = rng.randint(1, COLS - 3)
     lane = {}
     for row in range(ROWS - 1, -1, -1):
         lane[row] = column
-        if row % 3 == 0:
-            column = min(COLS - 2, max(0, column + rng.choice((-1, 0, 1))))
+        if row % 3 == 1:
+            column = min(COLS - 2, max(0, column + rng.choice((-1, 1))))
     return lane
 
 
@@ -68,27 +123,92 @@ def in_lane(lane, row, col):
     return col in (lane[row], lane[row] + 1)
 
 
-class Grid:
-    def __init__(self):
-        self.cells = [[EMPTY] * COLS for _ in range(ROWS)]
-
-    def get(self, row, col):
-        return self.cells[row][col]
-
-    def put(self, row, col, code, over=(EMPTY,)):
-        if 0 <= row < ROWS and 0 <= col < COLS and self.cells[row][col] in over:
-            self.cells[row][col] = code
-            return True
+def stamp_fits(grid, lane, stamp, top, left):
+    cells = {(top + dr, left + dc) for dr, line in enumerate(stamp) for dc, mark in enumerate(line) if mark != "."}
+    if not all(grid.free(row, col) for row, col in cells):
         return False
+    # A clear cell all round keeps figures from running into one another.
+    for row, col in cells:
+        for nr in (row - 1, row, row + 1):
+            for nc in (col - 1, col, col + 1):
+                if (nr, nc) not in cells and 0 <= nr < ROWS and 0 <= nc < COLS and grid.get(nr, nc) != EMPTY:
+                    return False
+    return any(in_lane(lane, row, col) for row, col in cells)
 
-    def count(self, code):
-        return sum(row.count(code) for row in self.cells)
+
+def place_figure(grid, lane, rng, name):
+    stamp = FIGURES[name]
+    places = [(top, left)
+              for top in range(ROWS - len(stamp) + 1)
+              for left in range(COLS - len(stamp[0]) + 1)
+              if stamp_fits(grid, lane, stamp, top, left)]
+    if not places:
+        return False
+    top, left = rng.choice(places)
+    for dr, line in enumerate(stamp):
+        for dc, mark in enumerate(line):
+            if mark == ".":
+                continue
+            row, col = top + dr, left + dc
+            grid.put(row, col, COIN)
+            if mark == "g":
+                grid.prize_spots.append((row, col))
+            elif mark == "a":
+                grid.ladder_feet.append((row, col))
+    return True
 
 
-def place_bars(grid, lane, rng, level):
-    low, high = level["bars"]
-    wanted = rng.randint(low, high)
-    rows = list(range(1, ROWS - 1))
+def place_figures(grid, lane, rng, level, variant):
+    opener = OPENERS[(variant - 1 + 3 * (level_number_of(level) - 1)) % len(OPENERS)]
+    others = [name for name in sorted(FIGURES) if name != opener]
+    rng.shuffle(others)
+    placed = []
+    for name in [opener] + others:
+        if len(placed) == level["figures"]:
+            break
+        if place_figure(grid, lane, rng, name):
+            placed.append(name)
+    return placed
+
+
+def level_number_of(level):
+    return next(number for number, entry in LEVELS.items() if entry is level)
+
+
+def place_clips(grid, lane, rng, count):
+    for rows in CLIP_ROWS[count]:
+        options = [(r, c) for r in rows for c in (lane[r], lane[r] + 1) if grid.free(r, c)]
+        if not options:
+            options = [(r, c) for r in rows for c in (lane[r], lane[r] + 1) if grid.get(r, c) == COIN]
+        row, col = rng.choice(options)
+        grid.put(row, col, CLIP)
+
+
+def place_accelerators(grid, lane, rng, level):
+    wanted = rng.randint(*level["accel"])
+    feet = list(grid.ladder_feet)
+    rng.shuffle(feet)
+    for row, col in feet:
+        if wanted == 0:
+            break
+        grid.put(row, col, ACCELERATOR)
+        wanted -= 1
+    # Without a ladder the burst goes low in the lane, where the climb starts.
+    spots = [(r, c) for r in range(ROWS - 1, 4, -1) for c in (lane[r], lane[r] + 1) if grid.free(r, c)]
+    while wanted > 0 and spots:
+        row, col = spots.pop(rng.randrange(len(spots)))
+        grid.put(row, col, ACCELERATOR)
+        wanted -= 1
+
+
+def spread(average, variant):
+    """Shares a level's average out over its variants: variant v gets the whole numbers the running total passes."""
+    return int(variant * average + 1e-9) - int((variant - 1) * average + 1e-9)
+
+
+def place_bars(grid, lane, rng, level, variant):
+    wanted = spread(level["bars"], variant)
+    rows = list(range(ROWS))
     rng.shuffle(rows)
     used = set()
     for row in rows:
@@ -97,164 +217,89 @@ def place_bars(grid, lane, rng, level):
         if used & {row - 1, row + 1}:
             continue
         length = rng.randint(1, level["bar_len"])
-        free = [c for c in range(COLS - length + 1)
-                if not any(in_lane(lane, row, c + i) for i in range(length))]
-        if not free:
+        starts = [c for c in range(COLS - length + 1)
+                  if all(grid.free(row, c + i) and not in_lane(lane, row, c + i) and c + i in level.get("bar_cols", range(COLS))
+                         for i in range(length))]
+        if not starts:
             continue
-        start = rng.choice(free)
+        start = rng.choice(starts)
         for i in range(length):
             grid.put(row, start + i, OBSTACLE)
         used.add(row)
         wanted -= 1
+    return wanted == 0
 
 
-def figure_cells(kind, top, bottom, centre, rng):
-    """The cells of a coin figure inside rows top..bottom, around column centre."""
-    height = bottom - top + 1
-    if kind == "arc":
-        half = rng.choice((2, 3))
-        cells = []
-        for dc in range(-half, half + 1):
-            drop = min(height - 1, abs(dc) * (height - 1) // half)
-            cells.append((top + drop, centre + dc))
-        return cells, (top, centre)
-    if kind == "ladder":
-        cells = [(r, centre) for r in range(top, bottom + 1)]
-        return cells, (bottom, centre)
-    if kind == "twin ladder":
-        cells = [(r, c) for r in range(top, bottom + 1) for c in (centre - 1, centre + 1)]
-        return cells, (bottom, centre)
-    if kind == "diagonal":
-        step = rng.choice((-1, 1))
-        cells = [(bottom - i, centre - step * (height // 2) + step * i) for i in range(height)]
-        return cells, (top, centre)
-    if kind == "chevron":
-        cells = [(top, centre)]
-        for i in range(1, height):
-            cells += [(top + i, centre - i), (top + i, centre + i)]
-        return cells, (bottom, centre)
-    if kind == "diamond":
-        mid = top + height // 2
-        cells = [(mid - 1, centre), (mid, centre - 1), (mid, centre + 1), (mid + 1, centre)]
-        return cells, (mid, centre)
-    raise ValueError(kind)
-
-
-FIGURES = ["arc", "ladder", "diagonal", "chevron", "diamond", "twin ladder"]
-
-
-def place_figures(grid, lane, rng, level, number):
-    """One coin figure per band; returns the spots where a gold bar or accelerator fits."""
-    spots = {"gold": [], "accel": []}
-    for band, (top, bottom) in enumerate(BANDS):
-        kind = FIGURES[(number * 2 + band * 3 + rng.randint(0, 1)) % len(FIGURES)]
-        centre = min(COLS - 2, max(1, lane[bottom] + rng.choice((0, 1))))
-        cells, spot = figure_cells(kind, top, bottom, centre, rng)
-        for row, col in cells:
-            grid.put(row, col % COLS if 0 <= col < COLS else -1, COIN)
-        if kind in ("diamond", "arc"):
-            spots["gold"].append(spot)
-        if kind in ("ladder", "twin ladder"):
-            spots["accel"].append(spot)
-    return spots
-
-
-def place_clips(grid, lane, rng, count):
-    halves = [range(5, ROWS), range(0, 5)] if count > 1 else [range(2, 8)]
-    for rows in halves[:count]:
-        options = [(r, c) for r in rows for c in (lane[r], lane[r] + 1) if grid.get(r, c) == EMPTY]
-        if not options:
-            options = [(r, c) for r in rows for c in (lane[r], lane[r] + 1) if grid.get(r, c) == COIN]
-        row, col = rng.choice(options)
-        grid.put(row, col, CLIP, over=(EMPTY, COIN))
-
-
-def place_accelerators(grid, lane, rng, level, spots):
-    wanted = rng.randint(*level["accel"])
-    candidates = [s for s in spots["accel"]]
-    candidates += [(r, c) for r in range(6, ROWS) for c in (lane[r], lane[r] + 1)]
-    for row, col in candidates:
-        if wanted == 0:
-            break
-        # Below the foot of a ladder if there is room, else on the ladder's first coin.
-        if grid.put(row + 1, col, ACCELERATOR) or grid.put(row, col, ACCELERATOR, over=(EMPTY, COIN)):
-            wanted -= 1
-
-
-def place_gold(grid, lane, rng, level, spots, number):
-    if (number * 7 + len(spots["gold"])) % 10 >= level["gold"]:
-        return
-    for row, col in spots["gold"]:
-        if grid.put(row, col, GOLD, over=(EMPTY, COIN)):
+def place_gold(grid, rng, level):
+    for row, col in grid.prize_spots:
+        if rng.random() < level["gold"]:
+            grid.put(row, col, GOLD)
             return
-    # No figure left room: tuck the bar beside an obstacle.
-    for row in range(ROWS):
-        for col in range(COLS):
-            if grid.get(row, col) == OBSTACLE:
-                for dc in (-1, 1):
-                    if grid.put(row, col + dc, GOLD):
-                        return
-
-
-def build(level_number, variant):
-    level = LEVELS[level_number]
-    rng = random.Random(f"map {level_number}-{variant}")
-    grid = Grid()
-    lane = lane_for(rng)
-    place_bars(grid, lane, rng, level)
-    spots = place_figures(grid, lane, rng, level, variant)
-    place_clips(grid, lane, rng, level["clips"])
-    place_accelerators(grid, lane, rng, level, spots)
-    place_gold(grid, lane, rng, level, spots, variant)
-    check(grid, lane, level_number, variant)
-    return grid
+    if grid.prize_spots or rng.random() >= level["gold"]:
+        return
+    # No figure with a prize spot: tuck the bar beside an obstacle.
+    beside = [(r, c + d) for r in range(ROWS) for c in range(COLS) for d in (-1, 1)
+              if grid.get(r, c) == OBSTACLE and grid.free(r, c + d)]
+    if beside:
+        row, col = rng.choice(beside)
+        grid.put(row, col, GOLD)
 
 
 def has_way_up(grid):
-    """A gun two cells wide can get from the bottom row to the top row without an obstacle."""
+    """A gun two cells wide can get from the bottom row to the top without touching an obstacle."""
     def open_pair(row, col):
         return all(grid.get(row, (col + i) % COLS) != OBSTACLE for i in (0, 1))
 
     reach = {c for c in range(COLS) if open_pair(ROWS - 1, c)}
-    for row in range(ROWS - 2, -1, -1):
-        nxt = {c for c in range(COLS) if open_pair(row, c) and any(abs(c - p) <= 1 or abs(c - p) == COLS - 1 for p in reach)}
-        # Sideways moves along a row stay inside its open pairs.
-        grown = set(nxt)
-        changed = True
-        while changed:
-            changed = False
-            for c in list(grown):
-                for n in ((c - 1) % COLS, (c + 1) % COLS):
-                    if n not in grown and open_pair(row, n):
-                        grown.add(n)
-                        changed = True
+    for row in range(ROWS - 1, -1, -1):
+        if row < ROWS - 1:
+            reach = {c for c in range(COLS) if open_pair(row, c) and any((c - p) % COLS in (0, 1, COLS - 1) for p in reach)}
+        grown, frontier = set(reach), list(reach)
+        while frontier:
+            c = frontier.pop()
+            for n in ((c - 1) % COLS, (c + 1) % COLS):
+                if n not in grown and open_pair(row, n):
+                    grown.add(n)
+                    frontier.append(n)
         reach = grown
         if not reach:
             return False
     return True
 
 
-def check(grid, lane, level_number, variant):
-    name = f"{level_number}-{variant}"
-    if not has_way_up(grid):
-        raise SystemExit(f"map {name}: obstacles wall the way up")
-    if grid.count(CLIP) != LEVELS[level_number]["clips"]:
-        raise SystemExit(f"map {name}: {grid.count(CLIP)} clips placed, the level asks for {LEVELS[level_number]['clips']}")
-    for row in range(ROWS):
-        if any(grid.get(row, c) == OBSTACLE for c in (lane[row], lane[row] + 1)):
-            raise SystemExit(f"map {name}: an obstacle stands in the lane on row {row}")
+def build(level_number, variant):
+    """The first layout, over a run of seeds, that meets every rule of its level."""
+    level = LEVELS[level_number]
+    for attempt in range(100):
+        rng = random.Random(f"map {level_number}-{variant} #{attempt}")
+        grid = Grid()
+        lane = make_lane(rng)
+        figures = place_figures(grid, lane, rng, level, variant)
+        if len(figures) < level["figures"]:
+            continue
+        clips = spread(level["clips"], variant)
+        place_clips(grid, lane, rng, clips)
+        place_accelerators(grid, lane, rng, level)
+        bars_placed = place_bars(grid, lane, rng, level, variant)
+        place_gold(grid, rng, level)
+        if bars_placed and has_way_up(grid) and grid.count(CLIP) == clips:
+            return grid, figures
+    raise SystemExit(f"map {level_number}-{variant}: no layout meets the rules of level {level_number}")
 
 
-def describe(grid):
-    parts = [f"{grid.count(COIN)} coins"]
-    for code, word in ((GOLD, "gold"), (CLIP, "clips"), (ACCELERATOR, "accelerators"), (OBSTACLE, "obstacles")):
-        if grid.count(code):
-            parts.append(f"{grid.count(code)} {word}")
-    return ", ".join(parts)
+def describe(grid, figures):
+    counts = []
+    for code in (COIN, GOLD, CLIP, ACCELERATOR, OBSTACLE):
+        n = grid.count(code)
+        if n:
+            counts.append(f"{n} {WORDS[code]}{'s' if n > 1 else ''}")
+    # No commas in a title: a first line with none cannot be mistaken for a row of the grid.
+    return " and ".join(figures) + "; " + "; ".join(counts)
 
 
-def render(level_number, variant, grid):
-    title = f"Map {level_number}-{variant} ({LEVELS[level_number]['name']}): {describe(grid)}"
+def render(level_number, variant):
+    grid, figures = build(level_number, variant)
+    title = f"Map {level_number}-{variant} ({LEVELS[level_number]['name']}): {describe(grid, figures)}"
     lines = [title] + [",".join(str(code) for code in row) for row in grid.cells]
     return "\n".join(lines) + "\n"
 
@@ -262,32 +307,35 @@ def render(level_number, variant, grid):
 def all_maps():
     for level_number, level in LEVELS.items():
         for variant in range(1, level["variants"] + 1):
-            yield f"{level_number}-{variant}.txt", render(level_number, variant, build(level_number, variant))
+            yield f"{level_number}-{variant}.txt", render(level_number, variant)
 
 
 def main():
     parser = argparse.ArgumentParser(description=__doc__.splitlines()[0])
-    parser.add_argument("--check", action="store_true", help="report files that differ from the script's output")
+    parser.add_argument("--check", action="store_true", help="only report files that differ from the script's output")
+    parser.add_argument("--out", default=OUT, help="folder to write to (default: the game's map folder)")
     args = parser.parse_args()
 
-    os.makedirs(OUT, exist_ok=True)
     stale = []
     for name, text in all_maps():
-        path = os.path.join(OUT, name)
-        if args.check:
-            try:
-                with open(path, encoding="utf-8", newline="") as f:
-                    if f.read() != text:
-                        stale.append(name)
-            except FileNotFoundError:
-                stale.append(name)
+        path = os.path.join(args.out, name)
+        try:
+            with open(path, encoding="utf-8", newline="") as f:
+                current = f.read()
+        except FileNotFoundError:
+            current = None
+        if current == text:
             continue
-        with open(path, "w", encoding="utf-8", newline="\n") as f:
-            f.write(text)
+        stale.append(name)
+        if not args.check:
+            os.makedirs(args.out, exist_ok=True)
+            with open(path, "w", encoding="utf-8", newline="\n") as f:
+                f.write(text)
 
     if args.check and stale:
         print("out of date: " + ", ".join(stale), file=sys.stderr)
         return 1
+    print(f"{'out of date' if args.check else 'written'}: {len(stale)} map files")
     return 0
 
 

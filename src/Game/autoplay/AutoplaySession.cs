@@ -101,6 +101,12 @@ public sealed partial class AutoplaySession : Component
         var run = new RunWatch(_done.Count, Host.Time.TimeDouble, coins);
         _current = run;
         _policy.BeginRun(new Random(unchecked(_seed + (run.Index * 7919))));
+        if (Manager.GetInstance().Data?.GetMapSystem() is { } course)
+        {
+            // The course's map draws follow the seed too, so a report can be played again.
+            course.Dice = new Random(unchecked(_seed + (run.Index * 104729)));
+        }
+
         if (!_starter!.StartRun() || entities?.gun?.GetComponent<Gun>() is not { } gun)
         {
             _current = null;
@@ -161,6 +167,11 @@ public sealed partial class AutoplaySession : Component
             Shots = run.Shots,
             Coins = coins,
             Pickups = run.Pickups,
+            CoinPickups = run.CoinPickups,
+            GoldBars = run.GoldBars,
+            Clips = run.Clips,
+            Accelerators = run.Accelerators,
+            Level = Manager.GetInstance().Data?.GetMapSystem()?.LevelReached ?? 0,
             Seconds = MathF.Round((float)(Host.Time.TimeDouble - run.Started), 2),
             End = end,
             Errors = run.Errors,
@@ -196,10 +207,16 @@ public sealed partial class AutoplaySession : Component
                 break;
             case UserDataEnum.BulletNum:
                 run.Pickups++;
+                run.Clips++;
                 run.Bullets = value;
                 break;
-            case UserDataEnum.CoinOne or UserDataEnum.CoinTwo:
+            case UserDataEnum.CoinOne:
                 run.Pickups++;
+                run.CoinPickups++;
+                break;
+            case UserDataEnum.CoinTwo:
+                run.Pickups++;
+                run.GoldBars++;
                 break;
         }
     }
@@ -209,6 +226,7 @@ public sealed partial class AutoplaySession : Component
         if (_current is { } run)
         {
             run.Pickups++;
+            run.Accelerators++;
         }
     }
 

@@ -23,6 +23,25 @@ public sealed class ReportSummary
     [JsonProperty("pickups")]
     public double Pickups { get; set; }
 
+    [JsonProperty("coinPickups")]
+    public double CoinPickups { get; set; }
+
+    [JsonProperty("goldBars")]
+    public double GoldBars { get; set; }
+
+    [JsonProperty("clips")]
+    public double Clips { get; set; }
+
+    [JsonProperty("accelerators")]
+    public double Accelerators { get; set; }
+
+    [JsonProperty("level")]
+    public double Level { get; set; }
+
+    /// <summary>The highest level any run reached.</summary>
+    [JsonProperty("topLevel")]
+    public int TopLevel { get; set; }
+
     [JsonProperty("seconds")]
     public double Seconds { get; set; }
 
@@ -42,6 +61,12 @@ public sealed class ReportSummary
             Shots = Median(runs.Select(r => (double)r.Shots)),
             Coins = Median(runs.Select(r => (double)r.Coins)),
             Pickups = Median(runs.Select(r => (double)r.Pickups)),
+            CoinPickups = Median(runs.Select(r => (double)r.CoinPickups)),
+            GoldBars = Median(runs.Select(r => (double)r.GoldBars)),
+            Clips = Median(runs.Select(r => (double)r.Clips)),
+            Accelerators = Median(runs.Select(r => (double)r.Accelerators)),
+            Level = Median(runs.Select(r => (double)r.Level)),
+            TopLevel = runs.Count == 0 ? 0 : runs.Max(r => r.Level),
             Seconds = Math.Round(Median(runs.Select(r => (double)r.Seconds)), 2),
             Errors = runs.Sum(r => r.Errors.Count),
         };

@@ -24,6 +24,24 @@ public sealed class RunRecord
     [JsonProperty("pickups")]
     public int Pickups { get; set; }
 
+    /// <summary>Coin pick-ups credited (each touch that pays counts).</summary>
+    [JsonProperty("coinPickups")]
+    public int CoinPickups { get; set; }
+
+    [JsonProperty("goldBars")]
+    public int GoldBars { get; set; }
+
+    /// <summary>Ammunition clips taken.</summary>
+    [JsonProperty("clips")]
+    public int Clips { get; set; }
+
+    [JsonProperty("accelerators")]
+    public int Accelerators { get; set; }
+
+    /// <summary>The highest course level the gun flew into.</summary>
+    [JsonProperty("level")]
+    public int Level { get; set; }
+
     /// <summary>Game seconds from the start of the run to its end.</summary>
     [JsonProperty("seconds")]
     public float Seconds { get; set; }

@@ -23,6 +23,14 @@ internal sealed class RunWatch(int index, double started, int startCoins)
 
     public int Pickups { get; set; }
 
+    public int CoinPickups { get; set; }
+
+    public int GoldBars { get; set; }
+
+    public int Clips { get; set; }
+
+    public int Accelerators { get; set; }
+
     public bool TimedOut { get; set; }
 
     public List<string> Errors { get; } = [];

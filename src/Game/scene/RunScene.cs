@@ -6,6 +6,7 @@ using Kickback.Engine.Rendering;
 using Kickback.Engine.Scene;
 using Kickback.Engine.Ui;
 using Kickback.Game.app;
+using Kickback.Game.course;
 using Kickback.Game.data;
 using Kickback.Game.gameplay;
 
@@ -22,6 +23,7 @@ public static class RunScene
     public static RunStarter Build(Host host, RunSceneOptions? options = null)
     {
         EntityTemplates.Register(host);
+        CourseTemplates.Register(host.Resources);
 
         host.Scene.Create("App").AddComponent<App>();
 
@@ -47,6 +49,7 @@ public static class RunScene
 
         host.Scene.Add(canvas);
         canvas.Node.Position = camera.Node.Position;
+        CourseTemplates.AddMapPoints(LayerNodes.Find(LayerNodes.Fixed)!);
 
         host.Scene.Create(Manager.PoolObjectName).AddComponent<ObjectPool>();
         host.Scene.Create("CsvManager").AddComponent<CsvManager>();

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Kickback.Engine.Mathematics;
+using Kickback.Game.app;
+using Kickback.Game.gameplay;
+using Kickback.Game.services;
+
+namespace Kickback.Game.course;
+
+/// <summary>
+/// The items on a map and its trip round the course. Items come from the object pool and go
+/// back to it, so a map coming round costs no new scene objects.
+/// </summary>
+public sealed partial class Map
+{
+    /// <summary>Below this anchored height a map is out of view under the screen.</summary>
+    public const int RecycleBelow = -Screen.Height;
+
+    private bool _reached;
+
+    /// <summary>Places each item of a layout on its cell.</summary>
+    public void SetItemToGrid(SortedDictionary<int, int> _gridToTypes)
+    {
+        if (PosList.Count == 0)
+        {
+            GenerateGrid();
+        }
+
+        var entity = Singleton<Manager>.GetInstance().Entity;
+        if (entity is null)
+        {
+            Log.Error($"{SceneObject.Name}: its items cannot be made without the entity manager");
+            return;
+        }
+
+        foreach (var (cell, code) in _gridToTypes)
+        {
+            if (entity.CreateItem(code) is not { } item)
+            {
+                continue;
+            }
+
+            item.SetParent(Node);
+            item.LocalPosition = PosList[cell];
+        }
+    }
+
+    /// <summary>Hands every item back: out from under the map first, so the map can go without them.</summary>
+    public void ClearItem()
+    {
+        var hub = Singleton<Manager>.GetInstance();
+        var root = Host.Scene.Find(LayerNodes.CanvasName)?.Node;
+        for (var i = Node.ChildCount - 1; i >= 0; i--)
+        {
+            var child = Node.GetChild(i);
+            child.SetParent(root);
+            if (hub.Pool is { } pool && pool.IsSpawned(child.Owner))
+            {
+                pool.Return(child.Owner);
+            }
+        }
+    }
+
+    /// <summary>GAME_OVER: the map takes its items off and goes; the next run builds new maps.</summary>
+    public new void Destroy()
+    {
+        StopListening();
+        ClearItem();
+        SceneObject.Destroy();
+        Host.Memory.ReleaseUnusedAssets();
+    }
+
+    /// <summary>The map file whose layout the map holds, such as 2-7; empty until its first layout.</summary>
+    public string LayoutName { get; internal set; } = string.Empty;
+
+    // After the per-frame updates, so a map that a slide took out of view this frame comes round now.
+    protected override void OnLateFrame()
+    {
+        if (Rect is not { } rect || mMapSystem is null)
+        {
+            return;
+        }
+
+        if (rect.AnchoredPosition.Y < RecycleBelow)
+        {
+            ClearItem();
+            rect.AnchoredPosition += new Vector2(0f, MapSystem.MapCount * Screen.Height);
+            SetItemToGrid(mMapSystem.GridIndexTypes);
+            LayoutName = mMapSystem.PendingName;
+            _reached = false;
+            mMapSystem.CachaNextMapData();
+        }
+
+        // The gun flies about the screen's middle: a map whose middle has come down to it is reached.
+        if (!_reached && LayoutName.Length > 0 && rect.AnchoredPosition.Y <= 0f)
+        {
+            _reached = true;
+            mMapSystem.Reached(LayoutName);
+        }
+    }
+}

@@ -1,0 +1,54 @@
+using System.Collections;
+using Kickback.Engine.Sequences;
+using Kickback.Game.app;
+using Kickback.Game.data;
+
+namespace Kickback.Game.course;
+
+/// <summary>
+/// Slides: the course only moves when the gun pushes it. Each slide counts its time down by the
+/// physics step once a frame, so it lasts about as many frames whatever the frame rate, while the
+/// distance it covers follows the real frame times. A new push replaces the slide in progress.
+/// </summary>
+public sealed partial class Map
+{
+    private Sequence? _slide;
+
+    /// <summary>Handler of MAP_FALL: ends the slide in progress and starts this one.</summary>
+    public void FallDownMove(int speed, float time)
+    {
+        StopSequence(_slide);
+        _slide = IsActiveAndEnabled ? StartSequence(DownMove(speed, time)) : null;
+    }
+
+    /// <summary>A burst of speed 8 for half a second, replacing the slide in progress.</summary>
+    public void AccelerateDown() => FallDownMove(8, 0.5f);
+
+    /// <summary>The slide: once a frame, down by <paramref name="_speed"/> world units a second, until <paramref name="timer"/> runs out.</summary>
+    public IEnumerator DownMove(int _speed, float timer)
+    {
+        while (timer >= 0f)
+        {
+            timer -= Host.Time.FixedStep;
+            Node.Position -= Node.Up * (_speed * Host.Time.DeltaTime);
+            ReportDistance();
+            yield return null;
+        }
+    }
+
+    // Score and distance follow the camera, not the map: the map only moves on a slide, and the
+    // camera's height plus what recentring took away is the height climbed.
+    private void ReportDistance()
+    {
+        var hub = Singleton<Manager>.GetInstance();
+        if (hub.CamControl is not { } camera || mMapSystem is null)
+        {
+            return;
+        }
+
+        var value = camera.ResetOffset + (int)camera.CachedTransform.Position.Y;
+        hub.Entity?.SetUserData(UserDataEnum.Score, value);
+        mMapSystem.walkDistance = value;
+        AchievementVar.FlyHeight = (int)mMapSystem.walkDistance;
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Kickback.Engine.Mathematics;
+using Kickback.Engine.Scene;
+using Kickback.Game.app;
+using Kickback.Game.gameplay;
+
+namespace Kickback.Game.course;
+
+/// <summary>
+/// One screen-high map of the course: a 7 × 10 grid of items. When it has scrolled out of view
+/// below, it clears its items, jumps above the other two maps and lays out the next map file.
+/// </summary>
+public sealed partial class Map : Component
+{
+    public const int Columns = 7;
+
+    public const int Rows = 10;
+
+    /// <summary>Canvas units between neighbouring cells.</summary>
+    public const int CellSize = 100;
+
+    /// <summary>Column 0's centre, left of the middle; the grid sits a little left of centre.</summary>
+    public const int FirstColumnX = -310;
+
+    public int Width = Screen.Width;
+
+    public int Height = Screen.Height;
+
+    // Kept from an earlier layout that centred a narrower grid; nothing reads it.
+    public int leftBorder;
+
+    public MapSystem? mMapSystem;
+
+    public List<SceneObject> grids = [];
+
+    public List<SceneObject> ItemObjs = [];
+
+    /// <summary>The anchored position of every cell, in cell order; made when the first layout arrives.</summary>
+    public List<Vector2> PosList = [];
+
+    private bool _listening;
+
+    public float PosX { get; set; }
+
+    public float PosY { get; set; }
+
+    /// <summary>Whether a map file may hold this code.</summary>
+    public static bool IsItemCode(int code) => Enum.IsDefined((ItemType)code);
+
+    /// <summary>Appends the 70 cell positions, row 0 at the top and column 0 at the left.</summary>
+    public void GenerateGrid()
+    {
+        var top = Height - (Height / 2) - (CellSize / 2);
+        for (var row = 0; row < Rows; row++)
+        {
+            for (var column = 0; column < Columns; column++)
+            {
+                PosList.Add(new Vector2(FirstColumnX + (CellSize * column), top - (CellSize * row)));
+            }
+        }
+    }
+
+    protected override void OnFirstFrame()
+    {
+        Messenger.AddListener(ELocalMsgID.GAME_OVER, Destroy);
+        Messenger.AddListener<int, float>(ELocalMsgID.MAP_FALL, FallDownMove);
+        _listening = true;
+        Width = Screen.Width;
+        Height = Screen.Height;
+        leftBorder = Math.Clamp((Width - 200) / 2, 350, 450);
+        mMapSystem = Singleton<Manager>.GetInstance().Data?.GetMapSystem();
+    }
+
+    protected override void OnDestroyed() => StopListening();
+
+    private void StopListening()
+    {
+        if (!_listening)
+        {
+            return;
+        }
+
+        _listening = false;
+        Messenger.RemoveListener(ELocalMsgID.GAME_OVER, Destroy);
+        Messenger.RemoveListener<int, float>(ELocalMsgID.MAP_FALL, FallDownMove);
+    }
+}

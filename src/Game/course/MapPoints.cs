@@ -1,0 +1,52 @@
+using System.Numerics;
+using Kickback.Engine.Scene;
+using Kickback.Game.app;
+
+namespace Kickback.Game.course;
+
+/// <summary>
+/// The course container. During a run it stays level with the camera, so the maps stand still
+/// on screen and move only when a slide pushes them down.
+/// </summary>
+public sealed class MapPoints : Component
+{
+    public bool isPlay;
+
+    public Node? UICamera;
+
+    private bool _listening;
+
+    /// <summary>GAME_PLAY: starts following the camera.</summary>
+    public void PlayHandle(Node t)
+    {
+        UICamera = Singleton<Manager>.GetInstance().CamControl?.CachedTransform;
+        isPlay = true;
+    }
+
+    public void GameOverHandle() => isPlay = false;
+
+    protected override void OnFirstFrame()
+    {
+        Messenger.AddListener<Node>(ELocalMsgID.GAME_PLAY, PlayHandle);
+        Messenger.AddListener(ELocalMsgID.GAME_OVER, GameOverHandle);
+        _listening = true;
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (isPlay && UICamera is not null && SceneSingleton<App>.GetInstance()?.currStatus == GameStatus.Gaming)
+        {
+            Node.Position = new Vector2(0f, UICamera.Position.Y);
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_listening)
+        {
+            _listening = false;
+            Messenger.RemoveListener<Node>(ELocalMsgID.GAME_PLAY, PlayHandle);
+            Messenger.RemoveListener(ELocalMsgID.GAME_OVER, GameOverHandle);
+        }
+    }
+}

@@ -1,0 +1,121 @@
+using Kickback.Engine;
+using Kickback.Engine.Scene;
+using Kickback.Game.app;
+using Kickback.Game.data;
+using Kickback.Game.services;
+using Kickback.Game.ui;
+
+namespace Kickback.Game.course;
+
+/// <summary>
+/// The flight distance of a run and the two record markers on the HUD: one when the gun passes
+/// the previous run's height, one when it passes the best height ever, after which the run needs
+/// no more checks. The very first run after installing shows neither: there is nothing to beat.
+/// </summary>
+public sealed partial class MapSystem
+{
+    /// <summary>The HUD's marker for the previous run's height.</summary>
+    public const string LastRecordName = "LastRecord";
+
+    /// <summary>The HUD's marker for a new best height.</summary>
+    public const string NewRecordName = "NewRecord";
+
+    /// <summary>The in-run HUD's panel name.</summary>
+    public const string HudPanelName = "GamingPanel";
+
+    private bool _trackingRecords;
+
+    /// <summary>This run's distance: the camera's height plus what recentring took away, in whole units.</summary>
+    public float walkDistance { get; set; }
+
+    /// <summary>The best single flight, taken at the start of a run.</summary>
+    public float MaxGameDistance { get; set; }
+
+    /// <summary>The previous run's height; raised to this run's once the gun has passed it.</summary>
+    public float LastGameDistance { get; set; }
+
+    /// <summary>GAME_PLAY: arms the record markers for the run about to start.</summary>
+    public void PlayHandle(Node t)
+    {
+        if (!_trackingRecords)
+        {
+            Messenger.AddListener<int, float>(ELocalMsgID.MAP_FALL, FallMove);
+            _trackingRecords = true;
+        }
+
+        var hub = Singleton<Manager>.GetInstance();
+        MaxGameDistance = hub.Achievement?.GetAchievementValueFromKey(AchievementEnum.SINGLE_FLY_HEIGHT) ?? 0;
+        LastGameDistance = hub.Data?.localUserData?.Score ?? 0;
+        Log.Info("MaxGameDistance: " + Format(MaxGameDistance));
+        Log.Info("LastGameDistance: " + Format(LastGameDistance));
+    }
+
+    /// <summary>MAP_FALL during a run: shows a marker once the distance has passed its height.</summary>
+    public void FallMove(int speed, float time)
+    {
+        if (GameSetting.IsFirstStartup)
+        {
+            return;
+        }
+
+        if (walkDistance - LastGameDistance > 0 && !isShowTheLastDistance)
+        {
+            isShowTheLastDistance = true;
+            Log.Info("last:{0},walk:{1}", LastGameDistance, walkDistance);
+            LastGameDistance = walkDistance;
+            ShowMarker(LastRecordName);
+        }
+
+        if (walkDistance - MaxGameDistance > 0)
+        {
+            ShowMarker(NewRecordName);
+            StopTrackingRecords();
+        }
+    }
+
+    /// <summary>GAME_OVER: the run's height becomes the previous one, and the distance starts again.</summary>
+    public void GameOverHandle()
+    {
+        GameSetting.IsFirstStartup = false;
+        isShowTheLastDistance = false;
+        LastGameDistance = walkDistance;
+        Log.Info("lastgame distance:{0}", LastGameDistance);
+        walkDistance = 0;
+        StopTrackingRecords();
+        Host.Current?.Memory.CollectGarbage();
+    }
+
+    // A new best ends the tracking inside a MAP_FALL, and the game over ends it again: only the
+    // first removal may reach the bus, which refuses to remove a listener it does not hold.
+    private void StopTrackingRecords()
+    {
+        if (_trackingRecords)
+        {
+            _trackingRecords = false;
+            Messenger.RemoveListener<int, float>(ELocalMsgID.MAP_FALL, FallMove);
+        }
+    }
+
+    // The HUD is found the way the panel manager names it; a run without the HUD open shows no
+    // marker and goes on.
+    private static void ShowMarker(string name)
+    {
+        var hud = Host.Current?.Scene.Find(HudPanelName);
+        if (hud is null || !hud.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var marker = hud.SelfAndDescendants().FirstOrDefault(o => o.Name == name);
+        if (marker is null)
+        {
+            Log.Error($"The HUD has no {name} marker to show");
+            return;
+        }
+
+        marker.SetActive(true);
+        marker.GetComponent<AnimationController>()?.SetEnabled(true);
+    }
+
+    private static string Format(float value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,30 @@
+using Kickback.Game.course;
+
+namespace Kickback.Game.data;
+
+/// <summary>The course's side of the data manager: its map system, built on the level rows while they load.</summary>
+public sealed partial class DataManager
+{
+    /// <summary>The course; made by <see cref="CreateMapSystem"/> with the level rows, which fill in place later.</summary>
+    public MapSystem? ItemMapSystem;
+
+    /// <summary>Builds the three maps of a run; the entity manager calls it when a run starts.</summary>
+    public void InitMap()
+    {
+        if (ItemMapSystem is null)
+        {
+            services.Log.Error("The course cannot be built: the map system has not been made (DataManager.Init makes it)");
+            return;
+        }
+
+        ItemMapSystem.CreateMap();
+    }
+
+    public MapSystem? GetMapSystem() => ItemMapSystem;
+
+    /// <summary>This run's flight distance so far.</summary>
+    public float GetDistance() => ItemMapSystem?.walkDistance ?? 0f;
+
+    /// <summary>Makes the course's map system on the level rows; <see cref="Init"/> calls it last.</summary>
+    public void CreateMapSystem() => ItemMapSystem ??= new MapSystem(LevelTables);
+}

@@ -1,0 +1,106 @@
+using Kickback.Game.course;
+
+namespace Kickback.Game.Tests.course;
+
+public sealed class MapFileTests : IDisposable
+{
+    private const string Title = "Map 1-1: a coin to the left of the second row";
+
+    private static readonly string Grid = string.Join('\n',
+        "0,0,0,0,0,0,0",
+        "1,0,0,0,0,0,2",
+        "0,0,0,3,0,0,0",
+        "0,0,0,0,0,0,0",
+        "0,0,0,0,0,0,0",
+        "0,0,0,0,0,0,0",
+        "0,0,0,0,0,0,0",
+        "0,0,0,0,0,0,0",
+        "0,0,0,0,0,0,0",
+        "4,0,0,0,0,0,5");
+
+    private readonly CourseScope _scope = new();
+    private readonly MapSystem _maps;
+
+    public MapFileTests() => _maps = _scope.NewMapSystem([1, 1, 2]);
+
+    public void Dispose() => _scope.Dispose();
+
+    [Theory]
+    [InlineData("\n")]
+    [InlineData("\r\n")]
+    public void A_title_and_ten_lines_of_seven_place_exactly_the_non_zero_codes(string lineEnd)
+    {
+        var text = (Title + "\n" + Grid + "\n").Replace("\n", lineEnd, StringComparison.Ordinal);
+
+        var layout = _maps.MapFileComplete("1-1", text);
+
+        Assert.Equal([(7, 1), (13, 2), (17, 3), (63, 4), (69, 5)], layout.Select(cell => (cell.Key, cell.Value)));
+        Assert.Equal(layout, _maps.GridIndexTypes);
+        Assert.Empty(_scope.Errors);
+    }
+
+    [Fact]
+    public void A_title_that_looks_like_codes_is_still_only_a_title()
+    {
+        var layout = _maps.MapFileComplete("1-1", "1,1,1,1,1,1,1\n0,2\n");
+
+        Assert.Equal([(1, 2)], layout.Select(cell => (cell.Key, cell.Value)));
+    }
+
+    [Fact]
+    public void A_line_without_a_comma_takes_up_no_row_and_blank_lines_are_skipped()
+    {
+        var layout = _maps.MapFileComplete("1-1", "title\n0,0,0,0,0,0,0\n5\n\n   \n1,0,0,0,0,0,0\n");
+
+        Assert.Equal([(7, 1)], layout.Select(cell => (cell.Key, cell.Value)));
+    }
+
+    [Theory]
+    [InlineData("0,x,1", "\"x\" is not a number", new[] { 2, 1 })]
+    [InlineData("0,7,1", "7 is not an item code", new[] { 2, 1 })]
+    [InlineData("0,-1,1", "-1 is not an item code", new[] { 2, 1 })]
+    [InlineData("0, 2 ,1,", "an empty piece", new[] { 1, 2, 2, 1 })]
+    public void What_cannot_be_placed_is_logged_with_file_and_line_and_the_rest_keeps_its_cells(string line, string complaint, int[] expected)
+    {
+        var layout = _maps.MapFileComplete("4-2", "title\n0,0,0\n" + line + "\n");
+
+        Assert.Equal(expected.Chunk(2).Select(pair => (pair[0] + 3, pair[1])), layout.Select(cell => (cell.Key, cell.Value)));
+        var error = Assert.Single(_scope.Errors);
+        Assert.StartsWith("Map 4-2, line 3: ", error, StringComparison.Ordinal);
+        Assert.Contains(complaint, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Codes_past_the_seventieth_have_no_cell_and_the_log_says_how_many_were_dropped()
+    {
+        var text = "title\n" + string.Join('\n', Enumerable.Repeat("1,1,1,1,1,1,1", 11));
+
+        var layout = _maps.MapFileComplete("2-9", text);
+
+        Assert.Equal(Enumerable.Range(0, 70), layout.Keys);
+        Assert.Contains("Map 2-9 has 77 codes", Assert.Single(_scope.Errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Every_parse_replaces_the_pending_layout_but_leaves_earlier_results_alone()
+    {
+        var first = _maps.MapFileComplete("1-1", "t\n1,1\n");
+        var pendingBefore = _maps.GridIndexTypes;
+
+        var second = _maps.MapFileComplete("1-2", "t\n0,0,2\n");
+
+        Assert.Equal([0, 1], first.Keys);
+        Assert.Empty(pendingBefore);
+        Assert.NotSame(pendingBefore, _maps.GridIndexTypes);
+        Assert.Equal(second, _maps.GridIndexTypes);
+    }
+
+    [Fact]
+    public void The_first_text_parsed_under_a_name_is_the_one_kept()
+    {
+        _maps.MapFileComplete("1-1", "first\n1,0\n");
+        _maps.MapFileComplete("1-1", "second\n0,1\n");
+
+        Assert.Equal("first\n1,0\n", _maps.LevelTxtDict["1-1"]);
+    }
+}
