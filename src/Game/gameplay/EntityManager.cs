@@ -1,5 +1,4 @@
 using System.Collections;
-using Kickback.Engine;
 using Kickback.Engine.Scene;
 using Kickback.Engine.Sequences;
 using Kickback.Game.app;
@@ -22,6 +21,9 @@ public sealed partial class EntityManager
     internal readonly Dictionary<string, string> nameToPathMap = new(StringComparer.Ordinal);
 
     internal readonly Dictionary<string, SceneObject> itemNameToTemplate = new(StringComparer.Ordinal);
+
+    // It keeps nothing of its own, so this one reads exactly what the hub's would.
+    private readonly ResourcesManager _resources = new();
 
     internal UserData? userData;
 
@@ -96,16 +98,8 @@ public sealed partial class EntityManager
         }
     }
 
-    private static SceneObject? LoadTemplate(string path)
-    {
-        var template = Host.Current?.Resources.LoadTemplate(path);
-        if (template is null)
-        {
-            Log.Error("The Resrouce is null!!!");
-        }
-
-        return template;
-    }
+    /// <summary>The template at <paramref name="path"/>; a missing one is logged by the resource manager.</summary>
+    private SceneObject? LoadTemplate(string path) => _resources.Load<SceneObject>(path);
 
     private static IEnumerator CountFirstGun()
     {

@@ -37,7 +37,9 @@ internal static class GunTemplates
         body.GravityScale = tuning.GravityScale;
         body.LinearDrag = tuning.LinearDrag;
         body.AngularDrag = tuning.AngularDrag;
-        gun.AddComponent<BoxCollider>().Size = spec.Collider;
+        var collider = gun.AddComponent<BoxCollider>();
+        collider.Size = spec.Collider;
+        collider.Offset = spec.ColliderCentre;
 
         var bob = look.AddComponent<PositionTween>();
         bob.From = Vector2.Zero;
@@ -88,18 +90,18 @@ internal static class GunTemplates
         return animator;
     }
 
-    /// <summary>Without its picture a gun is drawn as a receiver, a barrel down to the muzzle and a grip.</summary>
+    /// <summary>Without its picture a gun is drawn as a receiver, a barrel down to the muzzle and a grip to the left.</summary>
     private static void DrawShape(SceneObject look, GunSpec spec)
     {
         var size = spec.Size;
         var receiverWidth = MathF.Max(30f, size.X * 0.3f);
         var receiverHeight = size.Y * 0.62f;
         var top = size.Y / 2f;
-        var receiverCentre = new Vector2(spec.Muzzle.X, top - (receiverHeight / 2f));
+        var receiverCentre = new Vector2(0f, top - (receiverHeight / 2f));
         var barrelHeight = size.Y - receiverHeight + 8f;
-        var barrelCentre = new Vector2(spec.Muzzle.X, spec.Muzzle.Y + (barrelHeight / 2f));
+        var barrelCentre = new Vector2(0f, spec.Muzzle.Y + (barrelHeight / 2f));
         var gripSize = new Vector2(size.X * 0.45f, MathF.Max(28f, size.Y * 0.22f));
-        var gripCentre = new Vector2(spec.Muzzle.X + (receiverWidth / 2f) + (gripSize.X / 2f) - 10f, top - (receiverHeight * 0.55f));
+        var gripCentre = new Vector2(-(receiverWidth / 2f) - (gripSize.X / 2f) + 10f, top - (receiverHeight * 0.55f));
 
         Shapes.Outlined("Barrel", new Vector2(18f, barrelHeight), barrelCentre, Palette.Gunmetal, 4f, look);
         Shapes.Outlined("Grip", gripSize, gripCentre, spec.Wood ? Palette.Wood : Palette.Gunmetal, 10f, look);

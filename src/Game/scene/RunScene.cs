@@ -8,6 +8,7 @@ using Kickback.Engine.Ui;
 using Kickback.Game.app;
 using Kickback.Game.data;
 using Kickback.Game.gameplay;
+using Kickback.Game.services;
 
 namespace Kickback.Game.scene;
 
@@ -51,6 +52,9 @@ public static class RunScene
         host.Scene.Create(Manager.PoolObjectName).AddComponent<ObjectPool>();
         host.Scene.Create("CsvManager").AddComponent<CsvManager>();
 
+        // Loads the sounds' bundle from the start, as the first scene does, for the settings holder to fill the sound table.
+        host.Scene.Create("AssetBundleManager").AddComponent<AssetBundleManager>();
+
         var starter = host.Scene.Create("Run").AddComponent<RunStarter>();
         starter.Options = options ?? new RunSceneOptions();
         return starter;
@@ -65,26 +69,44 @@ public static class RunScene
 
     private static void Sky(Host host)
     {
+        var pictures = new Pictures(host);
         var sky = new SceneObject("Sky", withRect: true);
         sky.Rect!.SizeDelta = new Vector2(Screen.Width, Screen.Height);
         sky.Node.LocalScale = new Vector2(1f / Screen.PixelsPerUnit);
 
-        const int bands = 8;
-        for (var i = 0; i < bands; i++)
+        if (pictures.Get("background/sky") is { } gradient)
         {
-            var t = (i + 1f) / bands;
+            Shapes.Paint(Shapes.Fill("Gradient", sky), Color.White, sprite: gradient);
+        }
+        else
+        {
+            // The upper half is the camera's own background colour; bands shade the lower half into the haze.
+            const int bands = 8;
             var height = Screen.Height / 2f / bands;
-            var band = Shapes.Rect("Band" + i, new Vector2(Screen.Width, height + 1f), new Vector2(0f, -Screen.Height / 2f + (height * (bands - i - 0.5f))), sky);
-            Shapes.Paint(band, Color.Lerp(Palette.SkyTop, Palette.SkyBottom, t));
+            for (var i = 0; i < bands; i++)
+            {
+                var at = new Vector2(0f, (-Screen.Height / 2f) + (height * (bands - i - 0.5f)));
+                var band = Shapes.Rect("Band" + i, new Vector2(Screen.Width, height + 1f), at, sky);
+                Shapes.Paint(band, Color.Lerp(Palette.SkyTop, Palette.SkyBottom, (i + 1f) / bands));
+            }
         }
 
         var backdrop = sky.AddComponent<Backdrop>();
-        var clouds = (Vector2[])[new(-220f, 420f), new(200f, 120f), new(-120f, -260f), new(240f, -560f), new(-260f, -880f)];
+        var clouds = (Vector2[])[new(-200f, 420f), new(210f, 120f), new(-150f, -260f), new(230f, -560f), new(-240f, -880f)];
         for (var i = 0; i < clouds.Length; i++)
         {
-            var cloud = Shapes.Rect("Cloud" + i, new Vector2(200f, 70f), clouds[i], sky);
-            Shapes.Paint(cloud, Palette.Cloud, 35f);
-            Shapes.Paint(Shapes.Rect("Puff", new Vector2(100f, 70f), new Vector2(-20f, 26f), cloud), Palette.Cloud, 35f);
+            var picture = pictures.Get("background/cloud_" + ((i % 3) + 1));
+            var cloud = Shapes.Rect("Cloud" + i, picture?.Size ?? new Vector2(200f, 70f), clouds[i], sky);
+            if (picture is not null)
+            {
+                Shapes.Paint(cloud, Color.White, sprite: picture);
+            }
+            else
+            {
+                Shapes.Paint(cloud, Palette.Cloud, 35f);
+                Shapes.Paint(Shapes.Rect("Puff", new Vector2(100f, 70f), new Vector2(-20f, 26f), cloud), Palette.Cloud, 35f);
+            }
+
             backdrop.AddCloud(cloud);
         }
 
