@@ -89,6 +89,8 @@ public sealed partial class EntityManager
             camera.TargetWeapon = gun.Node;
         }
 
+        // The course's maps are built here, and the reload sound played, once the data manager
+        // has its map system and the hub its settings holder.
         _wrapStep ??= WrapAround;
         app.RemoveOnLateFrame(_wrapStep);
         app.AddOnLateFrame(_wrapStep);

@@ -40,6 +40,7 @@ public sealed partial class Gun
                 Launch();
             }
 
+            // The gun's own shot sound comes first here, once the hub holds the settings' sound value.
             AppleForceToGun();
             RotationGun();
             CreateBullet();

@@ -149,4 +149,37 @@ public sealed class EntityManagerTests : IDisposable
         Assert.False(coin.ActiveSelf);
         Assert.Empty(_w.App.onLateFrame);
     }
+
+    [Fact]
+    public void EveryThirtyFirstAndSeventyFirstCoinOfARunShowsTheHudsCaptions()
+    {
+        var hud = _w.Host.Scene.Create("GamingPanel");
+        var pretty = _w.Host.Scene.Create("PrettyFont", hud.Node);
+        var perfect = _w.Host.Scene.Create("PrefectOperation", hud.Node);
+        pretty.SetActive(false);
+        perfect.SetActive(false);
+        _w.StartRun();
+
+        for (var i = 0; i < 30; i++)
+        {
+            _w.Entity.SetUserData(i % 2 == 0 ? UserDataEnum.CoinOne : UserDataEnum.CoinTwo, 0);
+        }
+
+        Assert.False(pretty.ActiveSelf);
+        _w.Entity.SetUserData(UserDataEnum.CoinOne, 0);
+        Assert.True(pretty.ActiveSelf);
+
+        for (var i = 0; i < 39; i++)
+        {
+            _w.Entity.SetUserData(UserDataEnum.CoinOne, 0);
+        }
+
+        Assert.False(perfect.ActiveSelf);
+        _w.Entity.SetUserData(UserDataEnum.CoinOne, 0);
+        Assert.True(perfect.ActiveSelf);
+        Assert.Equal((9, 0), (_w.Entity.CountCoin, _w.Entity.CountCoin2));
+
+        _w.Gun.Destroy();
+        Assert.Equal((0, 0), (_w.Entity.CountCoin, _w.Entity.CountCoin2));
+    }
 }
