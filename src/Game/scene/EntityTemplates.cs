@@ -28,7 +28,7 @@ public static class EntityTemplates
             ["Obstacle"] = () => ItemTemplates.Obstacle(pictures),
             ["Accelerator"] = () => ItemTemplates.Accelerator(effects, pictures),
         };
-        foreach (var gun in GunSpec.All)
+        foreach (var gun in GunDesign.All)
         {
             builders[gun.Name] = () => GunTemplates.Build(gun, tuning, effects, pictures);
         }

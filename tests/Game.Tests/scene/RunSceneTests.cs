@@ -10,7 +10,7 @@ namespace Kickback.Game.Tests.scene;
 
 public sealed class RunSceneTests
 {
-    public static TheoryData<string> Guns => new(GunSpec.All.Select(g => g.Name));
+    public static TheoryData<string> Guns => new(GunDesign.All.Select(g => g.Name));
 
     [Theory]
     [MemberData(nameof(Guns))]
