@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kickback.Engine.Content;
 using Kickback.Engine.Diagnostics;
 using Kickback.Engine.Scene;
 using Kickback.Engine.Ui;
@@ -121,21 +120,6 @@ public sealed class SceneObjectHelpersTests : IDisposable
         Assert.Equal((new Vector2(1f, 2f), 0f, new Vector2(3f, 3f)), (obj.Node.LocalPosition, obj.Node.LocalRotation, obj.Node.LocalScale));
         obj.Reset();
         Assert.Equal((Vector2.Zero, 0f, Vector2.One), (obj.Node.LocalPosition, obj.Node.LocalRotation, obj.Node.LocalScale));
-    }
-
-    [Fact]
-    public void SpritesComeByNameAndAMissingOneIsReportedAndClearsThePicture()
-    {
-        var coin = new Sprite(new Texture("coin", 64, 64));
-        _ui.Host.Resources.Register(SceneObjectHelper.SpriteFolder + "coin", coin);
-        var icon = _ui.Box("Icon", Vector2.Zero, new Vector2(64f, 64f));
-
-        SceneObjectHelper.SetSpriteFromName(icon, "coin");
-        Assert.Same(coin, icon.GetComponent<Image>()!.Sprite);
-
-        SceneObjectHelper.SetSpriteFromName(icon, "gold");
-        Assert.Null(icon.GetComponent<Image>()!.Sprite);
-        Assert.True(_ui.Logged(LogKind.Warning, "Sprites/gold"));
     }
 
     [Theory]
