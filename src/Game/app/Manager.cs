@@ -51,7 +51,8 @@ public sealed partial class Manager : Singleton<Manager>
     /// <summary>First frame of the application: the panel manager and the camera.</summary>
     public void Init()
     {
-        // The UI manager is made first and registers the main menu standing in the scene; it joins when UIManager lands.
+        // The UI manager is made first and registers the main menu standing in the scene.
+        InitUIManager();
         Log.Info("UIconfig time:" + App.Seconds(RealSeconds()));
 
         // The camera's CameraControl on "Main Camera" joins when CameraControl lands.
@@ -93,7 +94,8 @@ public sealed partial class Manager : Singleton<Manager>
     /// <summary>Swaps the HUD for the game-over panel.</summary>
     public void GameOverHandle()
     {
-        // Closes "GamingPanel" and opens "GameOverPanel" through the UIManager once it lands.
+        mUIManager?.ClosePanel("GamingPanel");
+        mUIManager?.OpenPanel("GameOverPanel");
     }
 
     private static double RealSeconds() => Host.Current?.Time.RealTimeSinceStartup ?? 0d;
