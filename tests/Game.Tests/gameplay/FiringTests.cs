@@ -126,4 +126,23 @@ public sealed class FiringTests : IDisposable
         _w.Step(5);
         Assert.Equal(1, _w.Messages.AmmoShortages);
     }
+
+    [Fact]
+    public void EachShotPlaysTheGunsSoundAndAGunWithoutOneFiresSilentlyAndSaysSo()
+    {
+        var gun = _w.StartRun();
+        var playing = _w.Host.Audio.PlayingCount(Kickback.Engine.Audio.AudioChannel.Sound);
+
+        _w.Shoot(0f);
+
+        Assert.Equal(playing + 1, _w.Host.Audio.PlayingCount(Kickback.Engine.Audio.AudioChannel.Sound));
+        Assert.Empty(_w.Errors);
+
+        gun.InitData(new UserData { CurrGun = new TableProps(9, "玩具", "Toy", GunPayType.Free, 0, 1, 1, 12, 1, "") });
+        _w.Step(15);
+        _w.Shoot(0f);
+
+        Assert.Equal(11, gun.CurrBulletNum);
+        Assert.Equal(["The Sound Toy is Null"], _w.Errors);
+    }
 }
