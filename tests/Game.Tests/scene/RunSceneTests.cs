@@ -75,4 +75,27 @@ public sealed class RunSceneTests
         Assert.Equal(["Accelerator", "Coin", "Coin", "Coin", "Gold", "ItemBullet", "Obstacle"], laid);
         Assert.Empty(w.Errors);
     }
+
+    [Fact]
+    public void TheStartScreenMakesWayForARunAndTheEndScreenCoversTheEndUntilTheNextOne()
+    {
+        using var w = new FlightWorld();
+        var ui = w.Hub.UI!;
+        var menu = ui.GetPanel("MainGamePanel")!;
+        Assert.True(menu.SceneObject.ActiveInHierarchy);
+
+        var gun = w.StartRun();
+        Assert.False(menu.SceneObject.ActiveInHierarchy);
+
+        gun.Destroy();
+        w.Step();
+        var end = ui.GetPanel("GameOverPanel")!;
+        Assert.True(end.SceneObject.ActiveInHierarchy);
+        Assert.Same(w.Host.Scene.Find("Canvas/Popup")!.Node, end.Node.Parent);
+
+        w.StartRun();
+        Assert.False(end.SceneObject.ActiveInHierarchy);
+        Assert.False(menu.SceneObject.ActiveInHierarchy);
+        Assert.Empty(w.Errors);
+    }
 }
