@@ -30,6 +30,11 @@ public static class Program
 
         try
         {
+            if (options.Headless && options.Autoplay is { } policy)
+            {
+                return Autoplay.AutoplayCommand.Run(policy, options.Runs, options.Seed, options.DataDir, Console.Out);
+            }
+
             return options.Headless ? HeadlessRun.Run(options) : RunWindow(options, startup);
         }
         catch (StartupException e)
@@ -45,6 +50,7 @@ public static class Program
     {
         var host = HostSetup.Create(options, new StopwatchClock());
         AudioDevice.Initialize(host.Console);
+        DesktopAudio.Attach(host);
         using var game = new KickbackGame(host, options, startup);
         game.Run();
         return Environment.ExitCode;

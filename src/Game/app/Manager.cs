@@ -21,13 +21,14 @@ public sealed partial class Manager : Singleton<Manager>
     /// <summary>The scene object that carries the object pool.</summary>
     public const string PoolObjectName = "PoolManager";
 
-    // Slots in the hub's order; the ones still missing (UI, Resource, Setting) join as their
-    // managers land.
+    // Slots in the hub's order; the panel manager's is in its own file.
     private IDictionaryConifg? dictConfigManager;
     private JsonManager? jsonManager;
     private CsvManager? csvManager;
     private DataManager? dataManager;
+    private ResourcesManager? resources;
     private AchievementSystem? achievement;
+    private SettingManager? setting;
     private ObjectPool? poolManager;
     private EntityManager? entityManager;
     private ParticleManager? particleManager;
@@ -41,7 +42,11 @@ public sealed partial class Manager : Singleton<Manager>
 
     public DataManager? Data => dataManager;
 
+    public ResourcesManager? Resource => resources;
+
     public AchievementSystem? Achievement => achievement;
+
+    public SettingManager? Setting => setting;
 
     /// <summary>The scene's object pool: bullets, pick-ups and effects are recycled through it.</summary>
     public ObjectPool? Pool => poolManager;
@@ -55,7 +60,7 @@ public sealed partial class Manager : Singleton<Manager>
     /// <summary>Wake-up of the application: the managers that read packaged content.</summary>
     public void InitResourceManager()
     {
-        // The ResourcesManager comes first once it lands.
+        resources = new ResourcesManager();
         jsonManager = new JsonManager(() => dataManager);
         dictConfigManager = new DictionaryConfigManager(jsonManager);
     }
@@ -63,7 +68,8 @@ public sealed partial class Manager : Singleton<Manager>
     /// <summary>First frame of the application: the panel manager and the camera.</summary>
     public void Init()
     {
-        // The UI manager is made first and registers the main menu standing in the scene; it joins when UIManager lands.
+        // The UI manager is made first and registers the main menu standing in the scene.
+        InitUIManager();
         Log.Info("UIconfig time:" + App.Seconds(RealSeconds()));
 
         cameraControl = Host.Current?.Scene.Find("Main Camera")?.GetComponent<CameraControl>();
@@ -95,7 +101,9 @@ public sealed partial class Manager : Singleton<Manager>
 
         poolManager = Host.Current?.Scene.Find(PoolObjectName)?.GetComponent<ObjectPool>();
 
-        // The SettingManager comes here once it lands.
+        // The settings fill the sound table from the sounds bundle, which the start-up load has in place by now.
+        setting = new SettingManager();
+
         particleManager = new ParticleManager();
         InitEvents();
     }
@@ -106,7 +114,8 @@ public sealed partial class Manager : Singleton<Manager>
     /// <summary>Swaps the HUD for the game-over panel.</summary>
     public void GameOverHandle()
     {
-        // Closes "GamingPanel" and opens "GameOverPanel" through the UIManager once it lands.
+        mUIManager?.ClosePanel("GamingPanel");
+        mUIManager?.OpenPanel("GameOverPanel");
     }
 
     private static double RealSeconds() => Host.Current?.Time.RealTimeSinceStartup ?? 0d;

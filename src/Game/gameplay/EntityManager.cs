@@ -4,6 +4,7 @@ using Kickback.Engine.Scene;
 using Kickback.Engine.Sequences;
 using Kickback.Game.app;
 using Kickback.Game.data;
+using Kickback.Game.scene;
 using Kickback.Game.services;
 
 namespace Kickback.Game.gameplay;
@@ -19,9 +20,28 @@ public sealed partial class EntityManager
     /// <summary>The canvas width the wrap-around works over.</summary>
     public const float W = 720f;
 
+    /// <summary>Entity name and template path, in the order the templates are loaded.</summary>
+    public static readonly IReadOnlyList<(string Name, string Path)> TemplatePaths =
+    [
+        ("98K", "Entity\\Guns\\98K"),
+        ("AK", "Entity\\Guns\\AK"),
+        ("AUG", "Entity\\Guns\\AUG"),
+        ("P92", "Entity\\Guns\\P92"),
+        ("UZI", "Entity\\Guns\\UZI"),
+        ("Bullet", "Entity\\Bullet"),
+        ("Coin", "Entity\\Coin"),
+        ("ItemBullet", "Entity\\ItemBullet"),
+        ("Gold", "Entity\\Gold"),
+        ("Obstacle", "Entity\\Obstacle"),
+        ("Accelerator", "Entity\\Accelerator"),
+    ];
+
     internal readonly Dictionary<string, string> nameToPathMap = new(StringComparer.Ordinal);
 
     internal readonly Dictionary<string, SceneObject> itemNameToTemplate = new(StringComparer.Ordinal);
+
+    // It keeps nothing of its own, so this one reads exactly what the hub's would.
+    private readonly ResourcesManager _resources = new();
 
     internal UserData? userData;
 
@@ -96,16 +116,8 @@ public sealed partial class EntityManager
         }
     }
 
-    private static SceneObject? LoadTemplate(string path)
-    {
-        var template = Host.Current?.Resources.LoadTemplate(path);
-        if (template is null)
-        {
-            Log.Error("The Resrouce is null!!!");
-        }
-
-        return template;
-    }
+    /// <summary>The template at <paramref name="path"/>; a missing one is logged by the resource manager.</summary>
+    private SceneObject? LoadTemplate(string path) => _resources.Load<SceneObject>(path);
 
     private static IEnumerator CountFirstGun()
     {
@@ -116,22 +128,22 @@ public sealed partial class EntityManager
     private void FillPaths()
     {
         nameToPathMap.Clear();
-        nameToPathMap["98K"] = "Entity\\Guns\\98K";
-        nameToPathMap["AK"] = "Entity\\Guns\\AK";
-        nameToPathMap["AUG"] = "Entity\\Guns\\AUG";
-        nameToPathMap["P92"] = "Entity\\Guns\\P92";
-        nameToPathMap["UZI"] = "Entity\\Guns\\UZI";
-        nameToPathMap["Bullet"] = "Entity\\Bullet";
-        nameToPathMap["Coin"] = "Entity\\Coin";
-        nameToPathMap["ItemBullet"] = "Entity\\ItemBullet";
-        nameToPathMap["Gold"] = "Entity\\Gold";
-        nameToPathMap["Obstacle"] = "Entity\\Obstacle";
-        nameToPathMap["Accelerator"] = "Entity\\Accelerator";
+        foreach (var (name, path) in TemplatePaths)
+        {
+            nameToPathMap[name] = path;
+        }
     }
 
     private IEnumerator LoadTemplates()
     {
         yield return null;
+
+        // The templates are part of the game, as resources are: whatever scene runs, they load.
+        if (Host.Current is { } host)
+        {
+            EntityTemplates.Register(host);
+        }
+
         foreach (var (name, path) in nameToPathMap)
         {
             if (LoadTemplate(path) is { } template)

@@ -59,17 +59,19 @@ internal sealed class EffectTemplates(Pictures pictures)
     private SceneObject BuildFlash()
     {
         // Placed at the muzzle and turned so that its +x runs out along the barrel.
-        var flash = Shapes.Rect("MuzzleFlash", new Vector2(96f, 64f));
-        var image = Shapes.Rect("Image", new Vector2(64f, 48f), new Vector2(30f, 0f), flash);
+        var flash = Shapes.Rect("MuzzleFlash", new Vector2(128f, 96f));
+        SceneObject image;
         if (pictures.Get("effects/flash") is { } sprite)
         {
-            // The picture's flame points up; a quarter turn lays it along the barrel.
-            image.Rect!.SizeDelta = new Vector2(48f, 64f);
-            image.Node.LocalRotation = -90f;
+            // The picture bursts downward from its top centre (48, 4): a quarter turn lays it
+            // along the barrel with that point on the muzzle.
+            image = Shapes.Rect("Image", new Vector2(96f, 128f), new Vector2(60f, 0f), flash);
+            image.Node.LocalRotation = 90f;
             Shapes.Paint(image, Color.White, sprite: sprite);
         }
         else
         {
+            image = Shapes.Rect("Image", new Vector2(64f, 48f), new Vector2(30f, 0f), flash);
             Shapes.Paint(image, Palette.Flame, 24f);
             Shapes.Paint(Shapes.Rect("Core", new Vector2(36f, 24f), new Vector2(-6f, 0f), image), Palette.Gold, 12f);
         }
@@ -98,7 +100,7 @@ internal sealed class EffectTemplates(Pictures pictures)
         sparks.Additive = true;
 
         // The spent case flies out of the side of the gun, tumbling.
-        var shell = Shapes.Rect("Shell", new Vector2(10f, 10f), new Vector2(-20f, 0f), flash);
+        var shell = Shapes.Rect("Shell", new Vector2(10f, 10f), new Vector2(-40f, 0f), flash);
         var ejection = shell.AddComponent<ParticleEffect>();
         ejection.PlayOnWake = false;
         ejection.Duration = 0.05f;
@@ -123,7 +125,8 @@ internal sealed class EffectTemplates(Pictures pictures)
     {
         var effect = Shapes.Rect(name, new Vector2(100f, 100f));
         var image = Shapes.Rect("Image", new Vector2(90f, 90f), Vector2.Zero, effect);
-        Shapes.Paint(image, Color.White, 45f, pictures.Get("effects/sparkle"));
+        var sparkle = pictures.Get("effects/sparkle");
+        Shapes.Paint(image, Color.White, sparkle is null ? 45f : 0f, sparkle);
 
         var grow = image.AddComponent<ScaleTween>();
         grow.From = new Vector2(0.4f);

@@ -9,6 +9,8 @@ using Kickback.Game.app;
 using Kickback.Game.course;
 using Kickback.Game.data;
 using Kickback.Game.gameplay;
+using Kickback.Game.services;
+using Kickback.Game.ui;
 
 namespace Kickback.Game.scene;
 
@@ -37,15 +39,20 @@ public static class RunScene
 
         Sky(host);
 
-        var canvas = new SceneObject(LayerNodes.CanvasName, withRect: true);
+        var canvas = new SceneObject(UIDefine.TOP_CANVAS_NAME, withRect: true);
         canvas.Rect!.SizeDelta = new Vector2(Screen.Width, Screen.Height);
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<CanvasScaler>();
         canvas.AddComponent<ScreenAdaptation>();
-        foreach (var layer in (string[])["Normal", LayerNodes.Fixed, LayerNodes.Popup, "Top"])
+        foreach (var layer in (string[])[UIDefine.UI_NORMAL, UIDefine.UI_FIXED, UIDefine.UI_POPUP, UIDefine.UI_TOP])
         {
             Shapes.Fill(layer, canvas);
         }
+
+        var menu = Shapes.Fill(nameof(UIPanelID.UIFormId.MainGamePanel), canvas.FindChild(UIDefine.UI_NORMAL)!);
+        menu.AddComponent<RunMenuPanel>();
+        Caption.Add(menu, "Title", "点击开始  Tap to fly", new Vector2(0f, -360f), 48);
+        canvas.AddComponent<UIPanelConfig>().UIBasePanels.Add(EndScreen());
 
         host.Scene.Add(canvas);
         canvas.Node.Position = camera.Node.Position;
@@ -54,9 +61,21 @@ public static class RunScene
         host.Scene.Create(Manager.PoolObjectName).AddComponent<ObjectPool>();
         host.Scene.Create("CsvManager").AddComponent<CsvManager>();
 
+        // Loads the sounds' bundle from the start, as the first scene does, for the settings holder to fill the sound table.
+        host.Scene.Create("AssetBundleManager").AddComponent<AssetBundleManager>();
+
         var starter = host.Scene.Create("Run").AddComponent<RunStarter>();
         starter.Options = options ?? new RunSceneOptions();
         return starter;
+    }
+
+    private static SceneObject EndScreen()
+    {
+        var over = new SceneObject(nameof(UIPanelID.UIFormId.GameOverPanel), withRect: true);
+        over.Rect!.Stretch();
+        over.AddComponent<RunOverPanel>();
+        Caption.Add(over, "Again", "再来一次  Tap to fly again", new Vector2(0f, -360f), 48);
+        return over;
     }
 
     private static void SideCamera(Host host, string name, float x)
@@ -68,26 +87,44 @@ public static class RunScene
 
     private static void Sky(Host host)
     {
+        var pictures = new Pictures(host);
         var sky = new SceneObject("Sky", withRect: true);
         sky.Rect!.SizeDelta = new Vector2(Screen.Width, Screen.Height);
         sky.Node.LocalScale = new Vector2(1f / Screen.PixelsPerUnit);
 
-        const int bands = 8;
-        for (var i = 0; i < bands; i++)
+        if (pictures.Get("background/sky") is { } gradient)
         {
-            var t = (i + 1f) / bands;
+            Shapes.Paint(Shapes.Fill("Gradient", sky), Color.White, sprite: gradient);
+        }
+        else
+        {
+            // The upper half is the camera's own background colour; bands shade the lower half into the haze.
+            const int bands = 8;
             var height = Screen.Height / 2f / bands;
-            var band = Shapes.Rect("Band" + i, new Vector2(Screen.Width, height + 1f), new Vector2(0f, -Screen.Height / 2f + (height * (bands - i - 0.5f))), sky);
-            Shapes.Paint(band, Color.Lerp(Palette.SkyTop, Palette.SkyBottom, t));
+            for (var i = 0; i < bands; i++)
+            {
+                var at = new Vector2(0f, (-Screen.Height / 2f) + (height * (bands - i - 0.5f)));
+                var band = Shapes.Rect("Band" + i, new Vector2(Screen.Width, height + 1f), at, sky);
+                Shapes.Paint(band, Color.Lerp(Palette.SkyTop, Palette.SkyBottom, (i + 1f) / bands));
+            }
         }
 
         var backdrop = sky.AddComponent<Backdrop>();
-        var clouds = (Vector2[])[new(-220f, 420f), new(200f, 120f), new(-120f, -260f), new(240f, -560f), new(-260f, -880f)];
+        var clouds = (Vector2[])[new(-200f, 420f), new(210f, 120f), new(-150f, -260f), new(230f, -560f), new(-240f, -880f)];
         for (var i = 0; i < clouds.Length; i++)
         {
-            var cloud = Shapes.Rect("Cloud" + i, new Vector2(200f, 70f), clouds[i], sky);
-            Shapes.Paint(cloud, Palette.Cloud, 35f);
-            Shapes.Paint(Shapes.Rect("Puff", new Vector2(100f, 70f), new Vector2(-20f, 26f), cloud), Palette.Cloud, 35f);
+            var picture = pictures.Get("background/cloud_" + ((i % 3) + 1));
+            var cloud = Shapes.Rect("Cloud" + i, picture?.Size ?? new Vector2(200f, 70f), clouds[i], sky);
+            if (picture is not null)
+            {
+                Shapes.Paint(cloud, Color.White, sprite: picture);
+            }
+            else
+            {
+                Shapes.Paint(cloud, Palette.Cloud, 35f);
+                Shapes.Paint(Shapes.Rect("Puff", new Vector2(100f, 70f), new Vector2(-20f, 26f), cloud), Palette.Cloud, 35f);
+            }
+
             backdrop.AddCloud(cloud);
         }
 

@@ -20,6 +20,11 @@ internal static class GameState
         GameSetting.IsFirstStartup = true;
         App.isShowTheConsole = false;
         App.isShowTheFileLog = false;
+        AssetBundleManager.Reset();
+        SoundManager.Reset();
+        TimerTool.Reset();
+        SDKManager.IsAndroid = OperatingSystem.IsAndroid;
+        FirstIn.LoadUserAgreement = null;
         CsvManager.instance = null;
         DictionaryConfigManager._AppSetting = new(StringComparer.Ordinal);
         AchievementVar.FlyHeight = 0;
