@@ -1,7 +1,6 @@
 using System.Numerics;
 using Kickback.Engine.Mathematics;
 using Kickback.Game.app;
-using Kickback.Game.gameplay;
 using Kickback.Game.services;
 
 namespace Kickback.Game.course;
@@ -48,7 +47,7 @@ public sealed partial class Map
     public void ClearItem()
     {
         var hub = Singleton<Manager>.GetInstance();
-        var root = Host.Scene.Find(LayerNodes.CanvasName)?.Node;
+        var root = hub.UI?.RootTransfrom;
         for (var i = Node.ChildCount - 1; i >= 0; i--)
         {
             var child = Node.GetChild(i);

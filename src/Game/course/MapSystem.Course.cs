@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Kickback.Engine;
 using Kickback.Engine.Mathematics;
-using Kickback.Game.gameplay;
+using Kickback.Game.app;
 using Kickback.Game.services;
 
 namespace Kickback.Game.course;
@@ -27,7 +27,7 @@ public sealed partial class MapSystem
     public void CreateMap()
     {
         MapTemplate = Host.Current?.Resources.LoadTemplate(MapTemplatePath);
-        mapParent = LayerNodes.Find(LayerNodes.Fixed);
+        mapParent = Singleton<Manager>.GetInstance().UI?.FixedTransfrom;
         LoopInt = 1;
         levelIndex = 1;
         loopIndex = 0;

@@ -96,17 +96,15 @@ public sealed partial class MapSystem
         }
     }
 
-    // The HUD is found the way the panel manager names it; a run without the HUD open shows no
-    // marker and goes on.
+    // Only an open HUD is asked; a run without it shows no marker and goes on.
     private static void ShowMarker(string name)
     {
-        var hud = Host.Current?.Scene.Find(HudPanelName);
-        if (hud is null || !hud.ActiveInHierarchy)
+        if (Singleton<Manager>.GetInstance().UI?.GetPanel(HudPanelName) is not { } hud)
         {
             return;
         }
 
-        var marker = hud.SelfAndDescendants().FirstOrDefault(o => o.Name == name);
+        var marker = hud.SceneObject.SelfAndDescendants().FirstOrDefault(o => o.Name == name);
         if (marker is null)
         {
             Log.Error($"The HUD has no {name} marker to show");

@@ -56,7 +56,7 @@ public static class RunScene
 
         host.Scene.Add(canvas);
         canvas.Node.Position = camera.Node.Position;
-        CourseTemplates.AddMapPoints(LayerNodes.Find(LayerNodes.Fixed)!);
+        CourseTemplates.AddMapPoints(canvas.FindChild(UIDefine.UI_FIXED)!.Node);
 
         host.Scene.Create(Manager.PoolObjectName).AddComponent<ObjectPool>();
         host.Scene.Create("CsvManager").AddComponent<CsvManager>();

@@ -19,6 +19,7 @@ internal sealed class CourseScope : IDisposable
     {
         GameState.Reset();
         Test = new GameTestHost(withShippedAssets);
+        UiRoot.Build(Host);
         Host.Scene.Create("App").AddComponent<App>();
 
         // The App installs the console sink on waking; the test keeps every line instead.

@@ -1,109 +1,113 @@
 using Kickback.Engine.Animation;
-using Kickback.Engine.Scene;
 using Kickback.Game.app;
 using Kickback.Game.course;
+using Kickback.Game.data;
 using Kickback.Game.services;
-using Kickback.Game.ui;
 
 namespace Kickback.Game.Tests.course;
 
 public sealed class RecordMarkerTests : IDisposable
 {
-    private readonly CourseScope _scope = new();
-    private readonly MapSystem _maps;
-    private readonly SceneObject _hud;
+    private readonly CourseWorld _w = new();
+    private readonly List<(LogLevel Level, string Text)> _log = [];
 
     public RecordMarkerTests()
     {
-        _maps = _scope.NewMapSystem([1, 1, 2]);
-        _hud = _scope.Host.Scene.Create("GamingPanel");
-        foreach (var name in (string[])["LastRecord", "NewRecord"])
-        {
-            var marker = _scope.Host.Scene.Create(name, _hud.Node);
-            marker.AddComponent<Animator>().Enabled = false;
-            marker.AddComponent<AnimationController>();
-            marker.SetActive(false);
-        }
-
-        GameSetting.IsFirstStartup = false;
+        var sink = new Tests.data.LogRecorder();
+        Log.SetLogHelper(sink);
+        _log = sink.Lines;
     }
 
-    public void Dispose() => _scope.Dispose();
+    public void Dispose() => _w.Dispose();
+
+    private MapSystem Course => _w.Course;
 
     private bool Shown(string name)
     {
-        var marker = _hud.FindChild(name)!;
+        var marker = _w.Hud().FindChild(name)!;
         return marker.ActiveSelf && marker.GetComponent<Animator>()!.Enabled;
     }
 
-    private (bool Last, bool New) Markers => (Shown("LastRecord"), Shown("NewRecord"));
+    private (bool Last, bool New) Markers => (Shown(MapSystem.LastRecordName), Shown(MapSystem.NewRecordName));
 
-    private void StartRun(float best, float previous)
+    private void StartRun(int best, int previous, bool withHud = true)
     {
-        Messenger.Broadcast(ELocalMsgID.GAME_PLAY, _hud.Node);
-        _maps.MaxGameDistance = best;
-        _maps.LastGameDistance = previous;
+        _w.Hub.Achievement!.SetAchievementValue(AchievementEnum.SINGLE_FLY_HEIGHT, best, true);
+        _w.Hub.Data!.LocalUserData.Score = previous;
+        _w.StartRun();
+        if (withHud)
+        {
+            _w.Hub.UI!.OpenPanel("GamingPanel");
+        }
     }
 
+    // The markers look at the distance the slides have reported so far, which the test sets.
     private void ClimbTo(float distance)
     {
-        _maps.walkDistance = distance;
+        Course.walkDistance = distance;
         Messenger.Broadcast(ELocalMsgID.MAP_FALL, 5, 0.7f);
     }
+
+    private void Hide(string name) => _w.Hud().FindChild(name)!.SetActive(false);
 
     [Fact]
     public void Passing_the_previous_run_shows_its_marker_once_and_passing_the_best_shows_the_new_record_and_ends_tracking()
     {
+        GameSetting.IsFirstStartup = false;
         StartRun(best: 300, previous: 120);
+        Assert.Equal((300f, 120f), (Course.MaxGameDistance, Course.LastGameDistance));
 
         ClimbTo(120);
         Assert.Equal((false, false), Markers);
-
         ClimbTo(121);
         Assert.Equal((true, false), Markers);
-        _hud.FindChild("LastRecord")!.SetActive(false);
+
+        Hide(MapSystem.LastRecordName);
         ClimbTo(200);
         Assert.Equal((false, false), Markers);
-        Assert.Equal(["last:120,walk:121"], _scope.Logs.At(LogLevel.Info).Where(line => line.StartsWith("last:", StringComparison.Ordinal)));
+        Assert.Equal(["last:120,walk:121"], _log.Select(l => l.Text).Where(t => t.StartsWith("last:", StringComparison.Ordinal)));
 
         ClimbTo(300);
         Assert.Equal((false, false), Markers);
         ClimbTo(301);
         Assert.Equal((false, true), Markers);
-        Assert.False(Messenger.HasListeners(ELocalMsgID.MAP_FALL));
 
-        Messenger.Broadcast(ELocalMsgID.GAME_OVER);
-        Assert.Equal((301f, 0f), (_maps.LastGameDistance, _maps.walkDistance));
+        Hide(MapSystem.NewRecordName);
+        ClimbTo(400);
+        Assert.Equal((false, false), Markers);
     }
 
     [Fact]
-    public void The_first_run_after_the_first_launch_shows_no_marker_and_the_next_run_does()
+    public void The_first_run_after_the_first_launch_shows_no_marker_and_from_the_next_run_on_they_show()
     {
-        GameSetting.IsFirstStartup = true;
+        Assert.True(GameSetting.IsFirstStartup);
         StartRun(best: 0, previous: 0);
         ClimbTo(50);
         Assert.Equal((false, false), Markers);
-        Messenger.Broadcast(ELocalMsgID.GAME_OVER);
+        _w.EndRun();
+        Assert.False(GameSetting.IsFirstStartup);
 
-        StartRun(best: 50, previous: 50);
+        StartRun(best: 40, previous: 30);
         ClimbTo(51);
 
-        Assert.False(GameSetting.IsFirstStartup);
         Assert.Equal((true, true), Markers);
     }
 
     [Fact]
-    public void With_the_HUD_closed_the_markers_are_skipped_but_the_heights_still_move_on()
+    public void With_the_HUD_closed_the_markers_are_skipped_and_the_end_of_the_run_makes_its_height_the_previous_one()
     {
-        _hud.SetActive(false);
-        StartRun(best: 300, previous: 120);
+        GameSetting.IsFirstStartup = false;
+        StartRun(best: 300, previous: 120, withHud: false);
 
         ClimbTo(400);
+        Assert.Equal(400f, Course.LastGameDistance);
 
-        Assert.Equal(400f, _maps.LastGameDistance);
-        Assert.False(Messenger.HasListeners(ELocalMsgID.MAP_FALL));
-        _hud.SetActive(true);
-        Assert.Equal((false, false), Markers);
-        Assert.Empty(_scope.Errors);
+        Course.walkDistance = 410;
+        _w.EndRun();
+
+        Assert.Equal((410f, 0f), (Course.LastGameDistance, Course.walkDistance));
+        Assert.Contains((LogLevel.Info, "lastgame distance:410"), _log);
+        Assert.Empty(_w.Errors);
+        Assert.DoesNotContain(_log, l => l.Level >= LogLevel.Error);
     }
 }

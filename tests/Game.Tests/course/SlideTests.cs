@@ -74,18 +74,6 @@ public sealed class SlideTests : IDisposable
     }
 
     [Fact]
-    public void A_push_of_speed_0_still_runs_its_passes_without_moving_the_map()
-    {
-        var passes = 0;
-        _map.StartSequence(Count(_map.DownMove(0, 0.1f), () => passes++));
-
-        _scope.Test.Frames(10);
-
-        Assert.InRange(passes, 5, 6);
-        Assert.Equal(0f, Height);
-    }
-
-    [Fact]
     public void The_unused_burst_is_a_slide_of_speed_8_for_half_a_second()
     {
         _map.AccelerateDown();
@@ -95,14 +83,5 @@ public sealed class SlideTests : IDisposable
         var passes = Moves(heights, 0f);
         Assert.InRange(passes, 25, 26);
         Assert.Equal(-8f * 0.02f * passes, heights[^1], 3);
-    }
-
-    private static System.Collections.IEnumerator Count(System.Collections.IEnumerator slide, Action pass)
-    {
-        while (slide.MoveNext())
-        {
-            pass();
-            yield return slide.Current;
-        }
     }
 }

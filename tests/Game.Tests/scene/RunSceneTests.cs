@@ -71,7 +71,7 @@ public sealed class RunSceneTests
 
         w.StartRun();
 
-        var laid = w.Host.Scene.Find("Canvas/Fixed")!.Node.Children.Select(c => c.Owner.Name).Order();
+        var laid = w.Host.Scene.Find("Canvas/Fixed")!.Node.Children.Select(c => c.Owner.Name).Where(name => name != "MapPoints").Order();
         Assert.Equal(["Accelerator", "Coin", "Coin", "Coin", "Gold", "ItemBullet", "Obstacle"], laid);
         Assert.Empty(w.Errors);
     }

@@ -1,0 +1,137 @@
+using Kickback.Engine;
+using Kickback.Engine.Animation;
+using Kickback.Engine.Diagnostics;
+using Kickback.Engine.Scene;
+using Kickback.Game.app;
+using Kickback.Game.course;
+using Kickback.Game.gameplay;
+using Kickback.Game.scene;
+using Kickback.Game.Tests.app;
+using Kickback.Game.Tests.gameplay;
+using Kickback.Game.Tests.ui;
+using Kickback.Game.ui;
+
+namespace Kickback.Game.Tests.course;
+
+/// <summary>
+/// The run scene with the shipped data and a HUD stand-in, loaded and ready: a weightless gun
+/// that stays where it starts, level rows the test may replace, and variant draws that always
+/// give variant 1. One frame is one physics step of 0.02 s.
+/// </summary>
+internal sealed class CourseWorld : IDisposable
+{
+    public CourseWorld()
+    {
+        GameState.Reset();
+        Test = new GameTestHost(withShippedAssets: true);
+        Host.Console.MessageLogged += Console.Add;
+        Starter = RunScene.Build(Host, new RunSceneOptions { TestPickups = false });
+        EntityTemplates.Register(Host, FlightWorld.Weightless);
+        Host.Scene.Find("Canvas")!.GetComponent<UIPanelConfig>()!.UIBasePanels.Add(HudTemplate());
+        for (var i = 0; i < 300 && !Starter.IsReady; i++)
+        {
+            Step();
+        }
+
+        Assert.True(Starter.IsReady, "the run scene did not get ready");
+
+        // Until the data manager makes it in Init: idempotent, so it stays right once it does.
+        Hub.Data!.CreateMapSystem();
+        Course.Dice = Dice;
+    }
+
+    public GameTestHost Test { get; }
+
+    public Host Host => Test.Host;
+
+    public RunStarter Starter { get; }
+
+    public ScriptedDice Dice { get; } = new();
+
+    public List<LogEntry> Console { get; } = [];
+
+    public IEnumerable<string> Errors => Console.Where(e => e.Kind is LogKind.Error or LogKind.Exception).Select(e => e.Text);
+
+    public Manager Hub => Manager.GetInstance();
+
+    public MapSystem Course => Hub.Data!.ItemMapSystem!;
+
+    public CameraControl Camera => Hub.CamControl!;
+
+    public Node Container => Hub.UI!.FixedTransfrom!.Find(MapSystem.MapPointsName)!;
+
+    public List<Map> Maps => [.. Container.Children.Select(c => c.Owner.GetComponent<Map>()!)];
+
+    public Map Map(int index) => Container.Find("map" + index)!.Owner.GetComponent<Map>()!;
+
+    public static string MapFile(string name) => Path.Combine(GameTestHost.RepositoryAssets(), "StreamingAssets", "map", name + ".txt");
+
+    /// <summary>The items a map file places: cell index to item code.</summary>
+    public static Dictionary<int, int> Layout(string name) =>
+        MapSystem.ParseCodes(name, File.ReadAllText(MapFile(name)))
+            .Select((code, cell) => (code, cell))
+            .Where(c => c.code != 0)
+            .ToDictionary(c => c.cell, c => c.code);
+
+    /// <summary>The items on a map: cell index (from its anchored position) to item code, for the live ones.</summary>
+    public static Dictionary<int, int> Items(Map map) =>
+        map.Node.Children
+            .Where(c => c.Owner.ActiveSelf)
+            .ToDictionary(c => map.PosList.IndexOf(c.Owner.Rect!.AnchoredPosition), c => (int)Enum.Parse<ItemType>(c.Owner.Name));
+
+    public void UseLevels(params int[][] rows)
+    {
+        var levels = Hub.Data!.LevelTables;
+        levels.Clear();
+        levels.AddRange(CourseScope.Levels(rows));
+    }
+
+    /// <summary>Starts a run and lets the map files come in.</summary>
+    public void StartRun()
+    {
+        Assert.True(Starter.StartRun());
+
+        // Until the entity manager builds the course itself when a run starts.
+        if (Container.ChildCount == 0)
+        {
+            Hub.Data!.InitMap();
+        }
+
+        Step();
+    }
+
+    /// <summary>Ends the run the way leaving it does: the gun goes, and with it the run.</summary>
+    public void EndRun()
+    {
+        Messenger.Broadcast(ELocalMsgID.DESTROYGUN);
+        Step();
+    }
+
+    public void Step(int frames = 1) => Test.Frames(frames, 0.02);
+
+    public SceneObject Hud() => Hub.UI!.GetPanel("GamingPanel")!.SceneObject;
+
+    public void Dispose()
+    {
+        GameState.Reset();
+        Test.Dispose();
+    }
+
+    // The HUD's two record captions, each with the animator its controller switches on.
+    private static SceneObject HudTemplate()
+    {
+        var hud = new SceneObject("GamingPanel", withRect: true);
+        hud.Rect!.Stretch();
+        hud.AddComponent<ProbePanel>().Mode = UIPanelShowMode.HideOther;
+        foreach (var name in (string[])[MapSystem.LastRecordName, MapSystem.NewRecordName])
+        {
+            var caption = new SceneObject(name, withRect: true);
+            caption.AddComponent<Animator>().Enabled = false;
+            caption.AddComponent<AnimationController>();
+            caption.SetActive(false);
+            caption.Node.SetParent(hud.Node);
+        }
+
+        return hud;
+    }
+}
