@@ -12,12 +12,12 @@ How a map is laid out (seeded by its name, so every run of the script writes the
   2. Coin figures (rainbows, ladders, diagonals, curves, chevrons, a diamond round a prize),
      each laid across the lane so that a clean climb up the lane runs through them, with
      their wings reaching out for players who dare to swing wide.
-  3. Clips in the lane, two or three spread over the map's height, so a player who climbs
-     carefully does not run dry.
+  3. Clips in the lane, three spread over the map's height, so a player who climbs carefully
+     does not run dry.
   4. Accelerators at the foot of a ladder: the burst carries the gun up through its coins.
-  5. Obstacles, from level 4 on: steel blocks off the lane, never on neighbouring rows, so
-     there is room to slip sideways between them. They are rare, and keep to the sides at
-     first; later levels have more of them, and pairs.
+  5. Obstacles, in the last two levels: steel blocks off the lane, never on neighbouring
+     rows, so there is room to slip sideways between them. They are rare and keep to the
+     sides, where the gun flies least: the very edges first, then a column further in.
   6. Gold bars, the rare prize: in the heart of a diamond or a rainbow, or tucked beside an
      obstacle where taking it costs a risk.
 
@@ -43,21 +43,22 @@ WORDS = {COIN: "coin", GOLD: "gold bar", CLIP: "clip", ACCELERATOR: "accelerator
 #   figures   coin figures per map
 #   clips     clips per map, on average over the level's variants
 #   bars      obstacle bars per map, on average; bar_len their longest; bar_cols the columns
-#             they may stand in (early obstacles keep to the sides, where the gun goes less)
+#             they may stand in (obstacles keep to the sides, where the gun goes least)
 #   accel     accelerators per map (fewest, most)
 #   gold      the chance that a map holds a gold bar
-# Obstacles are few because a block the course slides onto the gun carries it down out of
-# view: one touch nearly always ends the run, so their number sets how long runs last.
-SIDES = (0, 1, 5, 6)
+# Obstacles are few, and only in the last two levels, because a block the course slides onto
+# the gun carries it down out of view: one touch nearly always ends the run. The levels before
+# grow harder in other ways (more figures to chase, accelerators that throw the gun about),
+# and richer (more gold).
 LEVELS = {
-    1: dict(name="take-off", variants=9, figures=2, clips=2, bars=0, bar_len=1, accel=(0, 0), gold=0.3),
-    2: dict(name="climb", variants=9, figures=2, clips=2, bars=0, bar_len=1, accel=(0, 1), gold=0.35),
-    3: dict(name="cloud layer", variants=4, figures=3, clips=2.5, bars=0, bar_len=1, accel=(1, 1), gold=0.5),
-    4: dict(name="air currents", variants=4, figures=3, clips=2.5, bars=0.25, bar_len=1, bar_cols=(0, 6), accel=(1, 1), gold=0.5),
-    5: dict(name="high altitude", variants=4, figures=3, clips=2.5, bars=0.25, bar_len=1, bar_cols=SIDES, accel=(1, 2), gold=0.5),
-    6: dict(name="storm", variants=4, figures=3, clips=2, bars=0.25, bar_len=1, bar_cols=SIDES, accel=(1, 2), gold=0.75),
-    7: dict(name="stratosphere", variants=4, figures=3, clips=2, bars=0.25, bar_len=2, bar_cols=SIDES, accel=(1, 2), gold=0.75),
-    8: dict(name="the limit", variants=4, figures=3, clips=2.5, bars=0.5, bar_len=1, bar_cols=SIDES, accel=(2, 2), gold=1.0),
+    1: dict(name="take-off", variants=9, figures=2, clips=3, bars=0, bar_len=1, accel=(0, 0), gold=0.3),
+    2: dict(name="climb", variants=9, figures=2, clips=3, bars=0, bar_len=1, accel=(0, 1), gold=0.35),
+    3: dict(name="cloud layer", variants=4, figures=3, clips=3, bars=0, bar_len=1, accel=(1, 1), gold=0.5),
+    4: dict(name="air currents", variants=4, figures=3, clips=3, bars=0, bar_len=1, accel=(1, 1), gold=0.5),
+    5: dict(name="high altitude", variants=4, figures=3, clips=3, bars=0, bar_len=1, accel=(1, 2), gold=0.5),
+    6: dict(name="storm", variants=4, figures=3, clips=3, bars=0, bar_len=1, accel=(1, 2), gold=0.75),
+    7: dict(name="stratosphere", variants=4, figures=3, clips=3, bars=0.25, bar_len=2, bar_cols=(0, 6), accel=(1, 2), gold=0.75),
+    8: dict(name="the limit", variants=4, figures=3, clips=3, bars=0.5, bar_len=1, bar_cols=(0, 1, 5, 6), accel=(2, 2), gold=1.0),
 }
 
 # Where the clips of a map go, by how many it has: spread over its height, so the next one is

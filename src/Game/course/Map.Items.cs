@@ -16,6 +16,9 @@ public sealed partial class Map
 
     private bool _reached;
 
+    /// <summary>The map file whose layout the map holds, such as 2-7; empty until its first layout.</summary>
+    public string LayoutName { get; internal set; } = string.Empty;
+
     /// <summary>Places each item of a layout on its cell.</summary>
     public void SetItemToGrid(SortedDictionary<int, int> _gridToTypes)
     {
@@ -59,7 +62,10 @@ public sealed partial class Map
         }
     }
 
-    /// <summary>GAME_OVER: the map takes its items off and goes; the next run builds new maps.</summary>
+    /// <summary>
+    /// GAME_OVER: the map takes its items off and goes; the next run builds new maps. It hides the
+    /// component's own Destroy on purpose: ending a run removes the whole map object.
+    /// </summary>
     public new void Destroy()
     {
         StopListening();
@@ -67,9 +73,6 @@ public sealed partial class Map
         SceneObject.Destroy();
         Host.Memory.ReleaseUnusedAssets();
     }
-
-    /// <summary>The map file whose layout the map holds, such as 2-7; empty until its first layout.</summary>
-    public string LayoutName { get; internal set; } = string.Empty;
 
     // After the per-frame updates, so a map that a slide took out of view this frame comes round now.
     protected override void OnLateFrame()

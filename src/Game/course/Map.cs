@@ -26,7 +26,7 @@ public sealed partial class Map : Component
 
     public int Height = Screen.Height;
 
-    // Kept from an earlier layout that centred a narrower grid; nothing reads it.
+    // Worked out on the first frame; the grid does not use it, its columns are fixed.
     public int leftBorder;
 
     public MapSystem? mMapSystem;

@@ -106,9 +106,6 @@ public sealed partial class MapSystem
         Advance(row.Count);
     }
 
-    /// <summary>The highest level the gun has flown into this run; the autopilot reports it.</summary>
-    public int LevelReached { get; private set; }
-
     /// <summary>A map's middle has come down to the gun.</summary>
     public void Reached(string mapName)
     {

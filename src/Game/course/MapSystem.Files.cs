@@ -120,18 +120,18 @@ public sealed partial class MapSystem
                 var piece = raw.Trim();
                 if (piece.Length == 0)
                 {
-                    Log.Error($"Map {name}, line {i + 1}: an empty piece (a stray comma?) is skipped");
+                    Log.Error($"{FileOf(name)}, line {i + 1}: an empty piece (a stray comma?) is skipped");
                     continue;
                 }
 
                 if (!int.TryParse(piece, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var code))
                 {
-                    Log.Error($"Map {name}, line {i + 1}: \"{piece}\" is not a number; its cell stays empty");
+                    Log.Error($"{FileOf(name)}, line {i + 1}: \"{piece}\" is not a number; its cell stays empty");
                     code = 0;
                 }
                 else if (!Map.IsItemCode(code))
                 {
-                    Log.Error($"Map {name}, line {i + 1}: {code} is not an item code ({(int)ItemType.Empty} to {(int)ItemType.Accelerator}); its cell stays empty");
+                    Log.Error($"{FileOf(name)}, line {i + 1}: {code} is not an item code ({(int)ItemType.Empty} to {(int)ItemType.Accelerator}); its cell stays empty");
                     code = 0;
                 }
 
@@ -141,12 +141,15 @@ public sealed partial class MapSystem
 
         if (codes.Count > CellCount)
         {
-            Log.Error($"Map {name} has {codes.Count} codes; a map has {CellCount} cells, so the last {codes.Count - CellCount} are dropped");
+            Log.Error($"{FileOf(name)} has {codes.Count} codes; a map has {CellCount} cells, so the last {codes.Count - CellCount} are dropped");
             codes.RemoveRange(CellCount, codes.Count - CellCount);
         }
 
         return codes;
     }
+
+    // How a log line names a map file: by its place in the packaged data.
+    private static string FileOf(string name) => "Map file map/" + name + ".txt";
 
     // Plain objects wait on the App component, so a read outlives whatever asked for it.
     private static void Read(string path, string name, Action<string> done)
@@ -154,7 +157,7 @@ public sealed partial class MapSystem
         var app = SceneSingleton<App>.GetInstance();
         if (app is null || !app.IsActiveAndEnabled)
         {
-            Log.Error($"Map {name} cannot be read: there is no running App component to wait on; the map stays empty");
+            Log.Error($"{FileOf(name)} cannot be read: there is no running App component to wait on; the map stays empty");
             done(string.Empty);
             return;
         }
@@ -172,7 +175,7 @@ public sealed partial class MapSystem
         var text = request.Text;
         if (request.Error.Length > 0)
         {
-            Log.Error($"Map {name} cannot be read ({request.Error}); the map stays empty");
+            Log.Error($"{FileOf(name)} cannot be read ({request.Error}); the map stays empty");
             text = request.Error;
         }
 

@@ -32,7 +32,7 @@ public sealed partial class MapSystem
 
     internal bool isShowTheLastDistance;
 
-    // Kept from the course's first design, where maps drew a guide line; nothing reads it now.
+    // Set once and never read: no part of the course draws a guide line.
     internal bool isInstanceLine;
 
     /// <summary>The level number of the map file last asked for.</summary>
@@ -62,6 +62,9 @@ public sealed partial class MapSystem
 
     /// <summary>The map file the pending layout was parsed from.</summary>
     public string PendingName { get; private set; } = string.Empty;
+
+    /// <summary>The highest level the gun has flown into this run; the autopilot reports it.</summary>
+    public int LevelReached { get; private set; }
 
     /// <summary>The draws of map variants; a seeded run sets its own so the course repeats.</summary>
     public Random Dice { get; set; } = new();

@@ -1,4 +1,5 @@
 using Kickback.Game.course;
+using Kickback.Game.services;
 
 namespace Kickback.Game.data;
 
@@ -13,7 +14,7 @@ public sealed partial class DataManager
     {
         if (ItemMapSystem is null)
         {
-            services.Log.Error("The course cannot be built: the map system has not been made (DataManager.Init makes it)");
+            Log.Error("The course cannot be built: the map system has not been made (DataManager.Init makes it)");
             return;
         }
 

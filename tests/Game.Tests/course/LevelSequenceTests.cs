@@ -78,6 +78,6 @@ public sealed class LevelSequenceTests : IDisposable
         _scope.Test.Frame();
 
         Assert.Empty(maps.GridIndexTypes);
-        Assert.StartsWith("Map 7-3 cannot be read (Cannot read file:", Assert.Single(_scope.Errors), StringComparison.Ordinal);
+        Assert.StartsWith("Map file map/7-3.txt cannot be read (Cannot read file:", Assert.Single(_scope.Errors), StringComparison.Ordinal);
     }
 }

@@ -66,7 +66,7 @@ public sealed class MapFileTests : IDisposable
 
         Assert.Equal(expected.Chunk(2).Select(pair => (pair[0] + 3, pair[1])), layout.Select(cell => (cell.Key, cell.Value)));
         var error = Assert.Single(_scope.Errors);
-        Assert.StartsWith("Map 4-2, line 3: ", error, StringComparison.Ordinal);
+        Assert.StartsWith("Map file map/4-2.txt, line 3: ", error, StringComparison.Ordinal);
         Assert.Contains(complaint, error, StringComparison.Ordinal);
     }
 
@@ -78,7 +78,7 @@ public sealed class MapFileTests : IDisposable
         var layout = _maps.MapFileComplete("2-9", text);
 
         Assert.Equal(Enumerable.Range(0, 70), layout.Keys);
-        Assert.Contains("Map 2-9 has 77 codes", Assert.Single(_scope.Errors), StringComparison.Ordinal);
+        Assert.Contains("Map file map/2-9.txt has 77 codes", Assert.Single(_scope.Errors), StringComparison.Ordinal);
     }
 
     [Fact]
