@@ -19,7 +19,7 @@ public sealed partial class Map : Component
     /// <summary>Canvas units between neighbouring cells.</summary>
     public const int CellSize = 100;
 
-    /// <summary>Column 0's centre, left of the middle; the grid sits a little left of centre.</summary>
+    /// <summary>Column 0's centre: the seven columns span 700 of the 720 units, 10 left of centre.</summary>
     public const int FirstColumnX = -310;
 
     public int Width = Screen.Width;

@@ -26,6 +26,9 @@ public sealed partial class DataManager
     /// <summary>This run's flight distance so far.</summary>
     public float GetDistance() => ItemMapSystem?.walkDistance ?? 0f;
 
-    /// <summary>Makes the course's map system on the level rows; <see cref="Init"/> calls it last.</summary>
+    /// <summary>
+    /// Makes the course's map system on the level rows, once. It belongs at the end of
+    /// <see cref="Init"/>: the course has to be listening before the first run's GAME_PLAY.
+    /// </summary>
     public void CreateMapSystem() => ItemMapSystem ??= new MapSystem(LevelTables);
 }
