@@ -1,0 +1,148 @@
+using Kickback.Engine.Audio;
+using Kickback.Engine.Diagnostics;
+
+namespace Kickback.Engine.Tests.Audio;
+
+public sealed class AudioManagerTests : IDisposable
+{
+    private readonly TestHost _t = new();
+    private readonly List<LogEntry> _console = [];
+    private readonly AudioClip _shot = AudioClip.FromWav("shot", WavBytes.Tone(0.5));
+    private readonly AudioClip _song = AudioClip.FromWav("song", WavBytes.Tone(10));
+
+    public AudioManagerTests()
+    {
+        _t.Host.Console.MessageLogged += _console.Add;
+        _t.Frame();
+    }
+
+    private AudioManager Audio => _t.Host.Audio;
+
+    public void Dispose() => _t.Dispose();
+
+    [Fact]
+    public void WithoutADeviceEveryPlayStillGetsAnIdAndKeepsTime()
+    {
+        Assert.IsType<SilentAudioOutput>(Audio.Output);
+
+        var first = Audio.PlaySound(_shot, 0f);
+        var second = Audio.PlaySound(_shot);
+
+        Assert.True(first > 0 && second > 0 && first != second);
+        Assert.Equal(2, Audio.PlayingCount(AudioChannel.Sound));
+        _t.Frame(0.49);
+        Assert.True(Audio.IsPlaying(first));
+        _t.Frame(0.02);
+        Assert.False(Audio.IsPlaying(first) || Audio.IsPlaying(second));
+    }
+
+    [Fact]
+    public void TwoPlaysOfOneClipOverlapUnlessTheChannelIgnoresDuplicates()
+    {
+        var output = new RecordingOutput();
+        Audio.Output = output;
+
+        var a = Audio.PlaySound(_shot);
+        _t.Frame(0.1);
+        var b = Audio.PlaySound(_shot);
+
+        Assert.Equal([$"start {a} shot", $"start {b} shot"], output.Calls);
+        Assert.True(Audio.IsPlaying(a) && Audio.IsPlaying(b));
+
+        Audio.Channel(AudioChannel.Sound).IgnoreDuplicates = true;
+        Assert.Equal(a, Audio.PlaySound(_shot));
+        Assert.Equal(2, output.Calls.Count);
+
+        _t.Frame(0.45);
+        Assert.False(Audio.IsPlaying(a));
+        Assert.True(Audio.IsPlaying(b));
+        Assert.Equal($"stop {a}", output.Calls[^1]);
+    }
+
+    [Fact]
+    public void TheLevelIsTheVoiceTimesItsChannelTimesTheWhole()
+    {
+        var output = new RecordingOutput();
+        Audio.Output = output;
+        Audio.Channel(AudioChannel.UiSound).Volume = 0.5f;
+
+        var id = Audio.PlayUiSound(_shot, 0.8f);
+        Assert.Equal(0.4f, output.Levels[id], 5);
+
+        Audio.Volume = 0.5f;
+        Assert.Equal(0.2f, output.Levels[id], 5);
+        Assert.Equal(0.2f, Audio.LevelOf(id), 5);
+
+        // A level that is not a number must reach no device: it plays as silence.
+        Assert.Equal(0f, output.Levels[Audio.PlaySound(_shot, float.NaN)]);
+    }
+
+    [Fact]
+    public void MusicFadesInAndTheMusicItReplacesFadesOutWithTheDefault()
+    {
+        var output = new RecordingOutput();
+        Audio.Output = output;
+
+        var first = Audio.PlayMusic(_song, fadeIn: 1f);
+        Assert.Equal(0f, output.Levels[first]);
+        _t.Frame(0.5);
+        Assert.Equal(0.5f, output.Levels[first], 3);
+        _t.Frame(0.5);
+
+        Audio.DefaultMusicFadeOut = 2f;
+        var second = Audio.PlayMusic(_song, fadeIn: 1f);
+        Assert.Equal(second, Audio.CurrentMusic);
+        _t.Frame(1.0);
+        Assert.Equal((0.5f, 1f), (output.Levels[first], output.Levels[second]));
+        _t.Frame(1.0);
+
+        Assert.False(Audio.IsPlaying(first));
+        Assert.Contains($"stop {first}", output.Calls);
+        Assert.NotNull(_t.Host.Scene.Find(AudioManager.FaderObjectName));
+    }
+
+    [Fact]
+    public void MusicWithAFadeOutEndsQuietlyAtItsOwnEndOrWhenStopped()
+    {
+        var output = new RecordingOutput();
+        Audio.Output = output;
+
+        var music = Audio.PlayMusic(_song, loop: false, fadeOut: 1f);
+        _t.Frame(9.5);
+        Assert.Equal(0.5f, output.Levels[music], 3);
+
+        var looped = Audio.PlayMusic(_song, fadeOut: 1f);
+        Assert.True(Audio.Stop(looped, 1f));
+        _t.Frame(0.25);
+        Assert.Equal(0.75f, output.Levels[looped], 3);
+        _t.Frame(0.75);
+        Assert.False(Audio.IsPlaying(looped));
+        Assert.Equal(-1, Audio.CurrentMusic);
+    }
+
+    [Fact]
+    public void AFailingDeviceIsLoggedOnceAndTheGameGoesOn()
+    {
+        Audio.Output = new RecordingOutput { Fail = true };
+
+        var ids = new[] { Audio.PlaySound(_shot), Audio.PlaySound(_shot) };
+
+        Assert.All(ids, id => Assert.True(id > 0));
+        var warning = Assert.Single(_console, e => e.Kind == LogKind.Warning);
+        Assert.Contains("out of voices", warning.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ChangingTheOutputSilencesTheOldOne()
+    {
+        var old = new RecordingOutput();
+        Audio.Output = old;
+        var id = Audio.PlaySound(_shot);
+
+        Audio.Output = null;
+
+        Assert.Equal($"stop {id}", old.Calls[^1]);
+        Assert.IsType<SilentAudioOutput>(Audio.Output);
+        Assert.True(Audio.IsPlaying(id));
+    }
+}

@@ -1,0 +1,27 @@
+using System.Collections;
+using Kickback.Engine.Scene;
+using Kickback.Game.app;
+using Kickback.Game.services;
+
+namespace Kickback.Game.Tests.services;
+
+/// <summary>
+/// Stands in for the main menu of the first scene: on its first frame it starts the hub's data
+/// start-up and, where that sequence makes the settings holder, makes it.
+/// </summary>
+internal sealed class SoundStartupMenu : Component
+{
+    public List<string> Events { get; } = [];
+
+    public SettingManager? Settings { get; private set; }
+
+    protected override void OnFirstFrame() => StartSequence(DataStartUp());
+
+    private IEnumerator DataStartUp()
+    {
+        yield return Manager.GetInstance().InitData();
+        Events.Add(AssetBundleManager.IsLoadDone ? "bundles loaded" : "bundles still loading");
+        Settings = new SettingManager();
+        Events.Add($"sound table of {SoundManager.AudioClipsDicts.Count}");
+    }
+}
