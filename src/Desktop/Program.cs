@@ -45,6 +45,7 @@ public static class Program
     {
         var host = HostSetup.Create(options, new StopwatchClock());
         AudioDevice.Initialize(host.Console);
+        DesktopAudio.Attach(host);
         using var game = new KickbackGame(host, options, startup);
         game.Run();
         return Environment.ExitCode;

@@ -7,9 +7,9 @@ Three files come out:
 
   AssetBundle  the manifest bundle: AssetBundleManifest.manifest, JSON listing every bundle in
                loading order with the bundles it needs loaded first
-  sprites      every PNG under assets/textures/guns/ and assets/textures/medals/ (sub-folders
-               included), named by file name: a gun's picture is <PropName>.png ("AK.png"), a
-               medal medal_01.png ... medal_12.png, and its not-yet-reached variant medal_01b.png
+  sprites      every PNG in assets/textures/bundle/ (rendered there by tools/art/render.sh),
+               named by file name: a gun's picture is <PropName>.png ("AK.png"), a medal
+               medal_01.png ... medal_12.png, and its not-yet-reached variant medal_01b.png
   sounds       every WAV in assets/sounds/ (made by tools/sound/make_sounds.py), named by file name
 
 The output is byte-for-byte the same for the same inputs (sorted entries, fixed time stamps),
@@ -26,7 +26,7 @@ import zipfile
 ROOT = os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", ".."))
 ASSETS = os.path.join(ROOT, "assets")
 OUT = os.path.join(ASSETS, "StreamingAssets", "AssetBundle")
-SPRITE_FOLDERS = [os.path.join(ASSETS, "textures", "guns"), os.path.join(ASSETS, "textures", "medals")]
+SPRITE_FOLDERS = [os.path.join(ASSETS, "textures", "bundle")]
 SOUND_FOLDER = os.path.join(ASSETS, "sounds")
 SOUND_LIST = os.path.join(ASSETS, "Resources", "Tables", "Sound.json")
 

@@ -8,12 +8,10 @@ public static class DesktopAudio
     /// <summary>Call once, after <see cref="AudioDevice.Initialize"/> and before the first frame.</summary>
     public static void Attach(Host host)
     {
-        if (!AudioDevice.AudioAvailable)
+        // Without a device the start-up has already said so; the host stays on its silent output.
+        if (AudioDevice.AudioAvailable)
         {
-            host.Console.Log("Sound plays on the silent output");
-            return;
+            host.Audio.Output = new MonoGameAudioOutput();
         }
-
-        host.Audio.Output = new MonoGameAudioOutput();
     }
 }

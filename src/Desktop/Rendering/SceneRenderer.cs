@@ -258,6 +258,12 @@ internal sealed partial class SceneRenderer : IRenderer, IDisposable
 
             var uv0 = new Vector2(region.X / texture.Width, region.Y / texture.Height);
             var uv1 = new Vector2(region.XMax / texture.Width, region.YMax / texture.Height);
+            if (image.Border is { IsEmpty: false } border && image.FillMethod == FillMethod.None)
+            {
+                Sliced(texture, color, toPicture, rect, region, border, image.BorderScale);
+                return;
+            }
+
             var (r, t0, t1) = Fill(image, rect, uv0, uv1);
             Quad(texture, color, toPicture, r, t0, t1);
             return;

@@ -1,4 +1,5 @@
 using Kickback.Engine;
+using Kickback.Engine.Bundles;
 using Microsoft.Xna.Framework.Graphics;
 using EngineTexture = Kickback.Engine.Content.Texture;
 
@@ -6,7 +7,7 @@ namespace Kickback.Desktop.Rendering;
 
 /// <summary>
 /// Decodes each texture the first time something draws it, by its key: a file path, absolute
-/// or relative to the application data folder. A file that cannot be read is reported once and
+/// or relative to the application data folder, or a picture inside an asset bundle. A file that cannot be read is reported once and
 /// then drawn as nothing, so one missing picture never stops the game.
 /// </summary>
 internal sealed class TextureCache(GraphicsDevice device, Host host) : IDisposable
@@ -37,6 +38,18 @@ internal sealed class TextureCache(GraphicsDevice device, Host host) : IDisposab
 
     private Texture2D? Load(string key)
     {
+        if (AssetBundles.IsBundleKey(key))
+        {
+            // The bundle reports a missing picture itself.
+            if (host.Bundles.LoadTextureBytes(key) is not { } png)
+            {
+                return null;
+            }
+
+            using var bytes = new MemoryStream(png, writable: false);
+            return Texture2D.FromStream(device, bytes, DefaultColorProcessors.PremultiplyAlpha);
+        }
+
         var path = Path.IsPathRooted(key) ? key : Path.Combine(host.Paths.DataPath, key);
         try
         {

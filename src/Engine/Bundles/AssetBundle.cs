@@ -43,8 +43,13 @@ public sealed class AssetBundle
     {
         get
         {
-            var kinds = _entries.Values.GroupBy(e => e.Kind).OrderBy(g => g.Key).Select(g => $"{g.Count()} {Plural(g.Key)}");
-            return $"AssetBundle {Name}: {Count} assets ({string.Join(", ", kinds)})";
+            if (Count == 0)
+            {
+                return $"AssetBundle {Name}: empty";
+            }
+
+            var kinds = _entries.Values.GroupBy(e => e.Kind).OrderBy(g => g.Key).Select(g => Counted(g.Count(), g.Key));
+            return $"AssetBundle {Name}: {Count} asset{(Count == 1 ? string.Empty : "s")} ({string.Join(", ", kinds)})";
         }
     }
 
@@ -149,14 +154,18 @@ public sealed class AssetBundle
         return copy.ToArray();
     }
 
-    private static string Plural(AssetKind kind) => kind switch
+    private static string Counted(int count, AssetKind kind)
     {
-        AssetKind.Texture => "textures",
-        AssetKind.AudioClip => "audio clips",
-        AssetKind.Text => "texts",
-        AssetKind.Manifest => "manifests",
-        _ => "binary files",
-    };
+        var noun = kind switch
+        {
+            AssetKind.Texture => "texture",
+            AssetKind.AudioClip => "audio clip",
+            AssetKind.Text => "text",
+            AssetKind.Manifest => "manifest",
+            _ => "binary file",
+        };
+        return $"{count} {noun}{(count == 1 ? string.Empty : "s")}";
+    }
 
     // Decodes an entry once; a damaged asset is reported once and then reads as missing.
     private T? Decode<T>(string name, AssetKind kind, Func<byte[], T?> decode)

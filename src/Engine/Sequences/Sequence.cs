@@ -26,11 +26,23 @@ public sealed class Sequence : IWaitable
 
     internal long YieldFrame { get; private set; }
 
+    /// <summary>Ends the sequence; its steps' <c>finally</c> blocks run, innermost first, so requests they hold are released.</summary>
     internal void Stop()
     {
         IsDone = true;
-        _stack.Clear();
         Current = null;
+        while (_stack.Count > 0)
+        {
+            var step = _stack.Pop();
+            try
+            {
+                (step as IDisposable)?.Dispose();
+            }
+            catch (Exception e)
+            {
+                Owner.SceneObject.Host?.Console.LogException(new ComponentException($"{Owner} threw while a waiting sequence ended", e));
+            }
+        }
     }
 
     /// <summary>Runs steps until one yields a wait that is not over yet, or the sequence ends.</summary>

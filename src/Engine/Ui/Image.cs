@@ -26,6 +26,12 @@ public sealed class Image : Graphic
     /// <summary>Corner radius in canvas units for colour-only images (rounded panels and buttons).</summary>
     public float CornerRadius { get; set; }
 
+    /// <summary>Nine-slice edges of the sprite; null stretches the whole picture.</summary>
+    public SliceBorder? Border { get; set; }
+
+    /// <summary>Canvas units per sprite pixel for the sliced edges (0.5 draws a 2× picture's corners at half size).</summary>
+    public float BorderScale { get; set; } = 1f;
+
     /// <summary>Sizes the rectangle to the sprite's pixel size.</summary>
     public void SetNativeSize()
     {

@@ -16,13 +16,15 @@ public sealed partial class Manager : Singleton<Manager>
     {
     }
 
-    // Slots in the hub's order; the ones still missing (UI, Resource, Setting, Entity, Particle,
-    // CamControl, the pool) join as their managers land.
+    // Slots in the hub's order; the ones still missing (UI, Entity, Particle, CamControl, the
+    // pool) join as their managers land.
     private IDictionaryConifg? dictConfigManager;
     private JsonManager? jsonManager;
     private CsvManager? csvManager;
     private DataManager? dataManager;
+    private ResourcesManager? resources;
     private AchievementSystem? achievement;
+    private SettingManager? setting;
 
     public IDictionaryConifg? DictionaryConfig => dictConfigManager;
 
@@ -32,12 +34,16 @@ public sealed partial class Manager : Singleton<Manager>
 
     public DataManager? Data => dataManager;
 
+    public ResourcesManager? Resource => resources;
+
     public AchievementSystem? Achievement => achievement;
+
+    public SettingManager? Setting => setting;
 
     /// <summary>Wake-up of the application: the managers that read packaged content.</summary>
     public void InitResourceManager()
     {
-        // The ResourcesManager comes first once it lands.
+        resources = new ResourcesManager();
         jsonManager = new JsonManager(() => dataManager);
         dictConfigManager = new DictionaryConfigManager(jsonManager);
     }
@@ -73,7 +79,11 @@ public sealed partial class Manager : Singleton<Manager>
 
         Host.Current?.Console.Log("InitData:" + App.Seconds(RealSeconds()));
 
-        // Then the scene's object pool, the SettingManager and the ParticleManager.
+        // The scene's object pool joins here once it lands.
+        // The settings fill the sound table from the sounds bundle, which the start-up load has in place by now.
+        setting = new SettingManager();
+
+        // The ParticleManager joins here once it lands.
         InitEvents();
     }
 

@@ -75,6 +75,7 @@ public sealed class AssetBundleTests
     {
         var bundle = Open(("a.wav", WavBytes.Tone(0.1)), ("b.wav", WavBytes.Tone(0.1)), ("c.png", BundleBytes.Png(1, 1)));
 
-        Assert.Equal("AssetBundle guns: 3 assets (1 textures, 2 audio clips)", bundle.Description);
+        Assert.Equal("AssetBundle guns: 3 assets (1 texture, 2 audio clips)", bundle.Description);
+        Assert.Equal("AssetBundle guns: empty", Open().Description);
     }
 }

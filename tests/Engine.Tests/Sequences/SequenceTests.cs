@@ -101,6 +101,43 @@ public sealed class SequenceTests : IDisposable
         Assert.Equal((1, 2), (once, repeated));
     }
 
+    [Fact]
+    public void AStoppedOrAbandonedSequenceRunsItsFinallyBlocksInnermostFirst()
+    {
+        var log = new List<string>();
+        IEnumerator Inner()
+        {
+            try
+            {
+                yield return Wait.Seconds(10f);
+            }
+            finally
+            {
+                log.Add("inner released");
+            }
+        }
+
+        IEnumerator Outer()
+        {
+            try
+            {
+                yield return Inner();
+            }
+            finally
+            {
+                log.Add("outer released");
+            }
+        }
+
+        _owner.StopSequence(_owner.StartSequence(Outer()));
+        Assert.Equal(["inner released", "outer released"], log);
+
+        log.Clear();
+        _owner.StartSequence(Outer());
+        _owner.SceneObject.SetActive(false); // ended with its owner
+        Assert.Equal(["inner released", "outer released"], log);
+    }
+
     private static IEnumerator After(Wait wait, Action action)
     {
         yield return wait;

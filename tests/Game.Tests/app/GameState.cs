@@ -20,6 +20,8 @@ internal static class GameState
         GameSetting.IsFirstStartup = true;
         App.isShowTheConsole = false;
         App.isShowTheFileLog = false;
+        AssetBundleManager.Reset();
+        SoundManager.Reset();
         CsvManager.instance = null;
         DictionaryConfigManager._AppSetting = new(StringComparer.Ordinal);
         AchievementVar.FlyHeight = 0;

@@ -141,13 +141,17 @@ public sealed class AssetBundleManagerTests : IDisposable
         // A picture or sound changed without re-running tools/bundles/make_bundles.py fails here.
         var sprites = AssetBundleManager.PathToAssetBundles["sprites"];
         var sounds = AssetBundleManager.PathToAssetBundles["sounds"];
-        foreach (var folder in new[] { "guns", "medals" }.Select(f => Path.Combine(assets, "textures", f)).Where(Directory.Exists))
+        var pngs = Directory.GetFiles(Path.Combine(assets, "textures", "bundle"), "*.png", SearchOption.AllDirectories);
+        Assert.Equal(pngs.Length, sprites.Count);
+        foreach (var png in pngs)
         {
-            foreach (var png in Directory.EnumerateFiles(folder, "*.png", SearchOption.AllDirectories))
-            {
-                Assert.Equal(File.ReadAllBytes(png), sprites.LoadBytes(Path.GetFileNameWithoutExtension(png), AssetKind.Texture));
-            }
+            Assert.Equal(File.ReadAllBytes(png), sprites.LoadBytes(Path.GetFileNameWithoutExtension(png), AssetKind.Texture));
         }
+
+        // The pictures the game asks for by name: each gun's, and every medal with its greyed variant.
+        var wanted = new[] { "P92", "UZI", "AK", "98K", "AUG" }
+            .Concat(Enumerable.Range(1, 12).SelectMany(i => new[] { $"medal_{i:00}", $"medal_{i:00}b" }));
+        Assert.All(wanted, name => Assert.NotNull(manager.LoadSprite(AssetbundleType.sprites, name)));
 
         var wavs = Directory.GetFiles(Path.Combine(assets, "sounds"), "*.wav");
         Assert.Equal(wavs.Length, sounds.Count);

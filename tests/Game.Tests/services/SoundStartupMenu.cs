@@ -7,7 +7,7 @@ namespace Kickback.Game.Tests.services;
 
 /// <summary>
 /// Stands in for the main menu of the first scene: on its first frame it starts the hub's data
-/// start-up and, where that sequence makes the settings holder, makes it.
+/// start-up, whose settings holder fills the sound table.
 /// </summary>
 internal sealed class SoundStartupMenu : Component
 {
@@ -21,7 +21,7 @@ internal sealed class SoundStartupMenu : Component
     {
         yield return Manager.GetInstance().InitData();
         Events.Add(AssetBundleManager.IsLoadDone ? "bundles loaded" : "bundles still loading");
-        Settings = new SettingManager();
+        Settings = Manager.GetInstance().Setting;
         Events.Add($"sound table of {SoundManager.AudioClipsDicts.Count}");
     }
 }
