@@ -20,7 +20,7 @@ public sealed class ChannelReceiver : Component
 
     internal void FollowCamera()
     {
-        var camera = Camera.Main;
+        var camera = Host.Scene.FindComponent<Camera>();
         var halfHeight = camera?.HalfHeight ?? Screen.Height / 2f / Screen.PixelsPerUnit;
         Node.Position = camera?.Node.Position ?? Vector2.Zero;
         Node.Rotation = camera?.Node.Rotation ?? 0f;

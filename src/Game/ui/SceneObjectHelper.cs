@@ -3,6 +3,7 @@ using Kickback.Engine;
 using Kickback.Engine.Content;
 using Kickback.Engine.Scene;
 using Kickback.Engine.Ui;
+using Kickback.Game.app;
 using Kickback.Game.services;
 
 namespace Kickback.Game.ui;
@@ -13,9 +14,6 @@ namespace Kickback.Game.ui;
 /// </summary>
 public static class SceneObjectHelper
 {
-    /// <summary>Where <see cref="GetSpriteFromName"/> looks for sprites among the host's resources.</summary>
-    public const string SpriteFolder = "Sprites/";
-
     /// <summary>A copy of <paramref name="template"/> with the template's name, under <paramref name="parent"/> when given, its local transform reset.</summary>
     public static SceneObject? InstantiateObjectByTemplate(SceneObject template, Node? parent)
     {
@@ -86,8 +84,9 @@ public static class SceneObjectHelper
     public static T? FindInParents<T>(SceneObject? obj)
         where T : class => obj?.GetComponentInParent<T>();
 
-    /// <summary>The sprite registered among the host's resources as <see cref="SpriteFolder"/> + <paramref name="name"/>; null, with a warning, when there is none.</summary>
-    public static Sprite? GetSpriteFromName(string name) => Host.Current?.Resources.Load<Sprite>(SpriteFolder + name);
+    /// <summary>The picture <paramref name="name"/> of the sprites bundle; null when it has none.</summary>
+    public static Sprite? GetSpriteFromName(string name) =>
+        SceneSingleton<AssetBundleManager>.GetInstance()?.LoadSprite(AssetbundleType.sprites, name);
 
     public static void SetSpriteFromName(SceneObject obj, string name)
     {
