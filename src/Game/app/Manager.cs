@@ -1,6 +1,8 @@
 using System.Collections;
 using Kickback.Engine;
+using Kickback.Engine.Pooling;
 using Kickback.Game.data;
+using Kickback.Game.gameplay;
 using Kickback.Game.services;
 
 namespace Kickback.Game.app;
@@ -16,8 +18,10 @@ public sealed partial class Manager : Singleton<Manager>
     {
     }
 
-    // Slots in the hub's order; the ones still missing (UI, Entity, Particle, CamControl, the
-    // pool) join as their managers land.
+    /// <summary>The scene object that carries the object pool.</summary>
+    public const string PoolObjectName = "PoolManager";
+
+    // Slots in the hub's order; the UI manager's is in the hub's UI part.
     private IDictionaryConifg? dictConfigManager;
     private JsonManager? jsonManager;
     private CsvManager? csvManager;
@@ -25,6 +29,10 @@ public sealed partial class Manager : Singleton<Manager>
     private ResourcesManager? resources;
     private AchievementSystem? achievement;
     private SettingManager? setting;
+    private ObjectPool? poolManager;
+    private EntityManager? entityManager;
+    private ParticleManager? particleManager;
+    private CameraControl? cameraControl;
 
     public IDictionaryConifg? DictionaryConfig => dictConfigManager;
 
@@ -40,6 +48,15 @@ public sealed partial class Manager : Singleton<Manager>
 
     public SettingManager? Setting => setting;
 
+    /// <summary>The scene's object pool: bullets, pick-ups and effects are recycled through it.</summary>
+    public ObjectPool? Pool => poolManager;
+
+    public EntityManager? Entity => entityManager;
+
+    public ParticleManager? Particle => particleManager;
+
+    public CameraControl? CamControl => cameraControl;
+
     /// <summary>Wake-up of the application: the managers that read packaged content.</summary>
     public void InitResourceManager()
     {
@@ -54,7 +71,7 @@ public sealed partial class Manager : Singleton<Manager>
         // The UI manager is made first and registers the main menu standing in the scene; it joins when UIManager lands.
         Log.Info("UIconfig time:" + App.Seconds(RealSeconds()));
 
-        // The camera's CameraControl on "Main Camera" joins when CameraControl lands.
+        cameraControl = Host.Current?.Scene.Find("Main Camera")?.GetComponent<CameraControl>();
     }
 
     /// <summary>
@@ -69,7 +86,9 @@ public sealed partial class Manager : Singleton<Manager>
 
         csvManager = Host.Current?.Scene.Find("CsvManager")?.GetComponent<CsvManager>();
 
-        // The EntityManager joins here once it lands: it subscribes to GAME_OVER before the hub does.
+        // Made before the data manager announces the gun list, and subscribed to GAME_OVER before the hub.
+        entityManager = new EntityManager();
+
         jsonManager ??= new JsonManager(() => dataManager);
         achievement = new AchievementSystem(jsonManager, () => dataManager);
 
@@ -79,11 +98,11 @@ public sealed partial class Manager : Singleton<Manager>
 
         Host.Current?.Console.Log("InitData:" + App.Seconds(RealSeconds()));
 
-        // The scene's object pool joins here once it lands.
+        poolManager = Host.Current?.Scene.Find(PoolObjectName)?.GetComponent<ObjectPool>();
+
         // The settings fill the sound table from the sounds bundle, which the start-up load has in place by now.
         setting = new SettingManager();
-
-        // The ParticleManager joins here once it lands.
+        particleManager = new ParticleManager();
         InitEvents();
     }
 

@@ -1,0 +1,35 @@
+using Kickback.Engine;
+using Kickback.Game.autoplay;
+using Kickback.Game.scene;
+
+namespace Kickback.Desktop.Play;
+
+/// <summary>
+/// The window's direct start of a run, before the menus exist: the run scene starts a run as
+/// soon as the data is in, and after each run the next press starts another. With a policy the
+/// autopilot plays instead, run after run, to watch it.
+/// </summary>
+internal static class PlayScene
+{
+    public static void Build(Host host, string? autoplayPolicy, int seed)
+    {
+        var policy = autoplayPolicy is null ? null : FirePolicies.Create(autoplayPolicy);
+        if (autoplayPolicy is not null && policy is null)
+        {
+            host.Console.LogError($"There is no autoplay policy '{autoplayPolicy}'; the policies are {string.Join(", ", FirePolicies.Names)}. Playing by hand.");
+        }
+
+        var starter = RunScene.Build(host, new RunSceneOptions
+        {
+            AutoStart = policy is null,
+            ReplayOnPress = policy is null,
+            TestPickups = true,
+        });
+        if (policy is not null)
+        {
+            var session = host.Scene.Create("Autopilot").AddComponent<AutoplaySession>();
+            session.Configure(policy, 1, seed, starter);
+            session.Endless = true;
+        }
+    }
+}

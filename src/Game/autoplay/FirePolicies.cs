@@ -1,0 +1,15 @@
+namespace Kickback.Game.autoplay;
+
+/// <summary>The autopilot's policies by name.</summary>
+public static class FirePolicies
+{
+    public static readonly string[] Names = ["aim", "random"];
+
+    /// <summary>The policy called <paramref name="name"/>, or null for a name there is none of.</summary>
+    public static IFirePolicy? Create(string name) => name switch
+    {
+        "aim" => new AimPolicy(),
+        "random" => new RandomPolicy(),
+        _ => null,
+    };
+}

@@ -1,0 +1,12 @@
+namespace Kickback.Game.gameplay;
+
+/// <summary>Names of the boolean parameters that gun animators share.</summary>
+public static class AnimationStatePara
+{
+    public static string FIRE = "Fire";
+
+    public static string FireLackBullet = "FireLackBullet";
+
+    /// <summary>Used by the carousel's display guns, which fire without a clip.</summary>
+    public static string FIRE_EMPTY = "FireEmpty";
+}

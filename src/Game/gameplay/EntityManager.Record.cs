@@ -1,0 +1,139 @@
+using Kickback.Engine;
+using Kickback.Engine.Animation;
+using Kickback.Game.app;
+using Kickback.Game.data;
+using Kickback.Game.services;
+
+namespace Kickback.Game.gameplay;
+
+/// <summary>Changes of the player's record: coins, score, ammunition and owned guns, each saved at once.</summary>
+public sealed partial class EntityManager
+{
+    private const int FirstCaptionEvery = 30;
+    private const int SecondCaptionEvery = 70;
+
+    /// <summary>Spends coins (a purchase); the caller saves together with what was bought.</summary>
+    public void SetCurrGunCoinNum(int value)
+    {
+        if (userData is null)
+        {
+            return;
+        }
+
+        userData.CoinNum -= value;
+        Messenger.Broadcast(ELocalMsgID.USER_DATA_UPDATE, UserDataEnum.CoinOne, userData.CoinNum);
+    }
+
+    /// <summary>Adds coins from outside play (a gift, a video) and saves.</summary>
+    public void SetAndWriteCoinNum(int value)
+    {
+        if (userData is null)
+        {
+            return;
+        }
+
+        userData.CoinNum += value;
+        Messenger.Broadcast(ELocalMsgID.USER_DATA_UPDATE, UserDataEnum.CoinOne, userData.CoinNum);
+        Save();
+    }
+
+    /// <summary>
+    /// A change from play. Coin amounts come from the global table, whatever <paramref name="value"/>
+    /// says; only the score uses it. A clip fills the gun to a full load.
+    /// </summary>
+    public void SetUserData(UserDataEnum kind, int value)
+    {
+        if (userData is null)
+        {
+            Log.Error($"{kind} cannot be recorded: the player record is not loaded yet");
+            return;
+        }
+
+        switch (kind)
+        {
+            case UserDataEnum.CoinOne:
+                Credit(kind, TableGunGlobalVar.Coin1PropGoldNum);
+                break;
+            case UserDataEnum.CoinTwo:
+                Credit(kind, TableGunGlobalVar.Coin2PropGoldNum);
+                break;
+            case UserDataEnum.Score:
+                userData.Score = value;
+                Messenger.Broadcast(ELocalMsgID.USER_DATA_UPDATE, UserDataEnum.Score, userData.Score);
+                break;
+            case UserDataEnum.BulletNum:
+                AchievementVar.GetBulletCount += 1;
+                if (gun?.GetComponent<Gun>() is { } weapon)
+                {
+                    weapon.CurrBulletNum = GetCurrGunAmmo();
+                    Messenger.Broadcast(ELocalMsgID.USER_DATA_UPDATE, UserDataEnum.BulletNum, weapon.CurrBulletNum);
+                }
+
+                break;
+        }
+
+        Save();
+    }
+
+    /// <summary>Grants a gun; one already owned is refused with an error and nothing changes.</summary>
+    public void AddProp(TableProps row)
+    {
+        if (userData is null)
+        {
+            return;
+        }
+
+        if (!userData.IDToGunNames.TryAdd(row.ID, row.PropName))
+        {
+            Log.Error($"The gun {row.ID} ({row.PropName}) is owned already");
+            return;
+        }
+
+        Messenger.Broadcast(ELocalMsgID.USER_DATA_UPDATE, UserDataEnum.CoinOne, userData.CoinNum);
+        Save();
+        Manager.GetInstance().Achievement?.SetAchievementValue(AchievementEnum.GET_GUN_PROP_COUNT, 1, false);
+    }
+
+    /// <summary>Every 31st coin or gold of a run shows one caption, every 71st another.</summary>
+    public void SetEffect()
+    {
+        CountCoin += 1;
+        if (CountCoin > FirstCaptionEvery)
+        {
+            CountCoin = 0;
+            ShowCaption("PrettyFont");
+        }
+
+        CountCoin2 += 1;
+        if (CountCoin2 > SecondCaptionEvery)
+        {
+            CountCoin2 = 0;
+            ShowCaption("PrefectOperation");
+        }
+    }
+
+    private static void ShowCaption(string name)
+    {
+        var hud = Host.Current?.Scene.Find("GamingPanel");
+        var caption = hud?.SelfAndDescendants().FirstOrDefault(o => o.Name == name);
+        if (caption is null)
+        {
+            // A run started without the HUD (the executable's direct start) has no captions to show.
+            return;
+        }
+
+        caption.SetActive(true);
+        if (caption.GetComponent<Animator>() is { } animator)
+        {
+            animator.Enabled = true;
+        }
+    }
+
+    private void Credit(UserDataEnum kind, int amount)
+    {
+        userData!.CoinNum += amount;
+        Messenger.Broadcast(ELocalMsgID.USER_DATA_UPDATE, kind, userData.CoinNum);
+        AchievementVar.CoinCount += amount;
+        SetEffect();
+    }
+}

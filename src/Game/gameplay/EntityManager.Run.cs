@@ -1,0 +1,182 @@
+using System.Numerics;
+using Kickback.Engine;
+using Kickback.Engine.Mathematics;
+using Kickback.Engine.Scene;
+using Kickback.Game.app;
+using Kickback.Game.data;
+using Kickback.Game.services;
+
+namespace Kickback.Game.gameplay;
+
+/// <summary>A run: setting up the gun and its clone, the wrap-around, the pick-ups, and the end.</summary>
+public sealed partial class EntityManager
+{
+    /// <summary>The wrap-around step, kept so the very same callback can be taken off again.</summary>
+    private LifeCircleCallback? _wrapStep;
+
+    /// <summary>Starts a run with the current gun; the HUD asks for it each time it is shown.</summary>
+    public void InitGameEntity()
+    {
+        var app = SceneSingleton<App>.GetInstance();
+        if (userData?.CurrGun is not { } row || app is null)
+        {
+            Log.Error("A run cannot start: the player record or its current gun is not loaded yet");
+            return;
+        }
+
+        if (!nameToPathMap.TryGetValue(row.PropName, out var path) || LoadTemplate(path) is not { } template)
+        {
+            Log.Error($"A run cannot start: there is no gun template for '{row.PropName}'");
+            return;
+        }
+
+        if (gun is not null)
+        {
+            // A run is still up (the HUD was shown twice): it ends quietly before the next begins.
+            DestroyGuns();
+        }
+
+        if (app.CurrPlayMode == PlayMode.RePlay)
+        {
+            userData.Score = 0;
+        }
+
+        var hub = Manager.GetInstance();
+        hub.Achievement?.SetAchievementValue(AchievementEnum.GAME_COUNT, 1, false);
+        entityParent = LayerNodes.Find(LayerNodes.Popup);
+
+        gun = Place(template, row.PropName);
+        gun.Node.LocalScale = row.PropName switch
+        {
+            "AK" => new Vector2(0.8f),
+            "AUG" => new Vector2(0.7f),
+            _ => Vector2.One,
+        };
+        Anchored.Set(gun, new Vector2(0f, 200f));
+
+        var camera = hub.CamControl;
+        if (app.CurrPlayMode == PlayMode.Resurrection)
+        {
+            gun.Node.Position = new Vector2(0f, userData.Score);
+            if (camera is not null)
+            {
+                camera.isNeedLookAtWeapon = false;
+                camera.Position = new Vector3(0f, gun.Node.Position.Y - 5f, CameraControl.Depth);
+            }
+        }
+
+        if (gun.GetComponent<Gun>() is { } weapon)
+        {
+            weapon.isClone = false;
+            weapon.InitData(userData);
+        }
+        else
+        {
+            Log.Error($"The gun template '{template.Name}' has no Gun component");
+        }
+
+        CloneWeapon = Place(template, row.PropName + "Clone");
+        CloneWeapon.Node.LocalPosition = gun.Node.LocalPosition + new Vector2(Screen.Width, 0f);
+        CloneWeapon.Node.LocalScale = gun.Node.LocalScale;
+        if (CloneWeapon.GetComponent<Gun>() is { } clone)
+        {
+            clone.isClone = true;
+        }
+
+        app.currStatus = GameStatus.Gaming;
+        if (camera is not null)
+        {
+            camera.TargetWeapon = gun.Node;
+        }
+
+        _wrapStep ??= WrapAround;
+        app.RemoveOnLateFrame(_wrapStep);
+        app.AddOnLateFrame(_wrapStep);
+    }
+
+    /// <summary>
+    /// Keeps the clone one canvas width to the side the gun is not on, turned like it; once the
+    /// gun's centre passes an edge the two swap sides, so the gun comes back in at the other edge.
+    /// </summary>
+    public void WrapAround()
+    {
+        if (gun is null || CloneWeapon is null)
+        {
+            return;
+        }
+
+        var p = gun.Node.LocalPosition;
+        var v = new Vector2(p.X > 0f ? -W : W, 0f);
+        CloneWeapon.Node.LocalPosition = p + v;
+        CloneWeapon.Node.LocalRotation = gun.Node.LocalRotation;
+        if ((W * 0.5f) - MathF.Abs(p.X) < 0f)
+        {
+            gun.Node.LocalPosition += v;
+            CloneWeapon.Node.LocalPosition -= v;
+        }
+    }
+
+    /// <summary>A pick-up or obstacle from the pool, under the fixed layer; the course block places it.</summary>
+    public Node? CreateItem(int type)
+    {
+        var kind = (ItemType)type;
+        if (kind == ItemType.Empty || !Enum.IsDefined(kind) || !itemNameToTemplate.TryGetValue(kind.ToString(), out var template))
+        {
+            Log.Error($"There is no item template for cell type {type}");
+            return null;
+        }
+
+        if (Manager.GetInstance().Pool is not { } pool)
+        {
+            Log.Error($"The item {kind} cannot be made: there is no object pool");
+            return null;
+        }
+
+        var item = pool.Spawn(template, LayerNodes.Find(LayerNodes.Fixed));
+        item.Node.LocalPosition = Vector2.Zero;
+        item.Node.LocalRotation = 0f;
+        item.Node.LocalScale = Vector2.One;
+        item.Name = kind.ToString();
+        return item.Node;
+    }
+
+    public void GameOver()
+    {
+        var hub = Manager.GetInstance();
+        if (hub.CamControl is { } camera)
+        {
+            camera.ResetOffset = 0;
+        }
+
+        if (_wrapStep is not null)
+        {
+            SceneSingleton<App>.GetInstance()?.RemoveOnLateFrame(_wrapStep);
+        }
+
+        CountCoin = 0;
+        CountCoin2 = 0;
+        DestroyGuns();
+        GC.Collect();
+        Messenger.Broadcast(ELocalMsgID.WRITE_LOCAL_ACHIEVEMENT);
+        Save();
+        hub.Pool?.ReturnAll();
+    }
+
+    private SceneObject Place(SceneObject template, string name)
+    {
+        var obj = Host.Current!.Instantiate(template, entityParent);
+        obj.Name = name;
+        obj.Node.LocalPosition = Vector2.Zero;
+        obj.Node.LocalRotation = 0f;
+        obj.Node.LocalScale = Vector2.One;
+        return obj;
+    }
+
+    private void DestroyGuns()
+    {
+        gun?.Destroy();
+        CloneWeapon?.Destroy();
+        gun = null;
+        CloneWeapon = null;
+    }
+}

@@ -1,0 +1,163 @@
+using System.Collections;
+using System.Numerics;
+using Kickback.Engine.Effects;
+using Kickback.Engine.Mathematics;
+using Kickback.Game.app;
+using Kickback.Game.data;
+using Kickback.Game.services;
+
+namespace Kickback.Game.gameplay;
+
+/// <summary>Firing: the trigger, the touch band, bullets, muzzle flashes and the look of a shot.</summary>
+public sealed partial class Gun
+{
+    /// <summary>Presses nearer the bottom edge than this, in pixels, do not fire: the bottom bar's buttons live there.</summary>
+    public const float TouchBandBottom = 100f;
+
+    /// <summary>Presses nearer the top edge than this, in pixels, do not fire: the top bar's buttons live there.</summary>
+    public const float TouchBandTop = 200f;
+
+    private const string NoFlashGun = "98K";
+
+    /// <summary>Whether a press at this screen height, in pixels above the bottom edge, may fire.</summary>
+    public static bool InTouchBand(float y) => y >= TouchBandBottom && y <= Screen.Height - TouchBandTop;
+
+    private void Shoot()
+    {
+        var input = Host.Input;
+        if (input.PointerHeld && NowMilliseconds - currTime > timer)
+        {
+            if (!InTouchBand(input.PointerPosition.Y))
+            {
+                return;
+            }
+
+            currTime = NowMilliseconds;
+            animatorGun?.SetBool(AnimationStatePara.FIRE, true);
+            StartSequence(SetAni());
+            if (!isStart)
+            {
+                Launch();
+            }
+
+            AppleForceToGun();
+            RotationGun();
+            CreateBullet();
+            if (GunName != NoFlashGun)
+            {
+                CreateParticle();
+            }
+
+            Manager.GetInstance().Achievement?.SetAchievementValue(AchievementEnum.USE_BULLET_COUNT, 1, false);
+            Messenger.Broadcast(ELocalMsgID.USER_DATA_UPDATE, UserDataEnum.BulletNum, CurrBulletNum);
+        }
+
+        if (!isStart)
+        {
+            Sink();
+            StartTime += Host.Time.DeltaTime;
+            if (StartTime > 2f)
+            {
+                isDead = true;
+                EndReason = RunEnding.NoFirstShot;
+            }
+        }
+    }
+
+    /// <summary>The first shot hands the gun from its waiting sink to gravity, and puts the waiting bob and sway at rest.</summary>
+    private void Launch()
+    {
+        isStart = true;
+        if (rigid is not null)
+        {
+            rigid.IsKinematic = false;
+        }
+
+        if (TweenRot is not null)
+        {
+            TweenRot.Enabled = false;
+            TweenRot.Sample(0f);
+        }
+
+        if (TweenPos is not null)
+        {
+            TweenPos.Enabled = false;
+            TweenPos.Sample(0f);
+        }
+    }
+
+    private void CreateBullet()
+    {
+        var pool = Manager.GetInstance().Pool;
+        if (pool is null || bulletPre is null)
+        {
+            Log.Error($"The gun '{SceneObject.Name}' cannot fire a bullet: {(pool is null ? "there is no object pool" : "it has no bullet template")}");
+        }
+        else
+        {
+            var obj = pool.Spawn(bulletPre, Node.Parent);
+            obj.SetActive(true);
+            obj.Node.LocalPosition = Vector2.Zero;
+            obj.Node.LocalRotation = 0f;
+            obj.Node.LocalScale = Vector2.One;
+            obj.Layer = GameTags.BulletLayer;
+            if (obj.GetComponent<Bullet>() is { } bullet)
+            {
+                var muzzle = ShootPoint is null ? Vector2.Zero : CanvasPoint.Of(ShootPoint);
+                bullet.SetTransform(Node, new Vector3(muzzle, 0f), Node.LocalRotation, new Vector3(0.5f, 0.5f, 1f));
+                bullet.SetRigidVelocity(Node.Up);
+                if (GunName == NoFlashGun)
+                {
+                    bullet.SetImageVisible(false);
+                }
+            }
+            else
+            {
+                Log.Error($"The bullet template '{bulletPre.Name}' has no Bullet component");
+            }
+        }
+
+        CurrBulletNum -= 1;
+        animatorGun?.SetBool(AnimationStatePara.FireLackBullet, CurrBulletNum <= 3);
+    }
+
+    private void CreateParticle()
+    {
+        if (FireParitcle is null || Manager.GetInstance().Particle is not { } particles)
+        {
+            return;
+        }
+
+        var muzzle = ShootPoint is null ? Vector2.Zero : CanvasPoint.Of(ShootPoint);
+        var flash = particles.InstanceParticle(FireParitcle, Node.Parent, new Vector3(muzzle, 0f), Node.LocalRotation - 90f);
+        if (flash is null)
+        {
+            return;
+        }
+
+        flash.Node.LocalScale = new Vector2(ParticleScale.X, ParticleScale.Y);
+        foreach (var effect in flash.GetComponentsInChildren<ParticleEffect>())
+        {
+            effect.Play();
+        }
+    }
+
+    /// <summary>Keeps "Fire" on for a fifth of a second, one frame longer for a dead gun.</summary>
+    private IEnumerator SetAni()
+    {
+        var t = 0.2f;
+        do
+        {
+            t -= Host.Time.DeltaTime;
+            yield return null;
+        }
+        while (t > 0f);
+
+        if (isDead)
+        {
+            yield return null;
+        }
+
+        animatorGun?.SetBool(AnimationStatePara.FIRE, false);
+    }
+}

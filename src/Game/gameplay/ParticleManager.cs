@@ -1,0 +1,72 @@
+using System.Numerics;
+using Kickback.Engine;
+using Kickback.Engine.Scene;
+using Kickback.Game.app;
+using Kickback.Game.services;
+
+namespace Kickback.Game.gameplay;
+
+/// <summary>Places effect objects: muzzle flashes and collection effects, pooled or made anew.</summary>
+public sealed class ParticleManager
+{
+    /// <summary>A pooled effect under <paramref name="parent"/>, at an anchored position, turned to <paramref name="rotation"/> degrees in the world and at twice its size.</summary>
+    public SceneObject? InstanceParticle(SceneObject template, Node? parent, Vector3 position, float rotation)
+    {
+        if (Spawn(template, parent) is not { } obj)
+        {
+            return null;
+        }
+
+        obj.Node.SetParent(parent);
+        Reset(obj.Node);
+        Anchored.Set(obj, new Vector2(position.X, position.Y));
+        obj.Node.Rotation = rotation;
+        obj.Node.LocalScale = new Vector2(2f, 2f);
+        return obj;
+    }
+
+    /// <summary>A new, unpooled copy of <paramref name="template"/>, named like it, at an anchored position under <paramref name="parent"/>.</summary>
+    public SceneObject? InstanceEffect(SceneObject template, Node? parent, Vector3 position)
+    {
+        if (Host.Current is not { } host)
+        {
+            return null;
+        }
+
+        var obj = host.Instantiate(template, parent);
+        obj.Name = template.Name;
+        Reset(obj.Node);
+        Anchored.Set(obj, new Vector2(position.X, position.Y));
+        return obj;
+    }
+
+    /// <summary>A pooled copy of <paramref name="template"/> at an anchored position under <paramref name="parent"/>.</summary>
+    public SceneObject? SpawnEffect(SceneObject template, Node? parent, Vector3 position)
+    {
+        if (Spawn(template, parent) is not { } obj)
+        {
+            return null;
+        }
+
+        Anchored.Set(obj, new Vector2(position.X, position.Y));
+        return obj;
+    }
+
+    private static SceneObject? Spawn(SceneObject template, Node? parent)
+    {
+        if (Manager.GetInstance().Pool is not { } pool)
+        {
+            Log.Error($"The effect '{template.Name}' cannot be shown: there is no object pool");
+            return null;
+        }
+
+        return pool.Spawn(template, parent);
+    }
+
+    private static void Reset(Node node)
+    {
+        node.LocalPosition = Vector2.Zero;
+        node.LocalRotation = 0f;
+        node.LocalScale = Vector2.One;
+    }
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+
+namespace Kickback.Game.scene;
+
+/// <summary>
+/// One gun's template values, from its flight picture (barrel down, bore on the picture's middle
+/// column): its size in canvas units, where the muzzle is and the box of the drawn shape (grip
+/// and magazine stick out to the left), both from the picture's centre, y up.
+/// </summary>
+internal sealed record GunSpec(
+    string Name,
+    Vector2 Size,
+    Vector2 Muzzle,
+    Vector2 ColliderCentre,
+    Vector2 Collider,
+    Vector3 ParticleScale,
+    bool Wood)
+{
+    public static readonly GunSpec[] All =
+    [
+        new("P92", new Vector2(146f, 112f), new Vector2(0f, -52f), new Vector2(-18f, 6f), new Vector2(104f, 92f), new Vector3(0.55f, 0.55f, 1f), Wood: false),
+        new("UZI", new Vector2(194f, 132f), new Vector2(0f, -61f), new Vector2(-21f, 3f), new Vector2(140f, 110f), new Vector3(0.6f, 0.6f, 1f), Wood: false),
+        new("AK", new Vector2(144f, 180f), new Vector2(0f, -83f), new Vector2(-15f, 3f), new Vector2(96f, 166f), new Vector3(0.75f, 0.75f, 1f), Wood: true),
+        new("98K", new Vector2(68f, 180f), new Vector2(0f, -83f), new Vector2(-2f, 13f), new Vector2(52f, 160f), new Vector3(0.8f, 0.8f, 1f), Wood: true),
+        new("AUG", new Vector2(124f, 160f), new Vector2(0f, -74f), new Vector2(-13f, 1f), new Vector2(92f, 146f), new Vector3(0.7f, 0.7f, 1f), Wood: false),
+    ];
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Kickback.Engine.Animation;
+using Kickback.Engine.Mathematics;
+using Kickback.Engine.Physics;
+using Kickback.Engine.Scene;
+using Kickback.Game.gameplay;
+
+namespace Kickback.Game.scene;
+
+/// <summary>
+/// The five guns. Each is a UI object on the canvas with its body, collider, muzzle and look;
+/// its picture sits on a child, "Image", so that the animator's squash on a shot and the gentle
+/// bob and sway while it waits never move the body itself.
+/// </summary>
+internal static class GunTemplates
+{
+    public static SceneObject Build(GunSpec spec, FlightTuning tuning, EffectTemplates effects, Pictures pictures)
+    {
+        var gun = Shapes.Rect(spec.Name, spec.Size);
+        gun.Tag = GameTags.Player;
+        gun.Layer = GameTags.PlayerLayer;
+
+        var look = Shapes.Fill("Image", gun);
+        if (pictures.Get("guns/" + spec.Name) is { } sprite)
+        {
+            Shapes.Paint(look, Color.White, sprite: sprite);
+        }
+        else
+        {
+            DrawShape(look, spec);
+        }
+
+        var muzzle = Shapes.Rect("ShootPoint", Vector2.Zero, spec.Muzzle, gun);
+
+        var body = gun.AddComponent<RigidBody>();
+        body.Mass = tuning.Mass;
+        body.GravityScale = tuning.GravityScale;
+        body.LinearDrag = tuning.LinearDrag;
+        body.AngularDrag = tuning.AngularDrag;
+        var collider = gun.AddComponent<BoxCollider>();
+        collider.Size = spec.Collider;
+        collider.Offset = spec.ColliderCentre;
+
+        var bob = look.AddComponent<PositionTween>();
+        bob.From = Vector2.Zero;
+        bob.To = new Vector2(0f, 6f);
+        bob.Duration = 0.5f;
+        bob.Style = TweenStyle.PingPong;
+        bob.Easing = TweenEasing.EaseInOut;
+        var sway = look.AddComponent<RotationTween>();
+        sway.From = 0f;
+        sway.To = 5f;
+        sway.Duration = 0.7f;
+        sway.Style = TweenStyle.PingPong;
+        sway.Easing = TweenEasing.EaseInOut;
+
+        var weapon = gun.AddComponent<Gun>();
+        weapon.animatorGun = BuildAnimator(gun, look);
+        weapon.bulletPre = effects.Bullet;
+        weapon.FireParitcle = effects.MuzzleFlash;
+        weapon.ParticleScale = spec.ParticleScale;
+        weapon.ShootPoint = muzzle.Node;
+        weapon.TweenPos = bob;
+        weapon.TweenRot = sway;
+
+        // Well below the view at the start; by the time the camera has climbed, the view's own edge comes first.
+        weapon.boundary = new Boundary(-360f, 360f, -1000f, float.MaxValue);
+        return gun;
+    }
+
+    /// <summary>A shot squashes the picture; three cartridges or fewer turn it red.</summary>
+    private static Animator BuildAnimator(SceneObject gun, SceneObject look)
+    {
+        var fire = AnimationStatePara.FIRE;
+        var low = AnimationStatePara.FireLackBullet;
+        var warning = Color.FromHex("#FF8A80");
+        var animator = gun.AddComponent<Animator>();
+        animator.Target = look;
+        animator.AddState("Idle");
+        animator.AddState("Fire").Scale = new Vector2(1.08f, 0.92f);
+        var lowState = animator.AddState("Low");
+        lowState.Color = warning;
+        var lowFire = animator.AddState("LowFire");
+        lowFire.Color = warning;
+        lowFire.Scale = new Vector2(1.08f, 0.92f);
+        animator.AddTransition(null, "LowFire").When(fire).When(low);
+        animator.AddTransition(null, "Fire").When(fire).When(low, false);
+        animator.AddTransition(null, "Low").When(fire, false).When(low);
+        animator.AddTransition(null, "Idle").When(fire, false).When(low, false);
+        return animator;
+    }
+
+    /// <summary>Without its picture a gun is drawn as a receiver, a barrel down to the muzzle and a grip to the left.</summary>
+    private static void DrawShape(SceneObject look, GunSpec spec)
+    {
+        var size = spec.Size;
+        var receiverWidth = MathF.Max(30f, size.X * 0.3f);
+        var receiverHeight = size.Y * 0.62f;
+        var top = size.Y / 2f;
+        var receiverCentre = new Vector2(0f, top - (receiverHeight / 2f));
+        var barrelHeight = size.Y - receiverHeight + 8f;
+        var barrelCentre = new Vector2(0f, spec.Muzzle.Y + (barrelHeight / 2f));
+        var gripSize = new Vector2(size.X * 0.45f, MathF.Max(28f, size.Y * 0.22f));
+        var gripCentre = new Vector2(-(receiverWidth / 2f) - (gripSize.X / 2f) + 10f, top - (receiverHeight * 0.55f));
+
+        Shapes.Outlined("Barrel", new Vector2(18f, barrelHeight), barrelCentre, Palette.Gunmetal, 4f, look);
+        Shapes.Outlined("Grip", gripSize, gripCentre, spec.Wood ? Palette.Wood : Palette.Gunmetal, 10f, look);
+        var receiver = Shapes.Outlined("Receiver", new Vector2(receiverWidth, receiverHeight), receiverCentre, Palette.Gunmetal, 8f, look);
+        Shapes.Paint(Shapes.Rect("Highlight", new Vector2(8f, receiverHeight * 0.7f), new Vector2(-receiverWidth / 4f, 0f), receiver), Palette.GunmetalLight, 4f);
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Kickback.Engine;
+using Kickback.Engine.Mathematics;
+using Kickback.Engine.Pooling;
+using Kickback.Engine.Rendering;
+using Kickback.Engine.Scene;
+using Kickback.Engine.Ui;
+using Kickback.Game.app;
+using Kickback.Game.data;
+using Kickback.Game.gameplay;
+using Kickback.Game.services;
+
+namespace Kickback.Game.scene;
+
+/// <summary>
+/// What a run needs, without the menus: the application component, the main camera with its
+/// follow, the world-space root canvas with its layer nodes (at the camera, one canvas unit per
+/// pixel), the object pool, the table loader, the side cameras, the sky, and a starter that
+/// loads the data and starts runs. The entity templates are registered too.
+/// </summary>
+public static class RunScene
+{
+    public static RunStarter Build(Host host, RunSceneOptions? options = null)
+    {
+        EntityTemplates.Register(host);
+
+        host.Scene.Create("App").AddComponent<App>();
+
+        var camera = host.Scene.Create("Main Camera");
+        camera.AddComponent<Camera>().Background = Palette.SkyTop;
+        camera.AddComponent<CameraControl>();
+        camera.Node.Position = Vector2.Zero;
+
+        SideCamera(host, "LeftCamera", -EntityManager.W / Screen.PixelsPerUnit);
+        SideCamera(host, "RightCamera", EntityManager.W / Screen.PixelsPerUnit);
+
+        Sky(host);
+
+        var canvas = new SceneObject(LayerNodes.CanvasName, withRect: true);
+        canvas.Rect!.SizeDelta = new Vector2(Screen.Width, Screen.Height);
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>();
+        canvas.AddComponent<ScreenAdaptation>();
+        foreach (var layer in (string[])["Normal", LayerNodes.Fixed, LayerNodes.Popup, "Top"])
+        {
+            Shapes.Fill(layer, canvas);
+        }
+
+        host.Scene.Add(canvas);
+        canvas.Node.Position = camera.Node.Position;
+
+        host.Scene.Create(Manager.PoolObjectName).AddComponent<ObjectPool>();
+        host.Scene.Create("CsvManager").AddComponent<CsvManager>();
+
+        // Loads the sounds' bundle from the start, as the first scene does, for the settings holder to fill the sound table.
+        host.Scene.Create("AssetBundleManager").AddComponent<AssetBundleManager>();
+
+        var starter = host.Scene.Create("Run").AddComponent<RunStarter>();
+        starter.Options = options ?? new RunSceneOptions();
+        return starter;
+    }
+
+    private static void SideCamera(Host host, string name, float x)
+    {
+        var side = host.Scene.Create(name);
+        side.Node.Position = new Vector2(x, 0f);
+        side.AddComponent<LeftRightCamera>();
+    }
+
+    private static void Sky(Host host)
+    {
+        var pictures = new Pictures(host);
+        var sky = new SceneObject("Sky", withRect: true);
+        sky.Rect!.SizeDelta = new Vector2(Screen.Width, Screen.Height);
+        sky.Node.LocalScale = new Vector2(1f / Screen.PixelsPerUnit);
+
+        if (pictures.Get("background/sky") is { } gradient)
+        {
+            Shapes.Paint(Shapes.Fill("Gradient", sky), Color.White, sprite: gradient);
+        }
+        else
+        {
+            // The upper half is the camera's own background colour; bands shade the lower half into the haze.
+            const int bands = 8;
+            var height = Screen.Height / 2f / bands;
+            for (var i = 0; i < bands; i++)
+            {
+                var at = new Vector2(0f, (-Screen.Height / 2f) + (height * (bands - i - 0.5f)));
+                var band = Shapes.Rect("Band" + i, new Vector2(Screen.Width, height + 1f), at, sky);
+                Shapes.Paint(band, Color.Lerp(Palette.SkyTop, Palette.SkyBottom, (i + 1f) / bands));
+            }
+        }
+
+        var backdrop = sky.AddComponent<Backdrop>();
+        var clouds = (Vector2[])[new(-200f, 420f), new(210f, 120f), new(-150f, -260f), new(230f, -560f), new(-240f, -880f)];
+        for (var i = 0; i < clouds.Length; i++)
+        {
+            var picture = pictures.Get("background/cloud_" + ((i % 3) + 1));
+            var cloud = Shapes.Rect("Cloud" + i, picture?.Size ?? new Vector2(200f, 70f), clouds[i], sky);
+            if (picture is not null)
+            {
+                Shapes.Paint(cloud, Color.White, sprite: picture);
+            }
+            else
+            {
+                Shapes.Paint(cloud, Palette.Cloud, 35f);
+                Shapes.Paint(Shapes.Rect("Puff", new Vector2(100f, 70f), new Vector2(-20f, 26f), cloud), Palette.Cloud, 35f);
+            }
+
+            backdrop.AddCloud(cloud);
+        }
+
+        host.Scene.Add(sky);
+    }
+}
