@@ -1,6 +1,7 @@
 using Kickback.Game.app;
 using Kickback.Game.data;
 using Kickback.Game.services;
+using Kickback.Game.ui.mainmenu;
 using Rembrel.Kasquin;
 
 namespace Kickback.Game.Tests.app;
@@ -34,5 +35,6 @@ internal static class GameState
         TableGunGlobalVar.Coin1PropGoldNum = 0;
         TableGunGlobalVar.Coin2PropGoldNum = 0;
         TableGunGlobalVar.AcceleratorOffset = 0;
+        GlobalTime.Reset();
     }
 }
