@@ -21,7 +21,7 @@ public sealed partial class Manager : Singleton<Manager>
     /// <summary>The scene object that carries the object pool.</summary>
     public const string PoolObjectName = "PoolManager";
 
-    // Slots in the hub's order; the UI manager's is in the hub's UI part.
+    // Slots in the hub's order; the panel manager's is in its own file.
     private IDictionaryConifg? dictConfigManager;
     private JsonManager? jsonManager;
     private CsvManager? csvManager;
@@ -68,7 +68,8 @@ public sealed partial class Manager : Singleton<Manager>
     /// <summary>First frame of the application: the panel manager and the camera.</summary>
     public void Init()
     {
-        // The UI manager is made first and registers the main menu standing in the scene; it joins when UIManager lands.
+        // The UI manager is made first and registers the main menu standing in the scene.
+        InitUIManager();
         Log.Info("UIconfig time:" + App.Seconds(RealSeconds()));
 
         cameraControl = Host.Current?.Scene.Find("Main Camera")?.GetComponent<CameraControl>();
@@ -102,6 +103,7 @@ public sealed partial class Manager : Singleton<Manager>
 
         // The settings fill the sound table from the sounds bundle, which the start-up load has in place by now.
         setting = new SettingManager();
+
         particleManager = new ParticleManager();
         InitEvents();
     }
@@ -112,7 +114,8 @@ public sealed partial class Manager : Singleton<Manager>
     /// <summary>Swaps the HUD for the game-over panel.</summary>
     public void GameOverHandle()
     {
-        // Closes "GamingPanel" and opens "GameOverPanel" through the UIManager once it lands.
+        mUIManager?.ClosePanel("GamingPanel");
+        mUIManager?.OpenPanel("GameOverPanel");
     }
 
     private static double RealSeconds() => Host.Current?.Time.RealTimeSinceStartup ?? 0d;

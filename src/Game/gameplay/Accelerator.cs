@@ -27,6 +27,7 @@ public sealed class Accelerator : BaseItem
 
         if (!isTrigger)
         {
+            GameSound.Play("EatAccelerator");
             Messenger.Broadcast(ELocalMsgID.ACCELERATOR_MOVE, Host.Time.DeltaTime * 8f);
             Messenger.Broadcast(ELocalMsgID.MAP_FALL, 12, 0.3f);
             isTrigger = true;

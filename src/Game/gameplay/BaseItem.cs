@@ -2,6 +2,7 @@ using System.Numerics;
 using Kickback.Engine.Physics;
 using Kickback.Engine.Scene;
 using Kickback.Game.app;
+using Kickback.Game.ui;
 
 namespace Kickback.Game.gameplay;
 
@@ -60,7 +61,7 @@ public abstract class BaseItem : Component
     /// <summary>Where a collection effect goes: the item's parent, at the item's anchored position.</summary>
     protected Vector3 EffectPosition()
     {
-        var at = Anchored.Get(SceneObject);
+        var at = SceneObjectExtension.GetAnchorPosition(SceneObject);
         return new Vector3(at.X, at.Y, 0f);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kickback.Engine.Physics;
 using Kickback.Engine.Scene;
 using Kickback.Game.app;
+using Kickback.Game.ui;
 
 namespace Kickback.Game.gameplay;
 
@@ -27,7 +28,7 @@ public sealed class Bullet : Component
     public void SetTransform(Node gun, Vector3 position, float rotation, Vector3 scale)
     {
         this.gun = gun;
-        Anchored.Set(SceneObject, new Vector2(position.X, position.Y));
+        SceneObjectExtension.SetAnchorPosition(SceneObject, new Vector2(position.X, position.Y));
         Node.LocalRotation = rotation;
         Node.LocalScale = new Vector2(scale.X, scale.Y);
     }
@@ -55,7 +56,7 @@ public sealed class Bullet : Component
     {
         if (!isDead)
         {
-            var x = Anchored.Get(SceneObject).X;
+            var x = SceneObjectExtension.GetAnchorPosition(SceneObject).X;
             if (x < boundary.xMin || x > boundary.xMax)
             {
                 Destroy();

@@ -14,6 +14,7 @@ public sealed class DropBullet : BaseItem
         BaseContact(other);
         if (IsPlayer(other))
         {
+            GameSound.Play("EatBullet");
             Manager.GetInstance().Entity?.SetUserData(UserDataEnum.BulletNum, 0);
         }
     }

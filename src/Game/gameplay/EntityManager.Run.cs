@@ -5,6 +5,7 @@ using Kickback.Engine.Scene;
 using Kickback.Game.app;
 using Kickback.Game.data;
 using Kickback.Game.services;
+using Kickback.Game.ui;
 
 namespace Kickback.Game.gameplay;
 
@@ -43,7 +44,7 @@ public sealed partial class EntityManager
 
         var hub = Manager.GetInstance();
         hub.Achievement?.SetAchievementValue(AchievementEnum.GAME_COUNT, 1, false);
-        entityParent = LayerNodes.Find(LayerNodes.Popup);
+        entityParent = Manager.GetInstance().UI?.PopupTransfrom;
 
         gun = Place(template, row.PropName);
         gun.Node.LocalScale = row.PropName switch
@@ -52,7 +53,7 @@ public sealed partial class EntityManager
             "AUG" => new Vector2(0.7f),
             _ => Vector2.One,
         };
-        Anchored.Set(gun, new Vector2(0f, 200f));
+        SceneObjectExtension.SetAnchorPosition(gun, new Vector2(0f, 200f));
 
         var camera = hub.CamControl;
         if (app.CurrPlayMode == PlayMode.Resurrection)
@@ -89,6 +90,8 @@ public sealed partial class EntityManager
             camera.TargetWeapon = gun.Node;
         }
 
+        // The course's maps are built here once the data manager has its map system.
+        GameSound.Play("StartGameReload");
         _wrapStep ??= WrapAround;
         app.RemoveOnLateFrame(_wrapStep);
         app.AddOnLateFrame(_wrapStep);
@@ -132,7 +135,7 @@ public sealed partial class EntityManager
             return null;
         }
 
-        var item = pool.Spawn(template, LayerNodes.Find(LayerNodes.Fixed));
+        var item = pool.Spawn(template, Manager.GetInstance().UI?.FixedTransfrom);
         item.Node.LocalPosition = Vector2.Zero;
         item.Node.LocalRotation = 0f;
         item.Node.LocalScale = Vector2.One;

@@ -1,8 +1,10 @@
 using System.Collections;
+using Kickback.Engine;
 using Kickback.Engine.Scene;
 using Kickback.Engine.Sequences;
 using Kickback.Game.app;
 using Kickback.Game.data;
+using Kickback.Game.scene;
 using Kickback.Game.services;
 
 namespace Kickback.Game.gameplay;
@@ -17,6 +19,22 @@ public sealed partial class EntityManager
 {
     /// <summary>The canvas width the wrap-around works over.</summary>
     public const float W = 720f;
+
+    /// <summary>Entity name and template path, in the order the templates are loaded.</summary>
+    public static readonly IReadOnlyList<(string Name, string Path)> TemplatePaths =
+    [
+        ("98K", "Entity\\Guns\\98K"),
+        ("AK", "Entity\\Guns\\AK"),
+        ("AUG", "Entity\\Guns\\AUG"),
+        ("P92", "Entity\\Guns\\P92"),
+        ("UZI", "Entity\\Guns\\UZI"),
+        ("Bullet", "Entity\\Bullet"),
+        ("Coin", "Entity\\Coin"),
+        ("ItemBullet", "Entity\\ItemBullet"),
+        ("Gold", "Entity\\Gold"),
+        ("Obstacle", "Entity\\Obstacle"),
+        ("Accelerator", "Entity\\Accelerator"),
+    ];
 
     internal readonly Dictionary<string, string> nameToPathMap = new(StringComparer.Ordinal);
 
@@ -110,22 +128,22 @@ public sealed partial class EntityManager
     private void FillPaths()
     {
         nameToPathMap.Clear();
-        nameToPathMap["98K"] = "Entity\\Guns\\98K";
-        nameToPathMap["AK"] = "Entity\\Guns\\AK";
-        nameToPathMap["AUG"] = "Entity\\Guns\\AUG";
-        nameToPathMap["P92"] = "Entity\\Guns\\P92";
-        nameToPathMap["UZI"] = "Entity\\Guns\\UZI";
-        nameToPathMap["Bullet"] = "Entity\\Bullet";
-        nameToPathMap["Coin"] = "Entity\\Coin";
-        nameToPathMap["ItemBullet"] = "Entity\\ItemBullet";
-        nameToPathMap["Gold"] = "Entity\\Gold";
-        nameToPathMap["Obstacle"] = "Entity\\Obstacle";
-        nameToPathMap["Accelerator"] = "Entity\\Accelerator";
+        foreach (var (name, path) in TemplatePaths)
+        {
+            nameToPathMap[name] = path;
+        }
     }
 
     private IEnumerator LoadTemplates()
     {
         yield return null;
+
+        // The templates are part of the game, as resources are: whatever scene runs, they load.
+        if (Host.Current is { } host)
+        {
+            EntityTemplates.Register(host);
+        }
+
         foreach (var (name, path) in nameToPathMap)
         {
             if (LoadTemplate(path) is { } template)

@@ -5,6 +5,7 @@ using Kickback.Engine.Mathematics;
 using Kickback.Game.app;
 using Kickback.Game.data;
 using Kickback.Game.services;
+using Kickback.Game.ui;
 
 namespace Kickback.Game.gameplay;
 
@@ -40,6 +41,7 @@ public sealed partial class Gun
                 Launch();
             }
 
+            PlayMusic();
             AppleForceToGun();
             RotationGun();
             CreateBullet();
@@ -103,7 +105,7 @@ public sealed partial class Gun
             obj.Layer = GameTags.BulletLayer;
             if (obj.GetComponent<Bullet>() is { } bullet)
             {
-                var muzzle = ShootPoint is null ? Vector2.Zero : CanvasPoint.Of(ShootPoint);
+                var muzzle = ShootPoint is null ? Vector2.Zero : CanvasRectTool.ChildToCanvasCoord(ShootPoint);
                 bullet.SetTransform(Node, new Vector3(muzzle, 0f), Node.LocalRotation, new Vector3(0.5f, 0.5f, 1f));
                 bullet.SetRigidVelocity(Node.Up);
                 if (GunName == NoFlashGun)
@@ -128,7 +130,7 @@ public sealed partial class Gun
             return;
         }
 
-        var muzzle = ShootPoint is null ? Vector2.Zero : CanvasPoint.Of(ShootPoint);
+        var muzzle = ShootPoint is null ? Vector2.Zero : CanvasRectTool.ChildToCanvasCoord(ShootPoint);
         var flash = particles.InstanceParticle(FireParitcle, Node.Parent, new Vector3(muzzle, 0f), Node.LocalRotation - 90f);
         if (flash is null)
         {
@@ -139,6 +141,15 @@ public sealed partial class Gun
         foreach (var effect in flash.GetComponentsInChildren<ParticleEffect>())
         {
             effect.Play();
+        }
+    }
+
+    /// <summary>The shot's sound, named after the gun; a gun without one fires silently, and says so.</summary>
+    private void PlayMusic()
+    {
+        if (GameSound.Play(GunName) == -1)
+        {
+            Log.Error("The Sound {0} is Null", GunName);
         }
     }
 

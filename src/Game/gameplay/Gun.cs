@@ -191,14 +191,13 @@ public sealed partial class Gun : Component
             return;
         }
 
-        if (!isClone)
-        {
-            BoundaryHandle();
-        }
-
         if (isClone)
         {
             HoldClone();
+        }
+        else
+        {
+            BoundaryHandle();
         }
 
         if (isDead)

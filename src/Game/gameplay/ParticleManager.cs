@@ -3,6 +3,7 @@ using Kickback.Engine;
 using Kickback.Engine.Scene;
 using Kickback.Game.app;
 using Kickback.Game.services;
+using Kickback.Game.ui;
 
 namespace Kickback.Game.gameplay;
 
@@ -19,7 +20,7 @@ public sealed class ParticleManager
 
         obj.Node.SetParent(parent);
         Reset(obj.Node);
-        Anchored.Set(obj, new Vector2(position.X, position.Y));
+        SceneObjectExtension.SetAnchorPosition(obj, new Vector2(position.X, position.Y));
         obj.Node.Rotation = rotation;
         obj.Node.LocalScale = new Vector2(2f, 2f);
         return obj;
@@ -36,7 +37,7 @@ public sealed class ParticleManager
         var obj = host.Instantiate(template, parent);
         obj.Name = template.Name;
         Reset(obj.Node);
-        Anchored.Set(obj, new Vector2(position.X, position.Y));
+        SceneObjectExtension.SetAnchorPosition(obj, new Vector2(position.X, position.Y));
         return obj;
     }
 
@@ -48,7 +49,7 @@ public sealed class ParticleManager
             return null;
         }
 
-        Anchored.Set(obj, new Vector2(position.X, position.Y));
+        SceneObjectExtension.SetAnchorPosition(obj, new Vector2(position.X, position.Y));
         return obj;
     }
 

@@ -1,8 +1,11 @@
 namespace Kickback.Game.scene;
 
 /// <summary>
-/// How a gun's body moves. Measured with the executable's autopilot, not guessed: see the
-/// README's "Feel" section for what these give.
+/// How a gun's body moves, chosen with the executable's autopilot (--headless --autoplay). With
+/// the defaults one shot from rest lifts the gun about two and a half units, a quarter of the
+/// screen, and the spin a shot gives dies down enough that the barrel comes round again in about
+/// 0.6 s, a rhythm a finger can keep; a player who fires only with the barrel down climbs several
+/// times as high as one who fires at random.
 /// </summary>
 /// <param name="Mass">A full kick of 120 changes the speed by 120 / mass world units per second.</param>
 /// <param name="GravityScale">Multiplies the world's 9.81 units per second².</param>

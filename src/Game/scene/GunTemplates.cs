@@ -14,23 +14,23 @@ namespace Kickback.Game.scene;
 /// </summary>
 internal static class GunTemplates
 {
-    public static SceneObject Build(GunSpec spec, FlightTuning tuning, EffectTemplates effects, Pictures pictures)
+    public static SceneObject Build(GunDesign design, FlightTuning tuning, EffectTemplates effects, Pictures pictures)
     {
-        var gun = Shapes.Rect(spec.Name, spec.Size);
+        var gun = Shapes.Rect(design.Name, design.Size);
         gun.Tag = GameTags.Player;
         gun.Layer = GameTags.PlayerLayer;
 
         var look = Shapes.Fill("Image", gun);
-        if (pictures.Get("guns/" + spec.Name) is { } sprite)
+        if (pictures.Get("guns/" + design.Name) is { } sprite)
         {
             Shapes.Paint(look, Color.White, sprite: sprite);
         }
         else
         {
-            DrawShape(look, spec);
+            DrawShape(look, design);
         }
 
-        var muzzle = Shapes.Rect("ShootPoint", Vector2.Zero, spec.Muzzle, gun);
+        var muzzle = Shapes.Rect("ShootPoint", Vector2.Zero, design.Muzzle, gun);
 
         var body = gun.AddComponent<RigidBody>();
         body.Mass = tuning.Mass;
@@ -38,8 +38,8 @@ internal static class GunTemplates
         body.LinearDrag = tuning.LinearDrag;
         body.AngularDrag = tuning.AngularDrag;
         var collider = gun.AddComponent<BoxCollider>();
-        collider.Size = spec.Collider;
-        collider.Offset = spec.ColliderCentre;
+        collider.Size = design.Collider;
+        collider.Offset = design.ColliderCentre;
 
         var bob = look.AddComponent<PositionTween>();
         bob.From = Vector2.Zero;
@@ -58,7 +58,7 @@ internal static class GunTemplates
         weapon.animatorGun = BuildAnimator(gun, look);
         weapon.bulletPre = effects.Bullet;
         weapon.FireParitcle = effects.MuzzleFlash;
-        weapon.ParticleScale = spec.ParticleScale;
+        weapon.ParticleScale = design.ParticleScale;
         weapon.ShootPoint = muzzle.Node;
         weapon.TweenPos = bob;
         weapon.TweenRot = sway;
@@ -91,20 +91,20 @@ internal static class GunTemplates
     }
 
     /// <summary>Without its picture a gun is drawn as a receiver, a barrel down to the muzzle and a grip to the left.</summary>
-    private static void DrawShape(SceneObject look, GunSpec spec)
+    private static void DrawShape(SceneObject look, GunDesign design)
     {
-        var size = spec.Size;
+        var size = design.Size;
         var receiverWidth = MathF.Max(30f, size.X * 0.3f);
         var receiverHeight = size.Y * 0.62f;
         var top = size.Y / 2f;
         var receiverCentre = new Vector2(0f, top - (receiverHeight / 2f));
         var barrelHeight = size.Y - receiverHeight + 8f;
-        var barrelCentre = new Vector2(0f, spec.Muzzle.Y + (barrelHeight / 2f));
+        var barrelCentre = new Vector2(0f, design.Muzzle.Y + (barrelHeight / 2f));
         var gripSize = new Vector2(size.X * 0.45f, MathF.Max(28f, size.Y * 0.22f));
         var gripCentre = new Vector2(-(receiverWidth / 2f) - (gripSize.X / 2f) + 10f, top - (receiverHeight * 0.55f));
 
         Shapes.Outlined("Barrel", new Vector2(18f, barrelHeight), barrelCentre, Palette.Gunmetal, 4f, look);
-        Shapes.Outlined("Grip", gripSize, gripCentre, spec.Wood ? Palette.Wood : Palette.Gunmetal, 10f, look);
+        Shapes.Outlined("Grip", gripSize, gripCentre, design.Wood ? Palette.Wood : Palette.Gunmetal, 10f, look);
         var receiver = Shapes.Outlined("Receiver", new Vector2(receiverWidth, receiverHeight), receiverCentre, Palette.Gunmetal, 8f, look);
         Shapes.Paint(Shapes.Rect("Highlight", new Vector2(8f, receiverHeight * 0.7f), new Vector2(-receiverWidth / 4f, 0f), receiver), Palette.GunmetalLight, 4f);
     }

@@ -9,6 +9,7 @@ using Kickback.Game.app;
 using Kickback.Game.data;
 using Kickback.Game.gameplay;
 using Kickback.Game.services;
+using Kickback.Game.ui;
 
 namespace Kickback.Game.scene;
 
@@ -36,15 +37,20 @@ public static class RunScene
 
         Sky(host);
 
-        var canvas = new SceneObject(LayerNodes.CanvasName, withRect: true);
+        var canvas = new SceneObject(UIDefine.TOP_CANVAS_NAME, withRect: true);
         canvas.Rect!.SizeDelta = new Vector2(Screen.Width, Screen.Height);
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<CanvasScaler>();
         canvas.AddComponent<ScreenAdaptation>();
-        foreach (var layer in (string[])["Normal", LayerNodes.Fixed, LayerNodes.Popup, "Top"])
+        foreach (var layer in (string[])[UIDefine.UI_NORMAL, UIDefine.UI_FIXED, UIDefine.UI_POPUP, UIDefine.UI_TOP])
         {
             Shapes.Fill(layer, canvas);
         }
+
+        var menu = Shapes.Fill(nameof(UIPanelID.UIFormId.MainGamePanel), canvas.FindChild(UIDefine.UI_NORMAL)!);
+        menu.AddComponent<RunMenuPanel>();
+        Caption.Add(menu, "Title", "点击开始  Tap to fly", new Vector2(0f, -360f), 48);
+        canvas.AddComponent<UIPanelConfig>().UIBasePanels.Add(EndScreen());
 
         host.Scene.Add(canvas);
         canvas.Node.Position = camera.Node.Position;
@@ -58,6 +64,15 @@ public static class RunScene
         var starter = host.Scene.Create("Run").AddComponent<RunStarter>();
         starter.Options = options ?? new RunSceneOptions();
         return starter;
+    }
+
+    private static SceneObject EndScreen()
+    {
+        var over = new SceneObject(nameof(UIPanelID.UIFormId.GameOverPanel), withRect: true);
+        over.Rect!.Stretch();
+        over.AddComponent<RunOverPanel>();
+        Caption.Add(over, "Again", "再来一次  Tap to fly again", new Vector2(0f, -360f), 48);
+        return over;
     }
 
     private static void SideCamera(Host host, string name, float x)

@@ -2,8 +2,8 @@ using System.Collections;
 using Kickback.Engine.Scene;
 using Kickback.Engine.Sequences;
 using Kickback.Game.app;
-using Kickback.Game.gameplay;
 using Kickback.Game.services;
+using Kickback.Game.ui;
 
 namespace Kickback.Game.scene;
 
@@ -38,9 +38,16 @@ public sealed class RunStarter : Component
             return false;
         }
 
+        // As the menu's play button and the game-over panel's replay do: the screens make way for the run.
+        if (Manager.GetInstance().UI is { } ui)
+        {
+            ui.ClosePanel(nameof(UIPanelID.UIFormId.GameOverPanel));
+            ui.ClosePanel(nameof(UIPanelID.UIFormId.MainGamePanel));
+        }
+
         app.CurrPlayMode = PlayMode.RePlay;
         app.currStatus = GameStatus.Gaming;
-        if (LayerNodes.Find(LayerNodes.Fixed) is { } fixedLayer)
+        if (Manager.GetInstance().UI?.FixedTransfrom is { } fixedLayer)
         {
             Messenger.Broadcast(ELocalMsgID.GAME_PLAY, fixedLayer);
         }

@@ -62,12 +62,16 @@ public sealed class AppTests : IDisposable
     {
         var app = StartApp();
         _t.Host.Scene.Create("CsvManager").AddComponent<Kickback.Game.data.CsvManager>();
+        var camera = _t.Host.Scene.Create("Main Camera").AddComponent<Kickback.Game.gameplay.CameraControl>();
+        var pool = _t.Host.Scene.Create(Manager.PoolObjectName).AddComponent<Kickback.Engine.Pooling.ObjectPool>();
         List<Kickback.Game.data.TableProps>? guns = null;
         Messenger.AddListener<List<Kickback.Game.data.TableProps>>(ELocalMsgID.TABLE_LAOD_COMPLETED, list =>
             guns = Manager.GetInstance().Data is null ? null : list);
         _t.Frame();
+        Assert.Same(camera, Manager.GetInstance().CamControl);
         app.StartSequence(Manager.GetInstance().InitData());
         Assert.Null(Manager.GetInstance().Data);
+        Assert.Null(Manager.GetInstance().Entity);
         Assert.DoesNotContain(_console, e => e.Text.StartsWith("start InitData:", StringComparison.Ordinal));
         Assert.False(Messenger.HasListeners(ELocalMsgID.GAME_OVER));
 
@@ -86,6 +90,11 @@ public sealed class AppTests : IDisposable
         Assert.Same(_t.Host.Scene.Find("CsvManager")!.GetComponent<Kickback.Game.data.CsvManager>(), hub.Csv);
         Assert.NotNull(hub.Achievement);
         Assert.Equal(5, guns?.Count); // broadcast with the data manager already in its slot
+
+        // Made before the data manager, the entity manager took the record from the gun list's message.
+        Assert.Same(hub.Data!.LocalUserData, hub.Entity?.GetUserData);
+        Assert.Same(pool, hub.Pool);
+        Assert.NotNull(hub.Particle);
     }
 
     [Fact]

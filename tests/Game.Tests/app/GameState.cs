@@ -22,6 +22,9 @@ internal static class GameState
         App.isShowTheFileLog = false;
         AssetBundleManager.Reset();
         SoundManager.Reset();
+        TimerTool.Reset();
+        SDKManager.IsAndroid = OperatingSystem.IsAndroid;
+        FirstIn.LoadUserAgreement = null;
         CsvManager.instance = null;
         DictionaryConfigManager._AppSetting = new(StringComparer.Ordinal);
         AchievementVar.FlyHeight = 0;

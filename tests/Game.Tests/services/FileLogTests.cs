@@ -108,6 +108,7 @@ public sealed class FileLogTests : IDisposable
     public void SwitchedOnItCopiesEveryConsoleEntryOnceFromAnyThreadUntilTheApplicationQuits()
     {
         App.isShowTheFileLog = true;
+        UiRoot.Build(_t.Host);
         _t.Host.Scene.Create("App").AddComponent<App>();
         _t.Host.Console.Log("plain line");
         _t.Host.Console.LogWarning("a warning");

@@ -17,6 +17,7 @@ public sealed class GUIConsoleTests : IDisposable
         GameState.Reset();
         App.isShowTheConsole = true;
         _t.Host.Memory.Source = () => new MemorySnapshot(12_500_000, 40_000_000, 30_000_000, 29_000_000);
+        UiRoot.Build(_t.Host);
         _t.Host.Scene.Create("App").AddComponent<App>();
     }
 

@@ -2,6 +2,7 @@ using Kickback.Engine.Diagnostics;
 using Kickback.Game.app;
 using Kickback.Game.data;
 using Kickback.Game.services;
+using Kickback.Game.Tests.app;
 
 namespace Kickback.Game.Tests.services;
 
@@ -16,6 +17,7 @@ public sealed class SoundStartupTests : IDisposable
     public void TheBundlesFinishLoadingBeforeTheSettingsHolderFillsTheSoundTable()
     {
         var scene = _s.Host.Scene;
+        UiRoot.Build(_s.Host);
         scene.Create("App").AddComponent<App>();
         scene.Create("CsvManager").AddComponent<CsvManager>();
         scene.Create("AssetBundleManager").AddComponent<AssetBundleManager>();

@@ -7,7 +7,7 @@ namespace Kickback.Game.scene;
 /// column): its size in canvas units, where the muzzle is and the box of the drawn shape (grip
 /// and magazine stick out to the left), both from the picture's centre, y up.
 /// </summary>
-internal sealed record GunSpec(
+internal sealed record GunDesign(
     string Name,
     Vector2 Size,
     Vector2 Muzzle,
@@ -16,7 +16,7 @@ internal sealed record GunSpec(
     Vector3 ParticleScale,
     bool Wood)
 {
-    public static readonly GunSpec[] All =
+    public static readonly GunDesign[] All =
     [
         new("P92", new Vector2(146f, 112f), new Vector2(0f, -52f), new Vector2(-18f, 6f), new Vector2(104f, 92f), new Vector3(0.55f, 0.55f, 1f), Wood: false),
         new("UZI", new Vector2(194f, 132f), new Vector2(0f, -61f), new Vector2(-21f, 3f), new Vector2(140f, 110f), new Vector3(0.6f, 0.6f, 1f), Wood: false),

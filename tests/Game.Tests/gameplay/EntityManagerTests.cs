@@ -1,0 +1,185 @@
+using System.Numerics;
+using Kickback.Game.app;
+using Kickback.Game.data;
+using Kickback.Game.gameplay;
+
+namespace Kickback.Game.Tests.gameplay;
+
+public sealed class EntityManagerTests : IDisposable
+{
+    private readonly FlightWorld _w = new();
+
+    public void Dispose() => _w.Dispose();
+
+    [Fact]
+    public void AFirstLaunchOwnsTheFirstGunAndCountsItASecondLaterWithEveryTemplateLoaded()
+    {
+        var record = _w.Entity.GetUserData!;
+
+        Assert.Equal(new Dictionary<int, string> { [1] = "P92" }, record.IDToGunNames);
+        Assert.Equal("P92", record.CurrGun!.PropName);
+        Assert.Equal(11, _w.Entity.itemNameToTemplate.Count);
+        Assert.Equal(@"Entity\Guns\98K", _w.Entity.nameToPathMap["98K"]);
+
+        var counted = _w.Hub.Achievement!.GetAchievementValueFromKey(AchievementEnum.GET_GUN_PROP_COUNT);
+        _w.Step(55);
+        Assert.Equal(counted + 1, _w.Hub.Achievement.GetAchievementValueFromKey(AchievementEnum.GET_GUN_PROP_COUNT));
+    }
+
+    [Theory]
+    [InlineData(1, "P92", 1f)]
+    [InlineData(3, "AK", 0.8f)]
+    [InlineData(5, "AUG", 0.7f)]
+    public void AReplayStartsTheChosenGunAboveTheCentreWithItsCloneOneScreenToTheRight(int id, string name, float scale)
+    {
+        _w.Entity.GetUserData!.Score = 120;
+        var gun = _w.StartRun(id);
+
+        Assert.Equal(0, _w.Entity.GetUserData.Score);
+        Assert.Equal(GameStatus.Gaming, _w.App.currStatus);
+        Assert.Equal(name, gun.SceneObject.Name);
+        Assert.Equal(name, gun.GunName);
+        Assert.Equal(new Vector2(scale), gun.Node.LocalScale);
+        Assert.Same(_w.Host.Scene.Find("Canvas/Popup")!.Node, gun.Node.Parent);
+        Assert.Same(gun.Node, _w.Camera.TargetWeapon);
+
+        var clone = _w.Clone;
+        Assert.Equal(name + "Clone", clone.SceneObject.Name);
+        Assert.True(clone.IsClone);
+        Assert.Equal(new Vector2(scale), clone.Node.LocalScale);
+        Assert.Equal(gun.SceneObject.Rect!.AnchoredPosition.X + 720f, clone.SceneObject.Rect!.AnchoredPosition.X, 0.01f);
+        Assert.Equal(1, _w.Hub.Achievement!.GetAchievementValueFromKey(AchievementEnum.GAME_COUNT));
+    }
+
+    [Theory]
+    [InlineData(361f, -359f, 361f)]
+    [InlineData(-361f, 359f, -361f)]
+    [InlineData(300f, 300f, -420f)]
+    public void TheCloneMirrorsTheGunAWidthAwayAndTheyTradePlacesOnceTheGunPassesAnEdge(float x, float gunAfter, float cloneAfter)
+    {
+        var gun = _w.StartRun();
+        gun.Node.LocalPosition = new Vector2(x, 200f);
+        gun.Node.LocalRotation = 33f;
+
+        _w.Entity.WrapAround();
+
+        Assert.Equal(new Vector2(gunAfter, 200f), gun.Node.LocalPosition);
+        Assert.Equal(new Vector2(cloneAfter, 200f), _w.Clone.Node.LocalPosition);
+        Assert.Equal(33f, _w.Clone.Node.LocalRotation);
+    }
+
+    [Fact]
+    public void PickUpsCreditTheGlobalAmountsSaveAtOnceAndAClipFillsTheGunWhateverItHeld()
+    {
+        var gun = _w.StartRun();
+        var record = _w.Entity.GetUserData!;
+        var coins = record.CoinNum;
+        gun.CurrBulletNum = 7;
+
+        _w.Entity.SetUserData(UserDataEnum.CoinOne, 999);
+        _w.Entity.SetUserData(UserDataEnum.CoinTwo, 999);
+        _w.Entity.SetUserData(UserDataEnum.BulletNum, 0);
+        _w.Entity.SetUserData(UserDataEnum.Score, 42);
+
+        var worth = (TableGunGlobalVar.Coin1PropGoldNum, TableGunGlobalVar.Coin2PropGoldNum);
+        Assert.Equal((10, 50), worth);
+        Assert.Equal(
+            [(UserDataEnum.CoinOne, coins + 10), (UserDataEnum.CoinTwo, coins + 60), (UserDataEnum.BulletNum, 12), (UserDataEnum.Score, 42)],
+            _w.Messages.UserData);
+        Assert.Equal(12, gun.CurrBulletNum);
+        Assert.Equal((60, 1), (AchievementVar.CoinCount, AchievementVar.GetBulletCount));
+
+        var saved = _w.Hub.Json!.JsonToObject<UserData>(_w.Host.Preferences.GetString(DataManager.VANTOR_USERDATA, ""))!;
+        Assert.Equal((coins + 60, 42), (saved.CoinNum, saved.Score));
+    }
+
+    [Fact]
+    public void AGunAlreadyOwnedIsRefusedAndNothingChanges()
+    {
+        var ak = _w.Hub.Data!.GetTableProps(3)!;
+        _w.Entity.AddProp(ak);
+        Assert.True(_w.Entity.HasUserProp(3));
+        _w.Messages.Clear();
+
+        _w.Entity.AddProp(ak);
+
+        Assert.Empty(_w.Messages.UserData);
+        Assert.Contains(_w.Errors, e => e.Contains("owned already", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(1, "Coin")]
+    [InlineData(3, "Obstacle")]
+    [InlineData(5, "Accelerator")]
+    public void AnItemComesFromThePoolUnderTheFixedLayerNamedAfterItsType(int type, string name)
+    {
+        var node = _w.Entity.CreateItem(type)!;
+
+        Assert.Equal(name, node.Owner.Name);
+        Assert.Same(_w.Host.Scene.Find("Canvas/Fixed")!.Node, node.Parent);
+        Assert.True(_w.Hub.Pool!.IsSpawned(node.Owner));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(9)]
+    public void ACellTypeWithoutATemplateIsLoggedAndMakesNothing(int type)
+    {
+        Assert.Null(_w.Entity.CreateItem(type));
+        Assert.Contains(_w.Errors, e => e.Contains($"cell type {type}", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheEndOfARunRemovesBothGunsReturnsEveryPooledObjectAndSavesTheAchievements()
+    {
+        var gun = _w.StartRun();
+        var coin = _w.Entity.CreateItem((int)ItemType.Coin)!.Owner;
+        _w.Shoot(0f);
+        _w.Camera.ResetOffset = 600;
+        _w.Entity.CountCoin = 5;
+
+        gun.Destroy();
+        _w.Step();
+
+        Assert.Equal(1, _w.Messages.AchievementWrites);
+        Assert.Equal((0, 0), (_w.Camera.ResetOffset, _w.Entity.CountCoin));
+        Assert.Null(_w.Entity.gun);
+        Assert.True(gun.SceneObject.IsDestroyed);
+        Assert.Equal(0, _w.Hub.Pool!.SpawnedCount);
+        Assert.False(coin.ActiveSelf);
+        Assert.Empty(_w.App.onLateFrame);
+    }
+
+    [Fact]
+    public void EveryThirtyFirstAndSeventyFirstCoinOfARunShowsTheHudsCaptions()
+    {
+        var hud = _w.Host.Scene.Create("GamingPanel");
+        var pretty = _w.Host.Scene.Create("PrettyFont", hud.Node);
+        var perfect = _w.Host.Scene.Create("PrefectOperation", hud.Node);
+        pretty.SetActive(false);
+        perfect.SetActive(false);
+        _w.StartRun();
+
+        for (var i = 0; i < 30; i++)
+        {
+            _w.Entity.SetUserData(i % 2 == 0 ? UserDataEnum.CoinOne : UserDataEnum.CoinTwo, 0);
+        }
+
+        Assert.False(pretty.ActiveSelf);
+        _w.Entity.SetUserData(UserDataEnum.CoinOne, 0);
+        Assert.True(pretty.ActiveSelf);
+
+        for (var i = 0; i < 39; i++)
+        {
+            _w.Entity.SetUserData(UserDataEnum.CoinOne, 0);
+        }
+
+        Assert.False(perfect.ActiveSelf);
+        _w.Entity.SetUserData(UserDataEnum.CoinOne, 0);
+        Assert.True(perfect.ActiveSelf);
+        Assert.Equal((9, 0), (_w.Entity.CountCoin, _w.Entity.CountCoin2));
+
+        _w.Gun.Destroy();
+        Assert.Equal((0, 0), (_w.Entity.CountCoin, _w.Entity.CountCoin2));
+    }
+}
