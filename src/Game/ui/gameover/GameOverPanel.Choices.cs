@@ -107,11 +107,16 @@ public sealed partial class GameOverPanel
         GameOverPanel_ContinueClick(null);
     }
 
-    // Closing the panel ends its sequences, this one included, but the steps after the close
-    // run in the same go, with no wait between them.
     private IEnumerator RestartLater()
     {
         yield return Wait.Seconds(RestartDelay);
+        Restart();
+    }
+
+    // Closing the panel ends its sequences, the one that called this too, so the steps after
+    // the close run here, outside the sequence, where ending it cannot touch them.
+    private void Restart()
+    {
         var ui = Hub.UI;
         ui?.ClosePanel(mPanelName);
         Messenger.Broadcast(ELocalMsgID.GAME_PLAY, ui?.FixedTransfrom);

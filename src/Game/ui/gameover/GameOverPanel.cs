@@ -117,7 +117,7 @@ public sealed partial class GameOverPanel : BasePanel
             return;
         }
 
-        var sprite = propName is null ? null : AssetBundleManager.GetInstance()?.LoadSprite(AssetbundleType.sprites, propName);
+        var sprite = propName is null ? null : SceneObjectHelper.GetSpriteFromName(propName);
         if (sprite is null)
         {
             // Another gun's picture would be wrong, and an image without one is a blank box.

@@ -205,6 +205,32 @@ public sealed class GamingPanelTests
         Assert.False(caption.GetComponent<Engine.Animation.Animator>()!.Enabled);
     }
 
+    [Fact]
+    public void ACaptionPopsInThenGoesAwayBySoTheNextStreakCanShowItAgain()
+    {
+        using var w = new RunWorld();
+        w.StartRun();
+        var caption = w.Hud.PrettyFont!;
+        Show(caption);
+        w.Frame();
+        Assert.True(caption.ActiveSelf);
+
+        w.Wait(1.8);
+        Assert.False(caption.ActiveSelf);
+
+        Show(caption);
+        w.Frame();
+        Assert.True(caption.ActiveSelf);
+        Assert.Equal(1f, caption.GetComponent<CanvasGroup>()!.Alpha);
+
+        // As the entity manager shows a caption after a run of coins.
+        static void Show(Engine.Scene.SceneObject caption)
+        {
+            caption.SetActive(true);
+            caption.GetComponent<Game.ui.AnimationController>()!.SetEnabled(true);
+        }
+    }
+
     private static void Away(RunWorld w, bool byFocus, bool away)
     {
         if (byFocus)

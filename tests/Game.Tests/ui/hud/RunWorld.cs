@@ -22,8 +22,7 @@ namespace Kickback.Game.Tests.ui.hud;
 /// A run as the player meets it, on the shipped data: the run scene (camera, canvas and its
 /// layers, pool, tables, bundles), the HUD and game-over templates on the canvas's panel list,
 /// the pause panel under "Top", a main menu that hides the others when opened, and the data
-/// loaded. A hand taps objects where they show on screen. Until the hub swaps the HUD for the
-/// game-over panel itself, the world does it on the game-over message, after every other listener.
+/// loaded. A hand taps objects where they show on screen.
 /// </summary>
 internal sealed class RunWorld : IDisposable
 {
@@ -40,7 +39,13 @@ internal sealed class RunWorld : IDisposable
 
         var starter = RunScene.Build(Host);
         var canvas = Host.Scene.Find(UIDefine.TOP_CANVAS_NAME)!;
-        var config = canvas.AddComponent<UIPanelConfig>();
+
+        // The run scene's own start and end screens give way to a menu that hides the others and to the real panels.
+        var standIn = canvas.FindChild(UIDefine.UI_NORMAL + "/" + nameof(UIPanelID.UIFormId.MainGamePanel))!;
+        standIn.Name = "RunSceneMenu";
+        standIn.SetActive(false);
+        var config = canvas.GetComponent<UIPanelConfig>()!;
+        config.UIBasePanels.Clear();
         config.UIBasePanels.Add(GamingPanelTemplate.Build(Host));
         config.UIBasePanels.Add(GameOverPanelTemplate.Build(Host));
         PausePanel = PausePanelTemplate.Build(Host);
@@ -58,8 +63,6 @@ internal sealed class RunWorld : IDisposable
         }
 
         Assert.True(starter.IsReady, "the shipped data did not load");
-        Hub.InitUIManager();
-        Messenger.AddListener(ELocalMsgID.GAME_OVER, SwapToGameOver);
         Messenger.AddListener(ELocalMsgID.GAME_OVER, () => GameOvers++);
         Messenger.AddListener(ELocalMsgID.USER_DATA_COMPLETE, () => RunsStarted++);
     }
@@ -170,14 +173,4 @@ internal sealed class RunWorld : IDisposable
     }
 
     private Vector2 ScreenPoint(SceneObject target) => UiSpace.WorldToScreen(Host, target.Node.TransformPoint(target.Rect!.LocalRect.Center));
-
-    private static void SwapToGameOver()
-    {
-        // The hub's own swap, once it has one, runs first and closes the HUD.
-        if (Ui.GetPanel(nameof(UIPanelID.UIFormId.GamingPanel)) is not null)
-        {
-            Ui.ClosePanel(nameof(UIPanelID.UIFormId.GamingPanel));
-            Ui.OpenPanel(nameof(UIPanelID.UIFormId.GameOverPanel));
-        }
-    }
 }
