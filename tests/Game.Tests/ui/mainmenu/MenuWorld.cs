@@ -91,10 +91,6 @@ internal sealed class MenuWorld : IDisposable
         menu.Node.SetParent(canvas.FindChild(UIDefine.UI_NORMAL)!.Node);
         Menu = menu.GetComponent<MainGamePanel>()!;
 
-        // Until the application's first frame makes the panel manager itself.
-        Frame();
-        Hub.InitUIManager();
-
         Wait(waitForLocks ? GunSelect.LockDelay + 0.3 : 0.1);
         Assert.True(Hub.Entity?.TemplatesLoaded, "the shipped data did not load");
         Assert.True(AssetBundleManager.IsLoadDone, "the shipped bundles did not load");

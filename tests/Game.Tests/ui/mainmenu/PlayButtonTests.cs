@@ -16,6 +16,7 @@ public sealed class PlayButtonTests
     {
         using var w = new MenuWorld();
 
+        Assert.Same(w.Menu, MenuWorld.Hub.UI!.GetPanel(nameof(Game.ui.UIPanelID.UIFormId.MainGamePanel)));
         Assert.Equal("1000", w.Menu.CoinText!.Content);
         Assert.Equal(MainGamePanel.PlayLabel, w.PlayLabel);
         Assert.False(w.PlayShowsPrice);
