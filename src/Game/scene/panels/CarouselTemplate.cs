@@ -17,7 +17,7 @@ namespace Kickback.Game.scene.panels;
 /// The gun carousel of the main menu: the five guns side by side in a scroll view that settles on
 /// one of five stops, the selection spot in the middle of the screen (where a held finger
 /// test-fires the gun), the lock over a gun not owned, the arrows, the gun's name and its three
-/// stat bars. It covers the menu, so its parts are placed in the menu's own coordinates.
+/// stat bars. It covers the menu, so its pieces are placed in the menu's own coordinates.
 /// </summary>
 public static class CarouselTemplate
 {
