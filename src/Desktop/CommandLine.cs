@@ -14,6 +14,10 @@ public sealed class CommandLine
           --screenshot PATH  on stopping, save the 720 x 1280 picture to PATH as PNG (window only)
           --console          show the engine console
           --file-log         also write the engine log to a file in the writable folder
+          --play             start a run in the window at once, without the menus; after a run, press to play again
+          --autoplay POLICY  let the autopilot play (aim or random): with --headless, print a JSON report
+          --runs N           runs the autopilot plays (default 50)
+          --seed S           seed of the autopilot's randomness (default 1)
           --help             show this text and exit
 
         Controls: mouse or touch to press, space bar = press at the centre of the screen,
@@ -33,6 +37,14 @@ public sealed class CommandLine
     public bool FileLog { get; private set; }
 
     public bool Help { get; private set; }
+
+    public bool Play { get; private set; }
+
+    public string? Autoplay { get; private set; }
+
+    public int Runs { get; private set; } = 50;
+
+    public int Seed { get; private set; } = 1;
 
     /// <summary>Reads the arguments; throws <see cref="CommandLineException"/> with a message for the user on a bad one.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -101,6 +113,31 @@ public sealed class CommandLine
                     NoValue();
                     options.FileLog = true;
                     break;
+                case "--play":
+                    NoValue();
+                    options.Play = true;
+                    break;
+                case "--autoplay":
+                    options.Autoplay = Value();
+                    break;
+                case "--runs":
+                    var runs = Value();
+                    if (!int.TryParse(runs, NumberStyles.None, CultureInfo.InvariantCulture, out var runCount) || runCount <= 0)
+                    {
+                        throw new CommandLineException($"--runs needs a whole number above 0, not '{runs}'");
+                    }
+
+                    options.Runs = runCount;
+                    break;
+                case "--seed":
+                    var seed = Value();
+                    if (!int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seedValue))
+                    {
+                        throw new CommandLineException($"--seed needs a whole number, not '{seed}'");
+                    }
+
+                    options.Seed = seedValue;
+                    break;
                 case "--help" or "-h" or "-?":
                     NoValue();
                     options.Help = true;
@@ -113,6 +150,11 @@ public sealed class CommandLine
         if (options.Headless && options.Screenshot is not null)
         {
             throw new CommandLineException("--screenshot cannot be used with --headless: nothing is drawn without a window");
+        }
+
+        if (options.Autoplay is not null && !options.Headless && !options.Play)
+        {
+            throw new CommandLineException("--autoplay needs --headless (a report) or --play (to watch it in the window)");
         }
 
         return options;

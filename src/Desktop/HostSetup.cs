@@ -29,7 +29,14 @@ internal static class HostSetup
         App.isShowTheFileLog = options.FileLog;
 
         // Until the game's own first scene exists, the host shows what it can draw.
-        DemoScene.Build(host);
+        if (options.Play)
+        {
+            Play.PlayScene.Build(host, options.Autoplay, options.Seed);
+        }
+        else
+        {
+            DemoScene.Build(host);
+        }
         return host;
     }
 }

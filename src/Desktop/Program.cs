@@ -30,6 +30,11 @@ public static class Program
 
         try
         {
+            if (options.Headless && options.Autoplay is { } policy)
+            {
+                return Autoplay.AutoplayCommand.Run(policy, options.Runs, options.Seed, options.DataDir, Console.Out);
+            }
+
             return options.Headless ? HeadlessRun.Run(options) : RunWindow(options, startup);
         }
         catch (StartupException e)
