@@ -32,12 +32,7 @@ internal static class GameState
         AchievementVar.CoinCount = 0;
         AchievementVar.UseAcceleratorCount = 0;
         AchievementVar.GetBulletCount = 0;
-        TableGunGlobalVar.GiftCD = 0;
-        TableGunGlobalVar.MinGiftAward = 0;
-        TableGunGlobalVar.MaxGiftAward = 0;
-        TableGunGlobalVar.Coin1PropGoldNum = 0;
-        TableGunGlobalVar.Coin2PropGoldNum = 0;
-        TableGunGlobalVar.AcceleratorOffset = 0;
+        TableGunGlobalVar.Reset();
         GlobalTime.Reset();
     }
 }

@@ -15,13 +15,13 @@ namespace Kickback.Game.scene.panels;
 /// </summary>
 internal sealed class GamingKit(Host host)
 {
-    public static readonly Color Green = Color.FromHex("#4CD964");
-    public static readonly Color Orange = Color.FromHex("#FF9F1C");
-    public static readonly Color Blue = Color.FromHex("#3A86FF");
-    public static readonly Color Warning = Color.FromHex("#EF476F");
+    public static readonly Color Green = Palette.ButtonGreen;
+    public static readonly Color Orange = Palette.ButtonOrange;
+    public static readonly Color Blue = Palette.ButtonBlue;
+    public static readonly Color Warning = Palette.Accent;
 
     /// <summary>The dim laid over the game behind a modal panel.</summary>
-    public static readonly Color Dim = Palette.Ink.WithAlpha(0.6f);
+    public static readonly Color Dim = Palette.Dim;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 

@@ -16,13 +16,13 @@ namespace Kickback.Game.scene.panels;
 /// </summary>
 internal sealed class MainMenuKit(Host host)
 {
-    public static readonly Color Green = Color.FromHex("#4CD964");
-    public static readonly Color Orange = Color.FromHex("#FF9F1C");
-    public static readonly Color Blue = Color.FromHex("#3A86FF");
-    public static readonly Color Accent = Color.FromHex("#EF476F");
+    public static readonly Color Green = Palette.ButtonGreen;
+    public static readonly Color Orange = Palette.ButtonOrange;
+    public static readonly Color Blue = Palette.ButtonBlue;
+    public static readonly Color Accent = Palette.Accent;
 
     /// <summary>Laid over the menu behind a dialog.</summary>
-    public static readonly Color Dim = Palette.Ink.WithAlpha(0.6f);
+    public static readonly Color Dim = Palette.Dim;
 
     /// <summary>The edges of the pill button pictures that keep their size when stretched.</summary>
     public static readonly SliceBorder PillBorder = new(48f, 40f, 48f, 40f);
