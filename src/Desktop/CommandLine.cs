@@ -14,6 +14,7 @@ public sealed class CommandLine
           --screenshot PATH  on stopping, save the 720 x 1280 picture to PATH as PNG (window only)
           --console          show the engine console
           --file-log         also write the engine log to a file in the writable folder
+          --gallery          show the gallery of the UI controls instead of the game
           --play             start a run in the window at once, without the menus; after a run, press to play again
           --autoplay POLICY  let the autopilot play (aim or random): with --headless, print a JSON report
           --runs N           runs the autopilot plays (default 50)
@@ -39,6 +40,8 @@ public sealed class CommandLine
     public bool Help { get; private set; }
 
     public bool Play { get; private set; }
+
+    public bool Gallery { get; private set; }
 
     public string? Autoplay { get; private set; }
 
@@ -112,6 +115,10 @@ public sealed class CommandLine
                 case "--file-log":
                     NoValue();
                     options.FileLog = true;
+                    break;
+                case "--gallery":
+                    NoValue();
+                    options.Gallery = true;
                     break;
                 case "--play":
                     NoValue();

@@ -3,6 +3,7 @@ using Kickback.Engine;
 using Kickback.Engine.Loop;
 using Kickback.Engine.Storage;
 using Kickback.Game.app;
+using Kickback.Game.scene;
 
 namespace Kickback.Desktop;
 
@@ -28,14 +29,17 @@ internal static class HostSetup
         App.isShowTheConsole = options.Console;
         App.isShowTheFileLog = options.FileLog;
 
-        // Until the game's own first scene exists, the host shows what it can draw.
         if (options.Play)
         {
             Play.PlayScene.Build(host, options.Autoplay, options.Seed);
         }
-        else
+        else if (options.Gallery)
         {
             DemoScene.Build(host);
+        }
+        else
+        {
+            FirstScene.Build(host);
         }
         return host;
     }

@@ -7,8 +7,8 @@ using Kickback.Game.scene;
 namespace Kickback.Desktop.Autoplay;
 
 /// <summary>
-/// The headless autopilot: plays runs of the run scene back to back on a clock that advances
-/// 1/60 s a frame and prints one JSON report on standard output; every log line goes to
+/// The headless autopilot: plays runs of the first scene back to back through its screens, on a
+/// clock that advances 1/60 s a frame, and prints one JSON report on standard output; every log line goes to
 /// standard error. Without a data folder of its own it plays in a fresh temporary folder, so
 /// the player's record and achievements are never touched.
 /// </summary>
@@ -28,12 +28,12 @@ internal static class AutoplayCommand
             var writable = dataDir is { } dir ? Path.GetFullPath(dir) : scratch!;
             var clock = new ManualClock();
             var host = new Host(new HostOptions(clock, HostPaths.DefaultDataFolder(), writable) { ConsoleEcho = Console.Error });
-            var starter = RunScene.Build(host, new RunSceneOptions { TestPickups = true });
+            FirstScene.Build(host);
             var session = host.Scene.Create("Autopilot").AddComponent<AutoplaySession>();
-            session.Configure(policy, runs, seed, starter);
+            session.Configure(policy, runs, seed);
 
-            // Generous: every run may time out and the start-up may take its longest.
-            var limit = (long)((runs * (AutoplaySession.RunTimeout + 10f)) + 30f) * 60L;
+            // Generous: every run may time out and be revived after a whole reward video, and the start-up may take its longest.
+            var limit = (long)((runs * (AutoplaySession.RunTimeout + host.Channel.RewardVideoLength + 20f)) + 30f) * 60L;
             long frames = 0;
             while (!session.IsFinished && !host.HasQuit && frames < limit)
             {

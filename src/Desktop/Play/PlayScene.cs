@@ -7,7 +7,7 @@ namespace Kickback.Desktop.Play;
 /// <summary>
 /// The window's direct start of a run, before the menus exist: the run scene starts a run as
 /// soon as the data is in, and after each run the next press starts another. With a policy the
-/// autopilot plays instead, run after run, to watch it.
+/// autopilot plays the first scene instead, from its menu, run after run, to watch it.
 /// </summary>
 internal static class PlayScene
 {
@@ -19,17 +19,16 @@ internal static class PlayScene
             host.Console.LogError($"There is no autoplay policy '{autoplayPolicy}'; the policies are {string.Join(", ", FirePolicies.Names)}. Playing by hand.");
         }
 
-        var starter = RunScene.Build(host, new RunSceneOptions
+        if (policy is null)
         {
-            AutoStart = policy is null,
-            ReplayOnPress = policy is null,
-            TestPickups = true,
-        });
-        if (policy is not null)
-        {
-            var session = host.Scene.Create("Autopilot").AddComponent<AutoplaySession>();
-            session.Configure(policy, 1, seed, starter);
-            session.Endless = true;
+            RunScene.Build(host, new RunSceneOptions { AutoStart = true, ReplayOnPress = true, TestPickups = true });
+            return;
         }
+
+        // The autopilot plays as a player does, from the menu through the screens.
+        FirstScene.Build(host);
+        var session = host.Scene.Create("Autopilot").AddComponent<AutoplaySession>();
+        session.Configure(policy, 1, seed);
+        session.Endless = true;
     }
 }

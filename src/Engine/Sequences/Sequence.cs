@@ -10,6 +10,7 @@ namespace Kickback.Engine.Sequences;
 public sealed class Sequence : IWaitable
 {
     private readonly Stack<IEnumerator> _stack = new();
+    private bool _advancing;
 
     internal Sequence(Component owner, IEnumerator routine)
     {
@@ -31,6 +32,19 @@ public sealed class Sequence : IWaitable
     {
         IsDone = true;
         Current = null;
+
+        // A step that stops its own sequence is still running: its enumerator cannot be disposed
+        // under it, so the release waits until the step returns.
+        if (_advancing)
+        {
+            return;
+        }
+
+        Release();
+    }
+
+    private void Release()
+    {
         while (_stack.Count > 0)
         {
             var step = _stack.Pop();
@@ -52,19 +66,26 @@ public sealed class Sequence : IWaitable
         {
             var top = _stack.Peek();
             bool moved;
+            _advancing = true;
             try
             {
                 moved = top.MoveNext();
             }
             catch (Exception e)
             {
+                _advancing = false;
                 host.Console.LogException(new ComponentException($"{Owner} threw in a waiting sequence", e));
                 Stop();
                 return;
             }
+            finally
+            {
+                _advancing = false;
+            }
 
             if (IsDone)
             {
+                Release();
                 return;
             }
 

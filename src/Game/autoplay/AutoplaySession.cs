@@ -2,29 +2,32 @@ using Kickback.Engine.Diagnostics;
 using Kickback.Engine.Scene;
 using Kickback.Game.app;
 using Kickback.Game.gameplay;
-using Kickback.Game.scene;
 
 namespace Kickback.Game.autoplay;
 
 /// <summary>
-/// Plays a number of runs one after another with a policy, pressing the screen through the
-/// host's input as a finger would, and records each run. The gun is only watched, never driven.
+/// Plays a number of runs of the first scene one after another as a player would, through the
+/// screens: it presses the menu's play button, holds and releases the screen by its fire policy
+/// while a run is on, and on the game-over panel revives, replays or goes home by a seeded draw.
+/// A run is counted at each game over. The gun is only watched, never driven.
 /// </summary>
 public sealed partial class AutoplaySession : Component
 {
     /// <summary>A run still going after this many seconds is ended, and counted as a timeout.</summary>
     public const float RunTimeout = 180f;
 
-    /// <summary>Frames between the end of one run and the start of the next.</summary>
-    private const int Pause = 30;
-
     private readonly List<RunRecord> _done = [];
+    private readonly List<string> _trail = [];
+    private readonly List<string> _between = [];
+    private readonly PointerTap _tap = new();
     private IFirePolicy _policy = new AimPolicy();
-    private RunStarter? _starter;
+    private IReadOnlyList<string>? _choices;
+    private Random _choiceRandom = new(0);
     private int _runs = 1;
     private int _seed;
-    private int _wait;
     private RunWatch? _current;
+    private RunRecord? _ended;
+    private string? _choice;
     private bool _pressed;
 
     /// <summary>True once every run has been played; <see cref="Report"/> is then complete.</summary>
@@ -35,12 +38,17 @@ public sealed partial class AutoplaySession : Component
 
     public IReadOnlyList<RunRecord> Runs => _done;
 
-    public void Configure(IFirePolicy policy, int runs, int seed, RunStarter starter)
+    /// <summary>
+    /// The fire policy, how many runs, the seed, and optionally the game-over choices to make in
+    /// turn (over and over); without them each is drawn from the seed.
+    /// </summary>
+    public void Configure(IFirePolicy policy, int runs, int seed, IReadOnlyList<string>? choices = null)
     {
         _policy = policy;
         _runs = Math.Max(1, runs);
         _seed = seed;
-        _starter = starter;
+        _choices = choices is { Count: > 0 } ? choices : null;
+        _choiceRandom = new Random(unchecked(seed * 31 + 17));
     }
 
     public AutoplayReport Report() => new()
@@ -58,32 +66,36 @@ public sealed partial class AutoplaySession : Component
         Messenger.AddListener(ELocalMsgID.GAME_OVER, OnGameOver);
         Messenger.AddListener<UserDataEnum, int>(ELocalMsgID.USER_DATA_UPDATE, OnUserData);
         Messenger.AddListener<float>(ELocalMsgID.ACCELERATOR_MOVE, OnBooster);
+        Messenger.AddListener<Node>(ELocalMsgID.GAME_PLAY, OnRunStarting);
     }
 
     protected override void OnFrame()
     {
-        if (IsFinished || _starter is null)
+        if (IsFinished)
         {
             return;
         }
 
-        if (_current is null)
+        var screen = Follow();
+        if (_tap.IsBusy)
         {
-            if (_wait > 0)
-            {
-                _wait--;
-                return;
-            }
-
-            if (_starter.IsReady)
-            {
-                Begin();
-            }
-
+            _tap.Step(Host.Input);
             return;
         }
 
-        Play(_current);
+        if (_choice is null && !Endless && _done.Count >= _runs)
+        {
+            IsFinished = true;
+            return;
+        }
+
+        if (_current is { } run)
+        {
+            Play(run);
+            return;
+        }
+
+        Navigate(screen);
     }
 
     protected override void OnDestroyed()
@@ -92,32 +104,29 @@ public sealed partial class AutoplaySession : Component
         Messenger.RemoveListener(ELocalMsgID.GAME_OVER, OnGameOver);
         Messenger.RemoveListener<UserDataEnum, int>(ELocalMsgID.USER_DATA_UPDATE, OnUserData);
         Messenger.RemoveListener<float>(ELocalMsgID.ACCELERATOR_MOVE, OnBooster);
+        Messenger.RemoveListener<Node>(ELocalMsgID.GAME_PLAY, OnRunStarting);
     }
 
-    private void Begin()
+    // Before the course is built: its map draws follow the seed too, so a report can be played again.
+    private void OnRunStarting(Node fixedLayer)
     {
-        var entities = Manager.GetInstance().Entity;
-        var coins = entities?.GetCurrGunCoinNum() ?? 0;
-        var run = new RunWatch(_done.Count, Host.Time.TimeDouble, coins);
-        _current = run;
-        _policy.BeginRun(new Random(unchecked(_seed + (run.Index * 7919))));
         if (Manager.GetInstance().Data?.GetMapSystem() is { } course)
         {
-            // The course's map draws follow the seed too, so a report can be played again.
-            course.Dice = new Random(unchecked(_seed + (run.Index * 104729)));
+            course.Dice = new Random(unchecked(_seed + (_done.Count * 104729)));
         }
+    }
 
-        if (!_starter!.StartRun() || entities?.gun?.GetComponent<Gun>() is not { } gun)
-        {
-            _current = null;
-            Host.Console.LogError("The autopilot could not start a run");
-            IsFinished = true;
-            return;
-        }
-
+    private void Begin(Gun gun)
+    {
+        var coins = Manager.GetInstance().Entity?.GetCurrGunCoinNum() ?? 0;
+        var run = new RunWatch(_done.Count, Host.Time.TimeDouble, coins);
+        run.Errors.AddRange(_between);
+        _between.Clear();
+        _current = run;
+        _policy.BeginRun(new Random(unchecked(_seed + (run.Index * 7919))));
         run.Gun = gun;
         run.Bullets = gun.CurrBulletNum;
-        run.GunPeak = gun.Node.Position.Y;
+        run.GunPeak = MathF.Max(run.GunPeak, gun.Node.Position.Y);
     }
 
     private void Play(RunWatch run)
@@ -130,7 +139,12 @@ public sealed partial class AutoplaySession : Component
             return;
         }
 
-        var hold = _policy.Hold(run.Gun!, Host.Time.DeltaTime);
+        if (run.Gun is not { IsDestroyed: false } gun)
+        {
+            return;
+        }
+
+        var hold = _policy.Hold(gun, Host.Time.DeltaTime);
         var point = _policy.PressPoint;
         if (hold != _pressed || (hold && point != Host.Input.PointerPosition))
         {
@@ -148,6 +162,7 @@ public sealed partial class AutoplaySession : Component
         }
     }
 
+    /// <summary>The run's numbers at its end; its screens and the choice come once the game-over panel is up.</summary>
     private void Finish(RunWatch run)
     {
         Release();
@@ -160,7 +175,7 @@ public sealed partial class AutoplaySession : Component
             _ => "unknown",
         };
         var coins = (Manager.GetInstance().Entity?.GetCurrGunCoinNum() ?? run.StartCoins) - run.StartCoins;
-        _done.Add(new RunRecord
+        _ended = new RunRecord
         {
             Height = run.Height,
             GunPeak = MathF.Round(run.GunPeak, 2),
@@ -175,13 +190,8 @@ public sealed partial class AutoplaySession : Component
             Seconds = MathF.Round((float)(Host.Time.TimeDouble - run.Started), 2),
             End = end,
             Errors = run.Errors,
-        });
+        };
         _current = null;
-        _wait = Pause;
-        if (!Endless && _done.Count >= _runs)
-        {
-            IsFinished = true;
-        }
     }
 
     private void OnGameOver()
@@ -232,9 +242,23 @@ public sealed partial class AutoplaySession : Component
 
     private void OnLogged(LogEntry entry)
     {
-        if (_current is { } run && entry.Kind is LogKind.Error or LogKind.Exception)
+        if (entry.Kind is not (LogKind.Error or LogKind.Exception))
+        {
+            return;
+        }
+
+        // Between runs an error belongs to the run that just ended, or to the next one.
+        if (_current is { } run)
         {
             run.Errors.Add(entry.Text);
+        }
+        else if (_ended is { } ended)
+        {
+            ended.Errors.Add(entry.Text);
+        }
+        else
+        {
+            _between.Add(entry.Text);
         }
     }
 }

@@ -53,4 +53,12 @@ public sealed class RunRecord
     /// <summary>Errors and exceptions logged while the run was on.</summary>
     [JsonProperty("errors")]
     public List<string> Errors { get; set; } = [];
+
+    /// <summary>The screens the run passed through, in order, from the one it was started on to its game over.</summary>
+    [JsonProperty("screens")]
+    public List<string> Screens { get; set; } = [];
+
+    /// <summary>What the autopilot pressed at the run's game over: revive, replay or home.</summary>
+    [JsonProperty("choice")]
+    public string Choice { get; set; } = string.Empty;
 }

@@ -4,6 +4,7 @@ using Kickback.Game.app;
 using Kickback.Game.data;
 using Kickback.Game.services;
 using Kickback.Game.ui;
+using Kickback.Game.ui.hud;
 
 namespace Kickback.Game.course;
 
@@ -14,14 +15,8 @@ namespace Kickback.Game.course;
 /// </summary>
 public sealed partial class MapSystem
 {
-    /// <summary>The HUD's marker for the previous run's height.</summary>
-    public const string LastRecordName = "LastRecord";
-
-    /// <summary>The HUD's marker for a new best height.</summary>
-    public const string NewRecordName = "NewRecord";
-
     /// <summary>The in-run HUD's panel name.</summary>
-    public const string HudPanelName = "GamingPanel";
+    public const string HudPanelName = nameof(UIPanelID.UIFormId.GamingPanel);
 
     private bool _trackingRecords;
 
@@ -63,12 +58,12 @@ public sealed partial class MapSystem
             isShowTheLastDistance = true;
             Log.Info("last:{0},walk:{1}", LastGameDistance, walkDistance);
             LastGameDistance = walkDistance;
-            ShowMarker(LastRecordName);
+            ShowMarker(hud => hud.LastRecord, nameof(GamingPanel.LastRecord));
         }
 
         if (walkDistance - MaxGameDistance > 0)
         {
-            ShowMarker(NewRecordName);
+            ShowMarker(hud => hud.NewRecord, nameof(GamingPanel.NewRecord));
             StopTrackingRecords();
         }
     }
@@ -97,22 +92,21 @@ public sealed partial class MapSystem
     }
 
     // Only an open HUD is asked; a run without it shows no marker and goes on.
-    private static void ShowMarker(string name)
+    private static void ShowMarker(Func<GamingPanel, SceneObject?> marker, string name)
     {
-        if (Singleton<Manager>.GetInstance().UI?.GetPanel(HudPanelName) is not { } hud)
+        if (Singleton<Manager>.GetInstance().UI?.GetPanel(HudPanelName) is not GamingPanel hud)
         {
             return;
         }
 
-        var marker = hud.SceneObject.SelfAndDescendants().FirstOrDefault(o => o.Name == name);
-        if (marker is null)
+        if (marker(hud) is not { } caption)
         {
             Log.Error($"The HUD has no {name} marker to show");
             return;
         }
 
-        marker.SetActive(true);
-        marker.GetComponent<AnimationController>()?.SetEnabled(true);
+        caption.SetActive(true);
+        caption.GetComponent<AnimationController>()?.SetEnabled(true);
     }
 
     private static string Format(float value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -134,14 +134,4 @@ public sealed partial class DataManager
         IFormattable number => number.ToString(null, CultureInfo.InvariantCulture),
         _ => value?.ToString() ?? string.Empty,
     };
-
-    private static void ResetGlobalVars()
-    {
-        TableGunGlobalVar.GiftCD = 0;
-        TableGunGlobalVar.MinGiftAward = 0;
-        TableGunGlobalVar.MaxGiftAward = 0;
-        TableGunGlobalVar.Coin1PropGoldNum = 0;
-        TableGunGlobalVar.Coin2PropGoldNum = 0;
-        TableGunGlobalVar.AcceleratorOffset = 0;
-    }
 }

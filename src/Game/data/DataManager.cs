@@ -46,7 +46,7 @@ public sealed partial class DataManager(ICsvManager? tables, JsonManager json)
 
     public void InitCsvManager()
     {
-        ResetGlobalVars();
+        TableGunGlobalVar.Reset();
         Log.Debug("InitData GunProps:" + SecondsSinceStart());
         PropTables.AddRange(BuildGuns());
         localUserData = GetLocalUserData();

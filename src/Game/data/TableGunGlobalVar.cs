@@ -20,4 +20,15 @@ public static class TableGunGlobalVar
     public static int Coin2PropGoldNum { get; set; }
 
     public static int AcceleratorOffset { get; set; }
+
+    /// <summary>Back to 0 until the table is read again.</summary>
+    internal static void Reset()
+    {
+        GiftCD = 0;
+        MinGiftAward = 0;
+        MaxGiftAward = 0;
+        Coin1PropGoldNum = 0;
+        Coin2PropGoldNum = 0;
+        AcceleratorOffset = 0;
+    }
 }

@@ -18,5 +18,12 @@ internal static class Palette
     public static readonly Color Brass = Color.FromHex("#E0B04A");
     public static readonly Color Silver = Color.FromHex("#C0C7D1");
     public static readonly Color White = Color.White;
+    public static readonly Color ButtonGreen = Color.FromHex("#4CD964");
+    public static readonly Color ButtonOrange = Color.FromHex("#FF9F1C");
+    public static readonly Color ButtonBlue = Color.FromHex("#3A86FF");
+    public static readonly Color Accent = Color.FromHex("#EF476F");
+
+    /// <summary>Laid over a screen behind a dialog.</summary>
+    public static readonly Color Dim = Ink.WithAlpha(0.6f);
     public static readonly Color Cloud = Color.FromHex("#FFFFFF").WithAlpha(0.85f);
 }

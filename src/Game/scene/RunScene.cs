@@ -24,6 +24,27 @@ public static class RunScene
 {
     public static RunStarter Build(Host host, RunSceneOptions? options = null)
     {
+        BuildWorld(host, canvas =>
+        {
+            var menu = Shapes.Fill(nameof(UIPanelID.UIFormId.MainGamePanel), canvas.FindChild(UIDefine.UI_NORMAL)!);
+            menu.AddComponent<RunMenuPanel>();
+            Caption.Add(menu, "Title", "点击开始  Tap to fly", new Vector2(0f, -360f), 48);
+            canvas.AddComponent<UIPanelConfig>().UIBasePanels.Add(EndScreen());
+        });
+
+        var starter = host.Scene.Create("Run").AddComponent<RunStarter>();
+        starter.Options = options ?? new RunSceneOptions();
+        return starter;
+    }
+
+    /// <summary>
+    /// The world every scene of the game shares: the templates, the application component, the
+    /// cameras, the sky, the root canvas with its layer nodes (furnished by the caller before it
+    /// wakes, so panels standing in it are there on the application's first frame), the pool, the
+    /// table loader and the bundle loader.
+    /// </summary>
+    internal static SceneObject BuildWorld(Host host, Action<SceneObject> furnishCanvas)
+    {
         EntityTemplates.Register(host);
         CourseTemplates.Register(host.Resources);
 
@@ -49,11 +70,7 @@ public static class RunScene
             Shapes.Fill(layer, canvas);
         }
 
-        var menu = Shapes.Fill(nameof(UIPanelID.UIFormId.MainGamePanel), canvas.FindChild(UIDefine.UI_NORMAL)!);
-        menu.AddComponent<RunMenuPanel>();
-        Caption.Add(menu, "Title", "点击开始  Tap to fly", new Vector2(0f, -360f), 48);
-        canvas.AddComponent<UIPanelConfig>().UIBasePanels.Add(EndScreen());
-
+        furnishCanvas(canvas);
         host.Scene.Add(canvas);
         canvas.Node.Position = camera.Node.Position;
         CourseTemplates.AddMapPoints(canvas.FindChild(UIDefine.UI_FIXED)!.Node);
@@ -61,12 +78,9 @@ public static class RunScene
         host.Scene.Create(Manager.PoolObjectName).AddComponent<ObjectPool>();
         host.Scene.Create("CsvManager").AddComponent<CsvManager>();
 
-        // Loads the sounds' bundle from the start, as the first scene does, for the settings holder to fill the sound table.
+        // Starts loading every bundle at once: the settings holder fills the sound table from them.
         host.Scene.Create("AssetBundleManager").AddComponent<AssetBundleManager>();
-
-        var starter = host.Scene.Create("Run").AddComponent<RunStarter>();
-        starter.Options = options ?? new RunSceneOptions();
-        return starter;
+        return canvas;
     }
 
     private static SceneObject EndScreen()

@@ -138,6 +138,23 @@ public sealed class SequenceTests : IDisposable
         Assert.Equal(["inner released", "outer released"], log);
     }
 
+    [Fact]
+    public void AStepThatStopsItsOwnSequenceFinishesWithItsLocalsIntact()
+    {
+        var log = new List<string>();
+        IEnumerator Restart()
+        {
+            var next = "next run";
+            yield return null;
+            _owner.StopAllSequences();
+            log.Add(next);
+        }
+
+        _owner.StartSequence(Restart());
+        _t.Frames(2);
+        Assert.Equal(["next run"], log);
+    }
+
     private static IEnumerator After(Wait wait, Action action)
     {
         yield return wait;

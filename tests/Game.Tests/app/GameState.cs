@@ -1,6 +1,7 @@
 using Kickback.Game.app;
 using Kickback.Game.data;
 using Kickback.Game.services;
+using Kickback.Game.ui.mainmenu;
 using Rembrel.Kasquin;
 
 namespace Kickback.Game.Tests.app;
@@ -31,11 +32,7 @@ internal static class GameState
         AchievementVar.CoinCount = 0;
         AchievementVar.UseAcceleratorCount = 0;
         AchievementVar.GetBulletCount = 0;
-        TableGunGlobalVar.GiftCD = 0;
-        TableGunGlobalVar.MinGiftAward = 0;
-        TableGunGlobalVar.MaxGiftAward = 0;
-        TableGunGlobalVar.Coin1PropGoldNum = 0;
-        TableGunGlobalVar.Coin2PropGoldNum = 0;
-        TableGunGlobalVar.AcceleratorOffset = 0;
+        TableGunGlobalVar.Reset();
+        GlobalTime.Reset();
     }
 }

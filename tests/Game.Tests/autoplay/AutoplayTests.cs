@@ -1,7 +1,6 @@
+using Kickback.Game.app;
 using Kickback.Game.autoplay;
 using Kickback.Game.gameplay;
-using Kickback.Game.scene;
-using Kickback.Game.Tests.gameplay;
 using Newtonsoft.Json.Linq;
 
 namespace Kickback.Game.Tests.autoplay;
@@ -9,52 +8,76 @@ namespace Kickback.Game.Tests.autoplay;
 public sealed class AutoplayTests
 {
     [Theory]
-    [InlineData("aim")]
-    [InlineData("random")]
-    public void ASessionPlaysItsRunsThroughTheScreenAndReportsEachWithTheMedians(string policy)
+    [InlineData("aim", 7)]
+    [InlineData("random", 3)]
+    public void ASessionPlaysFromTheMenuThroughTheScreensAndReportsEachRunWithTheMedians(string policy, int seed)
     {
-        using var w = new FlightWorld(FlightTuning.Default);
-        var session = w.Host.Scene.Create("Autopilot").AddComponent<AutoplaySession>();
-        session.Configure(FirePolicies.Create(policy)!, 3, 7, w.Starter);
+        using var w = new MenuWorld();
+        var session = w.Autopilot(FirePolicies.Create(policy)!, 4, seed);
+        w.PlayOut(session);
 
-        for (var i = 0; i < 60 * 60 && !session.IsFinished; i++)
-        {
-            w.Test.Frame(1.0 / 60.0);
-        }
-
-        Assert.True(session.IsFinished);
         var report = JObject.Parse(session.Report().ToJson());
         Assert.Equal(policy, (string?)report["policy"]);
         var runs = (JArray)report["runs"]!;
-        Assert.Equal(3, runs.Count);
+        Assert.Equal(4, runs.Count);
+        string? before = null;
         foreach (var run in runs)
         {
-            Assert.All((string[])["height", "shots", "coins", "pickups", "seconds", "end", "errors"], key => Assert.NotNull(run[key]));
+            Assert.All((string[])["height", "gunPeak", "shots", "coins", "pickups", "seconds", "end", "errors", "screens", "choice"], key => Assert.NotNull(run[key]));
             Assert.True((int)run["shots"]! > 0, "every run fires: the autopilot's presses reach the gun");
             Assert.Contains((string?)run["end"], (string[])["out-of-ammo", "fell", "no-first-shot"]);
             Assert.Empty((JArray)run["errors"]!);
+
+            // The first run and one after going home start on the menu; one replayed or revived on the game-over panel.
+            string[] from = before is null or GameOverChoices.Home ? [AutoplaySession.MenuScreen] : [AutoplaySession.GameOverScreen];
+            Assert.Equal([.. from, AutoplaySession.HudScreen, AutoplaySession.GameOverScreen], run["screens"]!.Select(s => (string)s!));
+            before = (string?)run["choice"];
+            Assert.Contains(before, GameOverChoices.All);
         }
 
         var heights = runs.Select(r => (double)r["height"]!).Order().ToArray();
-        Assert.Equal(heights[1], (double)report["summary"]!["height"]!);
-        Assert.Equal(3, (int)report["summary"]!["runs"]!);
+        Assert.Equal((heights[1] + heights[2]) / 2d, (double)report["summary"]!["height"]!);
+        Assert.Equal(4, (int)report["summary"]!["runs"]!);
+        Assert.Empty(w.Errors);
+    }
+
+    [Fact]
+    public void EachWayOnFromTheGameOverPanelLeadsToTheNextRunAsAPlayersPressWould()
+    {
+        using var w = new MenuWorld();
+        var session = w.Autopilot(new AimPolicy(), 4, 1, [GameOverChoices.Revive, GameOverChoices.Home, GameOverChoices.Replay]);
+        w.PlayOut(session);
+
+        Assert.Equal(
+            [
+                [AutoplaySession.MenuScreen, AutoplaySession.HudScreen, AutoplaySession.GameOverScreen],
+                [AutoplaySession.GameOverScreen, AutoplaySession.HudScreen, AutoplaySession.GameOverScreen],
+                [AutoplaySession.MenuScreen, AutoplaySession.HudScreen, AutoplaySession.GameOverScreen],
+                [AutoplaySession.GameOverScreen, AutoplaySession.HudScreen, AutoplaySession.GameOverScreen],
+            ],
+            session.Runs.Select(r => r.Screens));
+        Assert.Equal([GameOverChoices.Revive, GameOverChoices.Home, GameOverChoices.Replay, GameOverChoices.Revive], session.Runs.Select(r => r.Choice));
+
+        // Only a reward video watched to its end revives (one closed early goes home), and the revived run flew.
+        Assert.True(session.Runs[1].Shots > 0);
+        Assert.Empty(w.Errors);
     }
 
     [Fact]
     public void AnErrorLoggedDuringARunIsReportedWithThatRun()
     {
-        using var w = new FlightWorld(FlightTuning.Default);
-        var session = w.Host.Scene.Create("Autopilot").AddComponent<AutoplaySession>();
-        session.Configure(new AimPolicy(), 1, 1, w.Starter);
-        w.Test.Frame();
-
-        w.Entity.CreateItem(42);
-        for (var i = 0; i < 60 * 60 && !session.IsFinished; i++)
+        using var w = new MenuWorld();
+        var session = w.Autopilot(new AimPolicy(), 1, 1);
+        for (var i = 0; i < 60 * 60 && SceneSingleton<App>.GetInstance()?.currStatus != GameStatus.Gaming; i++)
         {
             w.Test.Frame(1.0 / 60.0);
         }
 
-        w.Host.Console.LogError("after the last run");
+        w.Test.Frame(1.0 / 60.0);
+        Singleton<Manager>.GetInstance().Entity!.CreateItem(42);
+        w.PlayOut(session);
+
+        w.Test.Host.Console.LogError("after the last run");
         var run = Assert.Single(session.Runs);
         Assert.Equal(["There is no item template for cell type 42"], run.Errors);
     }

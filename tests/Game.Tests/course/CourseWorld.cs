@@ -1,5 +1,4 @@
 using Kickback.Engine;
-using Kickback.Engine.Animation;
 using Kickback.Engine.Diagnostics;
 using Kickback.Engine.Scene;
 using Kickback.Game.app;
@@ -8,15 +7,16 @@ using Kickback.Game.gameplay;
 using Kickback.Game.scene;
 using Kickback.Game.Tests.app;
 using Kickback.Game.Tests.gameplay;
-using Kickback.Game.Tests.ui;
 using Kickback.Game.ui;
+using Kickback.Game.ui.hud;
 
 namespace Kickback.Game.Tests.course;
 
 /// <summary>
-/// The run scene with the shipped data and a HUD stand-in, loaded and ready: a weightless gun
-/// that stays where it starts, level rows the test may replace, and variant draws that always
-/// give variant 1. One frame is one physics step of 0.02 s.
+/// The game's first scene on the shipped data, loaded and ready: runs start as the menu's play
+/// button starts them, with a weightless gun that stays where it starts; level rows the test
+/// may replace, and variant draws that always give variant 1. One frame is one physics step of
+/// 0.02 s.
 /// </summary>
 internal sealed class CourseWorld : IDisposable
 {
@@ -25,15 +25,14 @@ internal sealed class CourseWorld : IDisposable
         GameState.Reset();
         Test = new GameTestHost(withShippedAssets: true);
         Host.Console.MessageLogged += Console.Add;
-        Starter = RunScene.Build(Host, new RunSceneOptions { TestPickups = false });
+        FirstScene.Build(Host);
         EntityTemplates.Register(Host, FlightWorld.Weightless);
-        Host.Scene.Find("Canvas")!.GetComponent<UIPanelConfig>()!.UIBasePanels.Add(HudTemplate());
-        for (var i = 0; i < 300 && !Starter.IsReady; i++)
+        for (var i = 0; i < 300 && !IsReady; i++)
         {
             Step();
         }
 
-        Assert.True(Starter.IsReady, "the run scene did not get ready");
+        Assert.True(IsReady, "the first scene did not get ready");
 
         // Until the data manager makes it in Init: idempotent, so it stays right once it does.
         Hub.Data!.CreateMapSystem();
@@ -43,8 +42,6 @@ internal sealed class CourseWorld : IDisposable
     public GameTestHost Test { get; }
 
     public Host Host => Test.Host;
-
-    public RunStarter Starter { get; }
 
     public ScriptedDice Dice { get; } = new();
 
@@ -86,10 +83,18 @@ internal sealed class CourseWorld : IDisposable
         levels.AddRange(CourseScope.Levels(rows));
     }
 
-    /// <summary>Starts a run and lets the map files come in.</summary>
+    /// <summary>Starts a run as the menu's play button does (or, after a run, the game-over panel's replay) and lets the map files come in.</summary>
     public void StartRun()
     {
-        Assert.True(Starter.StartRun());
+        var ui = Hub.UI!;
+        var app = SceneSingleton<App>.GetInstance()!;
+        app.CurrPlayMode = PlayMode.RePlay;
+        app.currStatus = GameStatus.Gaming;
+        ui.ClosePanel(nameof(UIPanelID.UIFormId.GameOverPanel));
+        Messenger.Broadcast(ELocalMsgID.GAME_PLAY, ui.FixedTransfrom!);
+        ui.ClosePanel(nameof(UIPanelID.UIFormId.MainGamePanel));
+        ui.OpenPanel(nameof(UIPanelID.UIFormId.GamingPanel));
+        Assert.NotNull(Hub.Entity!.gun);
 
         // Until the entity manager builds the course itself when a run starts.
         if (Container.ChildCount == 0)
@@ -107,31 +112,15 @@ internal sealed class CourseWorld : IDisposable
         Step();
     }
 
+    private bool IsReady => Hub.Entity is { TemplatesLoaded: true } && Hub.Data?.LevelTables.Count > 0 && Hub.UI is not null;
+
     public void Step(int frames = 1) => Test.Frames(frames, 0.02);
 
-    public SceneObject Hud() => Hub.UI!.GetPanel("GamingPanel")!.SceneObject;
+    public GamingPanel Hud() => (GamingPanel)Hub.UI!.GetPanel(nameof(UIPanelID.UIFormId.GamingPanel))!;
 
     public void Dispose()
     {
         GameState.Reset();
         Test.Dispose();
-    }
-
-    // The HUD's two record captions, each with the animator its controller switches on.
-    private static SceneObject HudTemplate()
-    {
-        var hud = new SceneObject("GamingPanel", withRect: true);
-        hud.Rect!.Stretch();
-        hud.AddComponent<ProbePanel>().Mode = UIPanelShowMode.HideOther;
-        foreach (var name in (string[])[MapSystem.LastRecordName, MapSystem.NewRecordName])
-        {
-            var caption = new SceneObject(name, withRect: true);
-            caption.AddComponent<Animator>().Enabled = false;
-            caption.AddComponent<AnimationController>();
-            caption.SetActive(false);
-            caption.Node.SetParent(hud.Node);
-        }
-
-        return hud;
     }
 }

@@ -1,8 +1,11 @@
 using Kickback.Engine.Animation;
+using Kickback.Engine.Scene;
 using Kickback.Game.app;
 using Kickback.Game.course;
 using Kickback.Game.data;
 using Kickback.Game.services;
+using Kickback.Game.ui;
+using Kickback.Game.ui.hud;
 
 namespace Kickback.Game.Tests.course;
 
@@ -22,23 +25,16 @@ public sealed class RecordMarkerTests : IDisposable
 
     private MapSystem Course => _w.Course;
 
-    private bool Shown(string name)
-    {
-        var marker = _w.Hud().FindChild(name)!;
-        return marker.ActiveSelf && marker.GetComponent<Animator>()!.Enabled;
-    }
+    private static bool Shown(SceneObject? marker) =>
+        marker is { ActiveSelf: true } && marker.GetComponent<Animator>() is { Enabled: true };
 
-    private (bool Last, bool New) Markers => (Shown(MapSystem.LastRecordName), Shown(MapSystem.NewRecordName));
+    private (bool Last, bool New) Markers => (Shown(_w.Hud().LastRecord), Shown(_w.Hud().NewRecord));
 
-    private void StartRun(int best, int previous, bool withHud = true)
+    private void StartRun(int best, int previous)
     {
         _w.Hub.Achievement!.SetAchievementValue(AchievementEnum.SINGLE_FLY_HEIGHT, best, true);
         _w.Hub.Data!.LocalUserData.Score = previous;
         _w.StartRun();
-        if (withHud)
-        {
-            _w.Hub.UI!.OpenPanel("GamingPanel");
-        }
     }
 
     // The markers look at the distance the slides have reported so far, which the test sets.
@@ -48,7 +44,9 @@ public sealed class RecordMarkerTests : IDisposable
         Messenger.Broadcast(ELocalMsgID.MAP_FALL, 5, 0.7f);
     }
 
-    private void Hide(string name) => _w.Hud().FindChild(name)!.SetActive(false);
+    private void HideLast() => _w.Hud().LastRecord!.SetActive(false);
+
+    private void HideNew() => _w.Hud().NewRecord!.SetActive(false);
 
     [Fact]
     public void Passing_the_previous_run_shows_its_marker_once_and_passing_the_best_shows_the_new_record_and_ends_tracking()
@@ -62,7 +60,7 @@ public sealed class RecordMarkerTests : IDisposable
         ClimbTo(121);
         Assert.Equal((true, false), Markers);
 
-        Hide(MapSystem.LastRecordName);
+        HideLast();
         ClimbTo(200);
         Assert.Equal((false, false), Markers);
         Assert.Equal(["last:120,walk:121"], _log.Select(l => l.Text).Where(t => t.StartsWith("last:", StringComparison.Ordinal)));
@@ -72,7 +70,7 @@ public sealed class RecordMarkerTests : IDisposable
         ClimbTo(301);
         Assert.Equal((false, true), Markers);
 
-        Hide(MapSystem.NewRecordName);
+        HideNew();
         ClimbTo(400);
         Assert.Equal((false, false), Markers);
     }
@@ -97,10 +95,12 @@ public sealed class RecordMarkerTests : IDisposable
     public void With_the_HUD_closed_the_markers_are_skipped_and_the_end_of_the_run_makes_its_height_the_previous_one()
     {
         GameSetting.IsFirstStartup = false;
-        StartRun(best: 300, previous: 120, withHud: false);
+        StartRun(best: 300, previous: 120);
+        _w.Hub.UI!.ClosePanel(nameof(UIPanelID.UIFormId.GamingPanel));
 
         ClimbTo(400);
         Assert.Equal(400f, Course.LastGameDistance);
+        Assert.False(Shown(_w.Hub.UI!.LoadedPanels["GamingPanel"] is GamingPanel hud ? hud.NewRecord : null));
 
         Course.walkDistance = 410;
         _w.EndRun();

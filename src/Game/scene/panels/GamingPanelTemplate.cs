@@ -1,0 +1,143 @@
+using System.Numerics;
+using Kickback.Engine;
+using Kickback.Engine.Animation;
+using Kickback.Engine.Mathematics;
+using Kickback.Engine.Scene;
+using Kickback.Engine.Ui;
+using Kickback.Game.ui;
+using Kickback.Game.ui.hud;
+
+namespace Kickback.Game.scene.panels;
+
+/// <summary>
+/// The HUD of a run: the coin count with its coin in a white pill at the top left, the height
+/// in big numerals at the top centre, the pause button at the top right, and the clip at the
+/// bottom as a count and ten clip icons. The celebration captions wait hidden in the middle,
+/// and the empty-clip warning flashes the screen red. The pause panel is a template of its own
+/// (<see cref="PausePanelTemplate"/>), which the scene puts under the canvas's "Top" layer.
+/// </summary>
+public static class GamingPanelTemplate
+{
+    /// <summary>Clip icons in the row: one per tenth of the clip.</summary>
+    public const int ClipIcons = 10;
+
+    private const float TopMargin = 40f;
+
+    private const float BannerClearance = 140f;
+
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    /// <summary>
+    /// A detached, active "GamingPanel" that fills its parent, for the canvas's panel list. Its
+    /// pictures come from the data folder of <paramref name="host"/>.
+    /// </summary>
+    public static SceneObject Build(Host host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var kit = new GamingKit(host);
+        var root = new SceneObject(nameof(UIPanelID.UIFormId.GamingPanel), withRect: true);
+        root.Rect!.Stretch();
+        var panel = root.AddComponent<GamingPanel>();
+
+        panel.DeadAnimator = Warning(root);
+        CoinBar(kit, root, panel);
+        Score(root, panel);
+        panel.PauseBtn = kit.RoundButton("PauseBtn", root, new Vector2(-24f, -TopMargin + 10f), TopRight, "blue", "pause");
+        ClipBar(kit, root, panel);
+
+        panel.LastRecord = Caption(root, "LastRecord", "超越上次!", 330f);
+        panel.NewRecord = Caption(root, "NewRecord", "新纪录!", 330f);
+        panel.PrettyFont = Caption(root, "PrettyFont", "漂亮!", 190f);
+        panel.PrefectOperation = Caption(root, "PrefectOperation", "完美操作!", 190f);
+        return root;
+    }
+
+    // A red flash over the whole screen: the gun is out of cartridges.
+    private static Animator Warning(SceneObject root)
+    {
+        var flash = GamingKit.Stretched("DeadWarning", root);
+        GamingKit.Flat(flash, GamingKit.Warning.WithAlpha(0f));
+        var animator = flash.AddComponent<Animator>();
+        animator.AddState("Idle");
+        animator.AddState("Dead").Color = GamingKit.Warning.WithAlpha(0.45f);
+        animator.AddTransition("Idle", "Dead").When(GamingPanel.ToDeadParameter);
+        animator.AddTransition("Dead", "Idle").When(GamingPanel.ToDeadParameter, false);
+        return animator;
+    }
+
+    private static void CoinBar(GamingKit kit, SceneObject root, GamingPanel panel)
+    {
+        var bar = GamingKit.Box("CoinBar", root, new Vector2(250f, 84f), new Vector2(24f, -TopMargin), TopLeft);
+        kit.Panel(bar);
+        kit.Picture(GamingKit.Box("CoinIcon", bar, new Vector2(56f, 56f), new Vector2(18f, 0f), new Vector2(0f, 0.5f)), "ui/coin_icon", Palette.Gold, 28f);
+        var count = GamingKit.Box("CoinTxt", bar, new Vector2(150f, 64f), new Vector2(86f, 2f), new Vector2(0f, 0.5f));
+        count.Rect!.Pivot = new Vector2(0f, 0.5f);
+        panel.CoinTxt = GamingKit.Label(count, "0", 44, Palette.Ink, TextAnchor.MiddleLeft);
+
+        // The count jumps a little each time a coin comes in.
+        var pulse = count.AddComponent<ScaleTween>();
+        pulse.From = new Vector2(1.25f);
+        pulse.To = Vector2.One;
+        pulse.Duration = 0.2f;
+        pulse.Easing = TweenEasing.EaseOut;
+    }
+
+    private static void Score(SceneObject root, GamingPanel panel)
+    {
+        var caption = GamingKit.Box("ScoreCaption", root, new Vector2(200f, 40f), new Vector2(0f, -TopMargin - 4f), Top);
+        GamingKit.Numerals(caption, "高度", 34);
+        var score = GamingKit.Box("ScoreTxt", root, new Vector2(380f, 130f), new Vector2(0f, -TopMargin - 40f), Top);
+        panel.ScoreTxt = GamingKit.Numerals(score, "0", 112);
+    }
+
+    private static void ClipBar(GamingKit kit, SceneObject root, GamingPanel panel)
+    {
+        const float iconStep = 44f;
+        // Above the bottom edge, where the channel's banner shows.
+        var bar = GamingKit.Box("ClipBar", root, new Vector2(640f, 100f), new Vector2(0f, BannerClearance), Bottom);
+        kit.Panel(bar);
+
+        var count = GamingKit.Box("BulletPerText", bar, new Vector2(150f, 64f), new Vector2(30f, 2f), new Vector2(0f, 0.5f));
+        count.Rect!.Pivot = new Vector2(0f, 0.5f);
+        panel.BulletPerText = GamingKit.Label(count, "0/0", 40, Palette.Ink, TextAnchor.MiddleLeft);
+
+        var icons = GamingKit.Box("BulletPanel", bar, new Vector2(iconStep * ClipIcons, 64f), new Vector2(-26f, 0f), new Vector2(1f, 0.5f));
+        panel.BulletPanel = icons.Node;
+        for (var i = 0; i < ClipIcons; i++)
+        {
+            var at = new Vector2((-iconStep * (ClipIcons - 1) / 2f) + (iconStep * i), 0f);
+            var icon = GamingKit.Box("Clip" + i, icons, new Vector2(40f, 56f), at);
+            kit.Picture(icon, "ui/clip_icon_empty", Palette.Silver.WithAlpha(0.6f), 6f);
+            kit.Picture(GamingKit.Stretched(GamingPanel.HasBulletName, icon), "ui/clip_icon", Palette.Brass, 6f);
+        }
+    }
+
+    private static SceneObject Caption(SceneObject root, string name, string content, float y)
+    {
+        var caption = GamingKit.Box(name, root, new Vector2(600f, 120f), new Vector2(0f, y));
+        var text = GamingKit.Label(caption, content, 84, Palette.Gold);
+        text.Outline = Palette.Ink;
+        caption.AddComponent<CanvasGroup>();
+
+        var pop = caption.AddComponent<ScaleTween>();
+        pop.From = new Vector2(0.4f);
+        pop.To = Vector2.One;
+        pop.Duration = 0.3f;
+        pop.Easing = TweenEasing.EaseOut;
+
+        // A gold and white twinkle while the caption shows.
+        var twinkle = caption.AddComponent<Animator>();
+        twinkle.AddState("Gold").Color = Palette.Gold;
+        twinkle.AddState("Shine").Color = Color.FromHex("#FFF3C4");
+        twinkle.AddTransition("Gold", "Shine").After(0.18f);
+        twinkle.AddTransition("Shine", "Gold").After(0.18f);
+
+        caption.AddComponent<AnimationController>();
+        caption.AddComponent<HudCaption>();
+        caption.SetActive(false);
+        return caption;
+    }
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Kickback.Engine;
+using Kickback.Engine.Animation;
+using Kickback.Engine.Mathematics;
+using Kickback.Engine.Scene;
+using Kickback.Engine.Ui;
+using Kickback.Game.ui;
+using Kickback.Game.ui.mainmenu;
+using Oxlane;
+using Rembrel.Kasquin;
+
+namespace Kickback.Game.scene.panels;
+
+/// <summary>
+/// The main menu as it stands in the first scene, under the canvas's "Normal" layer: the coins
+/// at the top, the logo, the gun carousel in the middle with the gun's name and stats, the play
+/// button (which turns orange with a price for a locked gun), the gift button with its countdown,
+/// the achievement, rank, shop and settings buttons, and the quit dialog that Escape opens.
+/// </summary>
+public static class MainMenuTemplate
+{
+    /// <summary>The menu's name: the panel manager finds it under "Normal" by it.</summary>
+    public const string Name = "MainGamePanel";
+
+    /// <summary>Where the play button stands; the gift button stands to its right.</summary>
+    public static readonly Vector2 PlayAt = new(0f, -392f);
+
+    /// <summary>
+    /// A detached menu covering its parent: put it under the canvas's "Normal" node before the
+    /// first frame, active, and the panel manager registers it as loaded and showing.
+    /// </summary>
+    public static SceneObject Build(Host host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var kit = new MainMenuKit(host);
+        var menu = new SceneObject(Name, withRect: true);
+        menu.Rect!.Stretch();
+        var panel = menu.AddComponent<MainGamePanel>();
+
+        Coins(kit, menu, panel);
+        Settings(kit, menu);
+        kit.Picture("Title", menu, new Vector2(0f, 436f), new Vector2(400f, 188f), "ui/title", Color.White);
+
+        panel.gunSelectPanel = CarouselTemplate.Build(kit, menu, panel).SceneObject;
+
+        var achievement = kit.RoundButton(MainGamePanel.AchievementButtonName, menu, new Vector2(-262f, PlayAt.Y + 12f), 112f, "blue", MainMenuKit.Blue, "achievement", "成就");
+        PlayButton(kit, menu, panel);
+        var gift = GiftButton(kit, menu, panel);
+        var rank = kit.RoundButton(MainGamePanel.RankButtonName, menu, new Vector2(-292f, 456f), 88f, "blue", MainMenuKit.Blue, "rank", "排行");
+        var mall = kit.RoundButton(MainGamePanel.MallButtonName, menu, new Vector2(292f, 456f), 88f, "orange", MainMenuKit.Orange, "shop", "商店");
+
+        // The gift button third: the menu finds it there.
+        panel.BtnList = [rank, achievement, gift, mall];
+
+        panel.cdText = GiftNotice(kit, menu);
+        panel.BackPanel = QuitDialog(kit, menu, panel);
+        return menu;
+    }
+
+    private static void Coins(MainMenuKit kit, SceneObject menu, MainGamePanel panel)
+    {
+        var pill = kit.Panel("Coins", menu, new Vector2(-182f, 584f), new Vector2(300f, 80f), 40f);
+        kit.Coin("CoinIcon", pill, new Vector2(-104f, 0f), 60f);
+        var text = MainMenuKit.Label("CoinText", pill, "0", new Vector2(34f, 2f), new Vector2(200f, 64f), 46, Palette.Ink);
+        text.Alignment = TextAnchor.MiddleLeft;
+        panel.CoinText = text;
+    }
+
+    private static void Settings(MainMenuKit kit, SceneObject menu)
+    {
+        var button = kit.RoundButton("BtnSetting", menu, new Vector2(292f, 588f), 84f, "blue", MainMenuKit.Blue, "settings", null);
+        button.GetComponent<Button>()!.OnClick.Add(OpenSettings);
+    }
+
+    // The settings overlay listens for its client event; the menu holds no reference to it.
+    private static void OpenSettings() =>
+        GlobalObject<EventManager>.Instance.DispatchClientEvent(ClientEventType.OpenSettingPanel, []);
+
+    private static void PlayButton(MainMenuKit kit, SceneObject menu, MainGamePanel panel)
+    {
+        var play = kit.PillButton("PlayBtn", menu, PlayAt, new Vector2(336f, 126f), "green", MainMenuKit.Green, MainGamePanel.PlayLabel, 48);
+        play.GetComponent<Button>()!.OnClick.Add(panel.PlayGame);
+        panel.PlayBtn = play;
+        panel.PlaySprite = kit.PillSprite("green");
+        panel.CostSprite = kit.PillSprite("orange");
+
+        // Shown with a price only.
+        var coin = kit.Coin(MainGamePanel.PriceCoinName, play, new Vector2(-96f, 4f), 54f);
+        coin.SetActive(false);
+
+        // The tip floats up from just above the button.
+        var tip = MainMenuKit.Anchored("Tip", play, new Vector2(0.5f, 1f), MainGamePanel.TipStart, new Vector2(420f, 60f));
+        tip.Rect!.Pivot = new Vector2(0.5f, 0f);
+        var tipText = tip.AddComponent<Text>();
+        tipText.FontSize = 40;
+        tipText.Wrap = false;
+        tipText.Outline = Palette.Ink;
+        tipText.RaycastTarget = false;
+        panel.tipText = tipText;
+    }
+
+    private static SceneObject GiftButton(MainMenuKit kit, SceneObject menu, MainGamePanel panel)
+    {
+        var gift = MainMenuKit.Rect(MainGamePanel.GiftButtonName, menu, new Vector2(262f, PlayAt.Y + 14f), new Vector2(132f, 132f));
+        MainMenuKit.Paint(gift, Color.White.WithAlpha(0f)).RaycastTarget = true;
+        gift.AddComponent<Button>();
+
+        // The pulse once the gift is ready; the menu starts it, the scene says it swings to and fro.
+        var pulse = gift.AddComponent<ScaleTween>();
+        pulse.Style = TweenStyle.PingPong;
+        pulse.Easing = TweenEasing.EaseInOut;
+        pulse.Enabled = false;
+
+        // The hover feedback grows the picture, so it never fights the pulse over the button's scale.
+        var box = kit.Picture("Box", gift, new Vector2(0f, 8f), new Vector2(120f, 120f), "ui/gift", MainMenuKit.Accent, 20f);
+        MainMenuKit.Grow(gift, box.Node);
+
+        // The countdown is the first text of the button.
+        var ring = MainMenuKit.Rect("CircleProgress", gift, new Vector2(0f, -62f), new Vector2(148f, 42f));
+        MainMenuKit.Paint(ring, Palette.Ink.WithAlpha(0.82f), 21f);
+        MainMenuKit.Label("Countdown", ring, "00:00:00", new Vector2(0f, 1f), new Vector2(140f, 40f), 28, Color.White);
+
+        PointerEventListener.Get(gift).onClick += panel.ShowGift;
+        return gift;
+    }
+
+    private static SceneObject GiftNotice(MainMenuKit kit, SceneObject menu)
+    {
+        var notice = MainMenuKit.Rect("cdText", menu, new Vector2(225f, -365f), new Vector2(250f, 52f));
+        notice.AddComponent<CanvasGroup>();
+        MainMenuKit.Paint(notice, Palette.Ink.WithAlpha(0.85f), 28f);
+        MainMenuKit.Label("Text", notice, "礼包还在准备中", new Vector2(0f, 1f), new Vector2(240f, 48f), 28, Palette.Gold);
+        notice.SetActive(false);
+        return notice;
+    }
+
+    private static SceneObject QuitDialog(MainMenuKit kit, SceneObject menu, MainGamePanel panel)
+    {
+        var dialog = MainMenuKit.Fill("BackPanel", menu);
+
+        // The dim takes every press the dialog's buttons do not.
+        MainMenuKit.Paint(dialog, MainMenuKit.Dim).RaycastTarget = true;
+        var box = kit.Panel("Box", dialog, new Vector2(0f, 40f), new Vector2(560f, 380f), 44f);
+        MainMenuKit.Label("Title", box, "要走了吗？", new Vector2(0f, 110f), new Vector2(500f, 70f), 52, Palette.Ink);
+        MainMenuKit.Label("Message", box, "确定要退出游戏吗？", new Vector2(0f, 30f), new Vector2(500f, 50f), 34, Palette.Ink.WithAlpha(0.75f));
+
+        var stay = kit.PillButton("CancelBtn", box, new Vector2(-124f, -100f), new Vector2(224f, 96f), "green", MainMenuKit.Green, "再玩一会", 36);
+        stay.GetComponent<Button>()!.OnClick.Add(panel.CancelBackpanel);
+        var leave = kit.PillButton("QuitBtn", box, new Vector2(124f, -100f), new Vector2(224f, 96f), "blue", MainMenuKit.Blue, "退出", 36);
+        leave.GetComponent<Button>()!.OnClick.Add(panel.Quit);
+
+        dialog.SetActive(false);
+        return dialog;
+    }
+}

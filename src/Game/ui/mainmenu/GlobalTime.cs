@@ -1,0 +1,69 @@
+using System.Globalization;
+using Kickback.Game.services;
+
+namespace Kickback.Game.ui.mainmenu;
+
+/// <summary>
+/// Elapsed-time arithmetic on the local wall clock, for the free gift's four-hour wait. The wall
+/// clock is <see cref="Clock"/>, so the wait can be stepped by hand instead of waited out.
+/// </summary>
+public static class GlobalTime
+{
+    /// <summary>The wait between two free gifts.</summary>
+    public const int GiftWaitHours = 4;
+
+    private static readonly DateTime StampEpoch = new(1997, 1, 1, 0, 0, 0, DateTimeKind.Local);
+
+    /// <summary>The wall clock every reading here goes through.</summary>
+    internal static TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    /// <summary>The local time now, as the gift file stores it.</summary>
+    public static DateTime Now => Clock.GetLocalNow().DateTime;
+
+    /// <summary>Minutes, with fractions, from <paramref name="_prevDateTime"/> to now on the local clock.</summary>
+    public static double GetLocalTimeStamp(DateTime _prevDateTime) => (Now - _prevDateTime).TotalMinutes;
+
+    /// <summary>
+    /// What is left of a four-hour wait that began at <paramref name="_prevDateTime"/>, as
+    /// "0h:m:s" with the minutes and seconds in plain decimal (50 min 3 s waited gives "03:9:56");
+    /// "00:00:00" once four hours or more have passed.
+    /// </summary>
+    public static string GetLocalCountTime(DateTime _prevDateTime)
+    {
+        var span = Now - _prevDateTime;
+
+        // A start in the future (the clock was set back) counts as a wait that has just begun,
+        // rather than a countdown with more than four hours in it.
+        if (span < TimeSpan.Zero)
+        {
+            span = TimeSpan.Zero;
+        }
+
+        if (span.Days >= 1 || span.Hours >= GiftWaitHours)
+        {
+            return "00:00:00";
+        }
+
+        return string.Format(
+            CultureInfo.InvariantCulture,
+            "{0}:{1}:{2}",
+            "0" + (GiftWaitHours - 1 - span.Hours).ToString(CultureInfo.InvariantCulture),
+            59 - span.Minutes,
+            59 - span.Seconds);
+    }
+
+    /// <summary>Whole seconds from 1997-01-01 00:00 local time to now, as decimal text.</summary>
+    public static string GetTimeStampSeconds() =>
+        ((long)Math.Floor((Now - StampEpoch).TotalSeconds)).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Writes the local and the universal time now to the debug log.</summary>
+    public static void GetLocalTime()
+    {
+        var now = Clock.GetLocalNow();
+        Log.Debug("W now  " + now.DateTime.ToString(CultureInfo.InvariantCulture));
+        Log.Debug("W utc  " + now.UtcDateTime.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Back to the real wall clock.</summary>
+    internal static void Reset() => Clock = TimeProvider.System;
+}

@@ -1,0 +1,205 @@
+using System.Globalization;
+using Kickback.Engine.Content;
+using Kickback.Engine.Input;
+using Kickback.Engine.Scene;
+using Kickback.Engine.Ui;
+using Kickback.Game.app;
+using Kickback.Game.data;
+using Kickback.Game.services;
+using Kickback.Game.ui.carousel;
+
+namespace Kickback.Game.ui.mainmenu;
+
+/// <summary>
+/// The main menu. It stands in the first scene from the start, so it is the one that starts the
+/// loading of the game's data; it shows the coins, hosts the gun carousel, sells locked guns and
+/// starts runs from its play button, and keeps the four-hour free gift.
+/// </summary>
+public sealed partial class MainGamePanel : BasePanel
+{
+    /// <summary>Coins a player without a saved record is shown until the record loads.</summary>
+    public const int NewPlayerCoins = 1000;
+
+    /// <summary>The menu buttons, told apart by name; the gift button is at <see cref="GiftButtonIndex"/>.</summary>
+    public List<SceneObject> BtnList = [];
+
+    /// <summary>The play button: an image on itself, its label a text among its children.</summary>
+    public SceneObject? PlayBtn;
+
+    /// <summary>The quit confirmation.</summary>
+    public SceneObject? BackPanel;
+
+    /// <summary>Carries the gun carousel.</summary>
+    public SceneObject? gunSelectPanel;
+
+    public Text? CoinText;
+
+    /// <summary>The play button's picture for playing.</summary>
+    public Sprite? PlaySprite;
+
+    /// <summary>The play button's picture for a coin price.</summary>
+    public Sprite? CostSprite;
+
+    /// <summary>The short message that floats up over the play button.</summary>
+    public Text? tipText;
+
+    /// <summary>The notice that the gift is not ready yet.</summary>
+    public SceneObject? cdText;
+
+    /// <summary>When the gift was last collected.</summary>
+    public DateTime prevTime;
+
+    /// <summary>The price on the play button; 0 while the selected gun is free or owned.</summary>
+    public int CurrPrice;
+
+    /// <summary>Seconds since the countdown was last refreshed.</summary>
+    public float counttimer;
+
+    /// <summary>Whether the gift button's pulse has been started.</summary>
+    public bool isZoom;
+
+    private bool _listensToCoins;
+    private bool _listensToTables;
+
+    /// <summary>The carousel on <see cref="gunSelectPanel"/>, if it has one.</summary>
+    public GunSelect? Carousel => gunSelectPanel?.GetComponent<GunSelect>();
+
+    /// <summary>The saved player record as it stands in the preferences, or a new player's.</summary>
+    public UserData GetLocalUserData()
+    {
+        var stored = Host.Preferences.GetString(DataManager.VANTOR_USERDATA, string.Empty);
+        if (!string.IsNullOrEmpty(stored))
+        {
+            var json = Manager.GetInstance().Json ?? new JsonManager();
+            if (json.JsonToObject<UserData>(stored) is { } record)
+            {
+                return record;
+            }
+
+            // The data manager keeps the damaged text aside when it loads; until then the menu
+            // shows what a new record would hold.
+            Log.Warning("The main menu cannot read the saved player record; it shows a new player's coins until the data is loaded");
+        }
+
+        return new UserData { CoinNum = NewPlayerCoins };
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        tipText?.SceneObject.Hide();
+    }
+
+    public override void Hide() => base.Hide();
+
+    public override void ReShow() => base.ReShow();
+
+    public override void Freeze() => base.Freeze();
+
+    /// <summary>The gun rows are loaded: the real coin count, and the carousel gets its guns.</summary>
+    public void ShowData(List<TableProps> rows)
+    {
+        Log.Debug("主界面加载完成: " + App.Seconds(Host.Time.RealTimeSinceStartup));
+        if (Manager.GetInstance().Data is { } data)
+        {
+            SetCoins(data.LocalUserData.CoinNum);
+        }
+
+        if (Carousel is { } carousel)
+        {
+            carousel.InitData(rows);
+        }
+        else
+        {
+            Log.Error("The main menu has no gun carousel: the guns cannot be shown");
+        }
+    }
+
+    /// <summary>A change of the player record: only the coin total is shown here.</summary>
+    public void CoinUpdate(UserDataEnum _dataEnum, int value)
+    {
+        if (_dataEnum is UserDataEnum.CoinOne or UserDataEnum.CoinTwo)
+        {
+            SetCoins(value);
+        }
+    }
+
+    // The table message can come before the first frame, so the menu listens from its creation.
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        Messenger.AddListener<List<TableProps>>(ELocalMsgID.TABLE_LAOD_COMPLETED, ShowData);
+        _listensToTables = true;
+        CurrUIType.PanelType = UIPanelType.Normal;
+        CurrUIType.PanelShowMode = UIPanelShowMode.HideOther;
+        CurrUIType.PanelLucenyType = UIPanelLucenyType.Lucency;
+        tipText?.SceneObject.Hide();
+    }
+
+    // The base's first frame is not run: the menu keeps no panel name and binds no close button.
+    protected override void OnFirstFrame()
+    {
+        SetCoins(GetLocalUserData().CoinNum);
+        StartSequence(Manager.GetInstance().InitData());
+        foreach (var button in BtnList)
+        {
+            if (button is not null)
+            {
+                PointerEventListener.Get(button).onClick += MainGamePanel_onClick;
+            }
+        }
+
+        Messenger.AddListener<UserDataEnum, int>(ELocalMsgID.USER_DATA_UPDATE, CoinUpdate);
+        _listensToCoins = true;
+        SetGiftTime();
+    }
+
+    protected override void OnFrame()
+    {
+        counttimer += Host.Time.DeltaTime;
+        if (counttimer > 1f)
+        {
+            counttimer = 0f;
+            UpdateCountTime();
+        }
+
+        // A desktop player leaves with Escape; on a phone the back key belongs to the channel's exit flow.
+        if (!SDKManager.IsAndroid() && Host.Input.IsKeyDown(Key.Escape) && BackPanel is not null)
+        {
+            if (BackPanel.ActiveSelf)
+            {
+                CancelBackpanel();
+            }
+            else
+            {
+                OpenBackPanel();
+            }
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        // A bus emptied under the menu (a new launch in the same process) has nothing left to remove.
+        if (_listensToTables && Messenger.HasListeners(ELocalMsgID.TABLE_LAOD_COMPLETED))
+        {
+            Messenger.RemoveListener<List<TableProps>>(ELocalMsgID.TABLE_LAOD_COMPLETED, ShowData);
+            _listensToTables = false;
+        }
+
+        if (_listensToCoins && Messenger.HasListeners(ELocalMsgID.USER_DATA_UPDATE))
+        {
+            Messenger.RemoveListener<UserDataEnum, int>(ELocalMsgID.USER_DATA_UPDATE, CoinUpdate);
+            _listensToCoins = false;
+        }
+    }
+
+    private static float SoundValue => Manager.GetInstance().Setting?.SoundValue ?? 1f;
+
+    private void SetCoins(int coins)
+    {
+        if (CoinText is not null)
+        {
+            CoinText.Content = coins.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Kickback.Game.app;
+using Kickback.Game.scene.panels;
+using Kickback.Game.services;
+using Kickback.Game.Tests.ui.hud;
+using Kickback.Game.ui.gameover;
+
+namespace Kickback.Game.Tests.ui.gameover;
+
+public sealed class GameOverPanelTests
+{
+    [Fact]
+    public void AWatchedRevivalVideoContinuesTheRunFromItsHeightHalfASecondLater()
+    {
+        using var w = new RunWorld();
+        var over = LoseAt(w, 750);
+        Assert.Equal("750", over.ScoreText!.Content);
+
+        w.Tap(over.ResurrectionBtn!);
+        Assert.True(w.Bridge.IsRewardVideoShowing);
+        var bar = over.progressBar!.FillAmount;
+        while (w.Bridge.IsRewardVideoShowing)
+        {
+            w.Frame();
+        }
+
+        var started = w.RunsStarted;
+        w.Wait(0.45);
+        Assert.Equal(started, w.RunsStarted);
+        Assert.Equal(bar, over.progressBar.FillAmount);
+        w.Wait(0.1);
+
+        Assert.Equal(started + 1, w.RunsStarted);
+        Assert.Equal(PlayMode.Resurrection, RunWorld.App.CurrPlayMode);
+        Assert.False(over.SceneObject.ActiveSelf);
+        Assert.Equal(750, RunWorld.Entity.GetCurrScore());
+        Assert.Equal("750", w.Hud.ScoreTxt!.Content);
+        Assert.Equal(750f, w.Gun!.Node.Position.Y, 0);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void HomeAndARevivalVideoClosedEarlyBothLandOnTheMenuForAFreshRun(bool closedEarly)
+    {
+        using var w = new RunWorld();
+        var over = LoseAt(w, 300);
+        if (closedEarly)
+        {
+            w.Tap(over.ResurrectionBtn!);
+            w.Bridge.CloseRewardVideo();
+            w.Frame();
+        }
+        else
+        {
+            w.Tap(over.SceneObject.FindChild("Board/" + GameOverPanelTemplate.HomeBtnName)!);
+        }
+
+        Assert.True(w.Menu.ActiveSelf);
+        Assert.False(over.SceneObject.ActiveSelf);
+        Assert.Equal(PlayMode.RePlay, RunWorld.App.CurrPlayMode);
+        Assert.Equal(GameStatus.GameMain, RunWorld.App.currStatus);
+        w.Wait(1);
+        Assert.False(w.Hud.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ReplayPressedTwiceWithinHalfASecondRestartsOnceAfreshHalfASecondAfterTheSecondPress()
+    {
+        using var w = new RunWorld();
+        var over = LoseAt(w, 300);
+        var replay = over.SceneObject.FindChild("Board/" + GameOverPanelTemplate.ReplayBtnName)!;
+        var started = w.RunsStarted;
+
+        w.Tap(replay);
+        w.Wait(0.3);
+        w.Tap(replay);
+        w.Wait(0.4);
+        Assert.Equal(started, w.RunsStarted);
+
+        w.Wait(0.2);
+        Assert.Equal(started + 1, w.RunsStarted);
+        w.Wait(1);
+        Assert.Equal(started + 1, w.RunsStarted);
+        Assert.Equal(PlayMode.RePlay, RunWorld.App.CurrPlayMode);
+        Assert.Equal(0, RunWorld.Entity.GetCurrScore());
+        Assert.True(w.Hud.SceneObject.ActiveSelf);
+        Assert.False(over.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheBarDrainsInThreeSecondsTheOfferStandsAfterAndTheNextGameOverFillsItAgain()
+    {
+        using var w = new RunWorld();
+        w.StartRun();
+        w.LoseRun();
+        var over = w.Over;
+        var bar = over.progressBar!;
+        Assert.True(bar.FillAmount > 0.98f);
+
+        w.Wait(1.5);
+        Assert.Equal(0.5f, bar.FillAmount, 1);
+        w.Wait(1.6);
+        Assert.Equal(0f, bar.FillAmount);
+        Assert.True(over.ResurrectionBtn!.ActiveSelf);
+
+        w.CloseAds();
+        w.Tap(over.ResurrectionBtn);
+        Assert.True(w.Bridge.IsRewardVideoShowing);
+        while (w.Bridge.IsRewardVideoShowing)
+        {
+            w.Frame();
+        }
+
+        w.Wait(0.6);
+        w.LoseRun();
+        Assert.True(bar.FillAmount > 0.98f);
+    }
+
+    [Theory]
+    [InlineData("AK", 247f, 115f)]
+    [InlineData("UZI", 240f, 80f)]
+    [InlineData("AUG", 240f, 120f)]
+    [InlineData("P92", 0f, 0f)]
+    [InlineData("98K", 0f, 0f)]
+    public void TheGunPictureTakesItsOwnSizeUnlessItsGunHasAnOverride(string gun, float width, float height)
+    {
+        using var w = new RunWorld();
+        RunWorld.Entity.GetUserData!.CurrGun = RunWorld.Hub.Data!.PropTables.Single(row => row.PropName == gun);
+        w.StartRun();
+        w.LoseRun();
+
+        var picture = AssetBundleManager.GetInstance()!.LoadSprite(AssetbundleType.sprites, gun)!;
+        var image = w.Over.GunSprite!;
+        Assert.Equal(picture.Texture, image.Sprite!.Texture);
+        Assert.Equal(width == 0f ? picture.Size : new Vector2(width, height), image.Rect!.Size);
+    }
+
+    // A run that reached <paramref name="score"/> and was lost, its interstitial closed.
+    private static GameOverPanel LoseAt(RunWorld w, int score)
+    {
+        w.StartRun();
+        RunWorld.Entity.SetUserData(UserDataEnum.Score, score);
+        w.LoseRun();
+        w.Wait(1.1);
+        w.CloseAds();
+        return w.Over;
+    }
+}
