@@ -21,7 +21,7 @@ internal static class PlayScene
 
         if (policy is null)
         {
-            RunScene.Build(host, new RunSceneOptions { AutoStart = true, ReplayOnPress = true, TestPickups = true });
+            RunScene.Build(host, new RunSceneOptions { AutoStart = true, ReplayOnPress = true });
             return;
         }
 

@@ -9,9 +9,20 @@ public sealed partial class DataManager
     /// <summary>The course; made by <see cref="CreateMapSystem"/> with the level rows, which fill in place later.</summary>
     public MapSystem? ItemMapSystem;
 
+    /// <summary>
+    /// Off only where the gun is measured on its own in an empty sky (the flight tests): no map
+    /// system is made and runs get no maps, so nothing but the gun moves the score or the coins.
+    /// </summary>
+    internal static bool WithCourse { get; set; } = true;
+
     /// <summary>Builds the three maps of a run; the entity manager calls it when a run starts.</summary>
     public void InitMap()
     {
+        if (!WithCourse)
+        {
+            return;
+        }
+
         if (ItemMapSystem is null)
         {
             Log.Error("The course cannot be built: the map system has not been made (DataManager.Init makes it)");
@@ -30,5 +41,11 @@ public sealed partial class DataManager
     /// Makes the course's map system on the level rows, once. It belongs at the end of
     /// <see cref="Init"/>: the course has to be listening before the first run's GAME_PLAY.
     /// </summary>
-    public void CreateMapSystem() => ItemMapSystem ??= new MapSystem(LevelTables);
+    public void CreateMapSystem()
+    {
+        if (WithCourse)
+        {
+            ItemMapSystem ??= new MapSystem(LevelTables);
+        }
+    }
 }

@@ -42,6 +42,7 @@ public sealed partial class DataManager(ICsvManager? tables, JsonManager json)
     {
         InitCsvManager();
         InitGunPath();
+        CreateMapSystem();
     }
 
     public void InitCsvManager()

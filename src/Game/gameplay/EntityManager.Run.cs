@@ -90,7 +90,7 @@ public sealed partial class EntityManager
             camera.TargetWeapon = gun.Node;
         }
 
-        // The course's maps are built here once the data manager has its map system.
+        Manager.GetInstance().Data?.InitMap();
         GameSound.Play("StartGameReload");
         _wrapStep ??= WrapAround;
         app.RemoveOnLateFrame(_wrapStep);

@@ -9,6 +9,6 @@ public sealed record RunSceneOptions
     /// <summary>After a run ends, start the next one on the next press (a second after the end).</summary>
     public bool ReplayOnPress { get; init; }
 
-    /// <summary>Lay a few pick-ups and an obstacle above the start of every run, until the course exists.</summary>
-    public bool TestPickups { get; init; } = true;
+    /// <summary>Lay a few pick-ups and an obstacle above the start of every run (tests of the pick-ups without the course).</summary>
+    public bool TestPickups { get; init; }
 }

@@ -33,6 +33,7 @@ internal static class GameState
         AchievementVar.UseAcceleratorCount = 0;
         AchievementVar.GetBulletCount = 0;
         TableGunGlobalVar.Reset();
+        DataManager.WithCourse = true;
         GlobalTime.Reset();
     }
 }

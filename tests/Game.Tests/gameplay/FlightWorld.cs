@@ -2,6 +2,7 @@ using System.Numerics;
 using Kickback.Engine;
 using Kickback.Engine.Diagnostics;
 using Kickback.Game.app;
+using Kickback.Game.data;
 using Kickback.Game.gameplay;
 using Kickback.Game.scene;
 using Kickback.Game.Tests.app;
@@ -25,6 +26,7 @@ internal sealed class FlightWorld : IDisposable
     public FlightWorld(FlightTuning tuning, bool testPickups = false)
     {
         GameState.Reset();
+        DataManager.WithCourse = false; // the gun is measured alone, in an empty sky
         Test = new GameTestHost(withShippedAssets: true);
         Host.Console.MessageLogged += Console.Add;
         Starter = RunScene.Build(Host, new RunSceneOptions { TestPickups = testPickups });
