@@ -4,8 +4,6 @@ using Kickback.Engine.Scene;
 using Kickback.Engine.Sequences;
 using Kickback.Game.app;
 using Kickback.Game.services;
-using Oxlane;
-using Rembrel.Kasquin;
 
 namespace Kickback.Game.ui.gameover;
 
@@ -77,14 +75,7 @@ public sealed partial class GameOverPanel
         }
 
         progressBar?.FillAmount = 1f;
-        var ui = Hub.UI;
-        ui?.ClosePanel(mPanelName);
-        ui?.OpenPanel(nameof(UIPanelID.UIFormId.MainGamePanel));
-        SDKManager.Instance.ShowBanner("0");
-        SDKManager.Instance.ShowInters();
-        var events = GlobalObject<EventManager>.Instance;
-        events.DispatchClientEvent(ClientEventType.ShowHelperPanel, []);
-        events.DispatchClientEvent(ClientEventType.ShowSettingBtn, []);
+        MainMenuReturn.From(mPanelName);
         Host.Console.Log("返回主菜单");
     }
 

@@ -5,8 +5,6 @@ using Kickback.Game.app;
 using Kickback.Game.data;
 using Kickback.Game.gameplay;
 using Kickback.Game.services;
-using Oxlane;
-using Rembrel.Kasquin;
 
 namespace Kickback.Game.ui.hud;
 
@@ -93,14 +91,7 @@ public sealed partial class GamingPanel
 
         app?.currStatus = GameStatus.GameOver;
         GameOver();
-        var ui = Hub.UI;
-        ui?.ClosePanel(mPanelName);
-        ui?.OpenPanel(nameof(UIPanelID.UIFormId.MainGamePanel));
-        SDKManager.Instance.ShowBanner("0");
-        SDKManager.Instance.ShowInters();
-        var events = GlobalObject<EventManager>.Instance;
-        events.DispatchClientEvent(ClientEventType.ShowHelperPanel, []);
-        events.DispatchClientEvent(ClientEventType.ShowSettingBtn, []);
+        MainMenuReturn.From(mPanelName);
         Host.Console.Log("BackHomeGame");
     }
 
