@@ -6,7 +6,7 @@ namespace Kickback.Engine.Tests.Gui;
 
 public sealed class ImmediateGuiTests : IDisposable
 {
-    private readonly TestHost _t = new();
+    private readonly HostFixture _t = new();
     private readonly GuiProbe _probe;
 
     public ImmediateGuiTests()

@@ -6,7 +6,7 @@ namespace Kickback.Game.Tests.app;
 
 public sealed class AppTests : IDisposable
 {
-    private readonly GameTestHost _t = new();
+    private readonly HostFixture _t = new();
     private readonly List<string> _calls = [];
     private readonly List<LogEntry> _console = [];
 

@@ -5,7 +5,7 @@ namespace Kickback.Game.Tests.app;
 
 public sealed class EventManagerTests : IDisposable
 {
-    private readonly GameTestHost _t = new();
+    private readonly HostFixture _t = new();
     private readonly List<string> _calls = [];
 
     public EventManagerTests() => GameState.Reset();

@@ -5,7 +5,7 @@ namespace Kickback.Game.Tests.app;
 
 public sealed class SingletonTests : IDisposable
 {
-    private readonly GameTestHost _t = new();
+    private readonly HostFixture _t = new();
 
     public SingletonTests() => GameState.Reset();
 

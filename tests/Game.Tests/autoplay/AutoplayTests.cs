@@ -12,7 +12,7 @@ public sealed class AutoplayTests
     [InlineData("random", 3)]
     public void ASessionPlaysFromTheMenuThroughTheScreensAndReportsEachRunWithTheMedians(string policy, int seed)
     {
-        using var w = new MenuWorld();
+        using var w = new AutopilotWorld();
         var session = w.Autopilot(FirePolicies.Create(policy)!, 4, seed);
         w.PlayOut(session);
 
@@ -44,7 +44,7 @@ public sealed class AutoplayTests
     [Fact]
     public void EachWayOnFromTheGameOverPanelLeadsToTheNextRunAsAPlayersPressWould()
     {
-        using var w = new MenuWorld();
+        using var w = new AutopilotWorld();
         var session = w.Autopilot(new AimPolicy(), 4, 1, [GameOverChoices.Revive, GameOverChoices.Home, GameOverChoices.Replay]);
         w.PlayOut(session);
 
@@ -66,7 +66,7 @@ public sealed class AutoplayTests
     [Fact]
     public void AnErrorLoggedDuringARunIsReportedWithThatRun()
     {
-        using var w = new MenuWorld();
+        using var w = new AutopilotWorld();
         var session = w.Autopilot(new AimPolicy(), 1, 1);
         for (var i = 0; i < 60 * 60 && SceneSingleton<App>.GetInstance()?.currStatus != GameStatus.Gaming; i++)
         {
@@ -91,7 +91,7 @@ public sealed class AutoplayTests
     [InlineData(320f, true)]
     public void AimHoldsFireOnlyWhileTheBarrelIsWithinFortyDegreesOfStraightDown(float z, bool hold)
     {
-        using var t = new GameTestHost();
+        using var t = new HostFixture();
         var gun = t.Host.Scene.Create("Gun").AddComponent<Gun>();
         var aim = new AimPolicy();
         aim.BeginRun(new Random(1));
@@ -108,7 +108,7 @@ public sealed class AutoplayTests
     [Fact]
     public void RandomPlayIsTheSameForTheSameSeedAndAlwaysPressesInsideTheBand()
     {
-        using var t = new GameTestHost();
+        using var t = new HostFixture();
         var gun = t.Host.Scene.Create("Gun").AddComponent<Gun>();
 
         List<(bool, float)> Play(int seed)

@@ -16,12 +16,12 @@ internal sealed class DataScope : IDisposable
     public DataScope(bool withShippedAssets = false)
     {
         Reset();
-        Test = new GameTestHost(withShippedAssets);
+        Test = new HostFixture(withShippedAssets);
         Host = Test.Host;
         Log.SetLogHelper(Logs);
     }
 
-    public GameTestHost Test { get; }
+    public HostFixture Test { get; }
 
     /// <summary>The current host; a restart replaces it.</summary>
     public Host Host { get; private set; }

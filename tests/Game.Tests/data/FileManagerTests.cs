@@ -13,7 +13,7 @@ public sealed class FileManagerTests : IDisposable
     private string InSave(string name) => Path.Combine(_scope.SaveFolder, name);
 
     [Fact]
-    public void A_shorter_text_replaces_a_longer_file_whole_as_utf8_without_a_mark_plus_a_line_break()
+    public void AShorterTextReplacesALongerFileWholeAsUtf8WithoutAMarkPlusALineBreak()
     {
         var path = InSave("Config.txt");
         FileManager.WriteToTxt("音乐:开 and a lot more text", path);
@@ -25,7 +25,7 @@ public sealed class FileManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_write_that_fails_leaves_the_old_file_whole_and_says_why_at_information_level()
+    public void AWriteThatFailsLeavesTheOldFileWholeAndSaysWhyAtInformationLevel()
     {
         var path = InSave("giftTime.txt");
         FileManager.WriteToTxt("old", path);
@@ -38,7 +38,7 @@ public sealed class FileManagerTests : IDisposable
     }
 
     [Fact]
-    public void Missing_files_read_as_empty_and_delete_as_done_without_a_word()
+    public void MissingFilesReadAsEmptyAndDeleteAsDoneWithoutAWord()
     {
         var missing = InSave("nothing.txt");
 
@@ -51,7 +51,7 @@ public sealed class FileManagerTests : IDisposable
     }
 
     [Fact]
-    public void Content_files_hold_exactly_their_text_and_renames_replace_the_target()
+    public void ContentFilesHoldExactlyTheirTextAndRenamesReplaceTheTarget()
     {
         var folder = _scope.SaveFolder;
         Assert.True(FileManager.CreateContentFile(folder, "a.txt", "一"));
@@ -65,7 +65,7 @@ public sealed class FileManagerTests : IDisposable
     }
 
     [Fact]
-    public void Time_stamped_names_use_the_local_time()
+    public void TimeStampedNamesUseTheLocalTime()
     {
         FileManager.Clock = new FixedLocalTime(new DateTimeOffset(2021, 6, 15, 21, 5, 3, TimeSpan.Zero));
         var parent = _scope.SaveFolder;
@@ -78,7 +78,7 @@ public sealed class FileManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_is_deleted_as_unused_only_when_no_file_lies_anywhere_in_it()
+    public void AFolderIsDeletedAsUnusedOnlyWhenNoFileLiesAnywhereInIt()
     {
         var used = Path.Combine(_scope.SaveFolder, "used", "deep");
         var unused = Path.Combine(_scope.SaveFolder, "unused", "deep");
@@ -97,7 +97,7 @@ public sealed class FileManagerTests : IDisposable
     }
 
     [Fact]
-    public void Files_are_listed_and_cleared_by_extension_whatever_its_letter_case()
+    public void FilesAreListedAndClearedByExtensionWhateverItsLetterCase()
     {
         var folder = Path.Combine(_scope.SaveFolder, "media");
         Directory.CreateDirectory(folder);

@@ -17,7 +17,7 @@ public sealed class LanguageManagerTests : IDisposable
     }
 
     [Fact]
-    public void Every_dictionary_merges_into_one_map_in_document_order_and_other_elements_are_ignored()
+    public void EveryDictionaryMergesIntoOneMapInDocumentOrderAndOtherElementsAreIgnored()
     {
         var language = Parse(
             "<Dictionaries><Dictionary Language=\"zh\"><String Key=\"zh.play\" Value=\"开始\"/><Note/></Dictionary>" +
@@ -36,7 +36,7 @@ public sealed class LanguageManagerTests : IDisposable
     [InlineData("<Dictionaries><Dictionary><String Key=\"a\" Value=\"1\"/>", 0)]
     [InlineData("<Languages><Dictionary><String Key=\"a\" Value=\"1\"/></Dictionary></Languages>", 0)]
     [InlineData("<!DOCTYPE d [<!ENTITY e \"x\">]><Dictionaries/>", 0)]
-    public void A_fault_stops_the_parse_with_false_keeps_what_came_before_and_is_logged(string xml, int kept)
+    public void AFaultStopsTheParseWithFalseKeepsWhatCameBeforeAndIsLogged(string xml, int kept)
     {
         var language = Parse(xml, out var parsed);
 
@@ -46,7 +46,7 @@ public sealed class LanguageManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_dictionary_is_false_and_logged()
+    public void AMissingDictionaryIsFalseAndLogged()
     {
         Assert.False(new LanguageManager().ParseDictionary());
         Assert.Single(_scope.Errors);

@@ -29,7 +29,7 @@ public sealed class UserDataJsonTests : IDisposable
     }
 
     [Fact]
-    public void A_new_players_record_is_stored_as_compact_json_in_member_order_with_text_as_is()
+    public void ANewPlayersRecordIsStoredAsCompactJsonInMemberOrderWithTextAsIs()
     {
         var data = StartedDataManager();
         var record = data.LocalUserData;
@@ -42,7 +42,7 @@ public sealed class UserDataJsonTests : IDisposable
     }
 
     [Fact]
-    public void The_format_stays_compact_whatever_the_process_wide_defaults_say()
+    public void TheFormatStaysCompactWhateverTheProcessWideDefaultsSay()
     {
         JsonConvert.DefaultSettings = () => new JsonSerializerSettings { Formatting = Formatting.Indented, NullValueHandling = NullValueHandling.Ignore };
 
@@ -50,7 +50,7 @@ public sealed class UserDataJsonTests : IDisposable
     }
 
     [Fact]
-    public void First_launch_gives_a_thousand_coins_and_stores_nothing_until_the_first_write()
+    public void FirstLaunchGivesAThousandCoinsAndStoresNothingUntilTheFirstWrite()
     {
         var record = StartedDataManager().LocalUserData;
 
@@ -61,7 +61,7 @@ public sealed class UserDataJsonTests : IDisposable
     }
 
     [Fact]
-    public void A_record_with_a_bought_gun_survives_a_restart()
+    public void ARecordWithABoughtGunSurvivesARestart()
     {
         var data = StartedDataManager();
         var record = data.LocalUserData;
@@ -88,7 +88,7 @@ public sealed class UserDataJsonTests : IDisposable
     [InlineData("[1,2]")]
     [InlineData("{\"CoinNum\":\"many\"}")]
     [InlineData("{\"CoinNum\":5} trailing")]
-    public void An_unreadable_record_is_kept_under_a_backup_key_and_the_game_starts_with_a_new_one(string stored)
+    public void AnUnreadableRecordIsKeptUnderABackupKeyAndTheGameStartsWithANewOne(string stored)
     {
         _scope.Host.Preferences.SetString("vantor_userdata", stored);
 
@@ -100,7 +100,7 @@ public sealed class UserDataJsonTests : IDisposable
     }
 
     [Fact]
-    public void A_second_damaged_record_does_not_overwrite_the_first_backup()
+    public void ASecondDamagedRecordDoesNotOverwriteTheFirstBackup()
     {
         var preferences = _scope.Host.Preferences;
         preferences.SetString("vantor_userdata.damaged", "older");
@@ -115,7 +115,7 @@ public sealed class UserDataJsonTests : IDisposable
     }
 
     [Fact]
-    public void Json_that_converts_to_nothing_is_reported_as_such()
+    public void JsonThatConvertsToNothingIsReportedAsSuch()
     {
         Assert.Null(_json.JsonToObject<UserData>("null"));
 
@@ -123,7 +123,7 @@ public sealed class UserDataJsonTests : IDisposable
     }
 
     [Fact]
-    public void A_list_that_cannot_be_read_is_none_with_the_reason_at_information_level()
+    public void AListThatCannotBeReadIsNoneWithTheReasonAtInformationLevel()
     {
         Assert.Null(_json.JsonToList<Achievement>("{\"ID\":1}"));
 
@@ -132,7 +132,7 @@ public sealed class UserDataJsonTests : IDisposable
     }
 
     [Fact]
-    public void The_quiet_reader_answers_nothing_for_damaged_text_without_a_word()
+    public void TheQuietReaderAnswersNothingForDamagedTextWithoutAWord()
     {
         Assert.Equal(1234, JsonHelper.Deserialize<UserData>("{\"CoinNum\":1234}")?.CoinNum);
         Assert.Null(JsonHelper.Deserialize<UserData>("{\"CoinNum\":"));
@@ -141,7 +141,7 @@ public sealed class UserDataJsonTests : IDisposable
     }
 
     [Fact]
-    public void The_record_list_collects_records_and_is_written_whole_under_the_data_folder()
+    public void TheRecordListCollectsRecordsAndIsWrittenWholeUnderTheDataFolder()
     {
         var data = StartedDataManager();
         var json = new JsonManager(() => data);

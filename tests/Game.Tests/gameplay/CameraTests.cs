@@ -7,7 +7,7 @@ namespace Kickback.Game.Tests.gameplay;
 
 public sealed class CameraTests : IDisposable
 {
-    private readonly GameTestHost _t = new();
+    private readonly HostFixture _t = new();
     private readonly CameraControl _camera;
     private readonly Kickback.Engine.Scene.SceneObject _target;
 

@@ -27,8 +27,7 @@ internal sealed class FlightWorld : IDisposable
     {
         GameState.Reset();
         DataManager.WithCourse = false; // the gun is measured alone, in an empty sky
-        Test = new GameTestHost(withShippedAssets: true);
-        Host.Console.MessageLogged += Console.Add;
+        Test = new HostFixture(withShippedAssets: true);
         Starter = RunScene.Build(Host, new RunSceneOptions { TestPickups = testPickups });
         EntityTemplates.Register(Host, tuning);
         for (var i = 0; i < 300 && !Starter.IsReady; i++)
@@ -40,7 +39,7 @@ internal sealed class FlightWorld : IDisposable
         Messages = new MessageLog();
     }
 
-    public GameTestHost Test { get; }
+    public HostFixture Test { get; }
 
     public Host Host => Test.Host;
 
@@ -48,9 +47,9 @@ internal sealed class FlightWorld : IDisposable
 
     public MessageLog Messages { get; }
 
-    public List<LogEntry> Console { get; } = [];
+    public List<LogEntry> Console => Test.Console;
 
-    public IEnumerable<string> Errors => Console.Where(e => e.Kind is LogKind.Error or LogKind.Exception).Select(e => e.Text);
+    public IEnumerable<string> Errors => Test.Errors;
 
     public Manager Hub => Manager.GetInstance();
 

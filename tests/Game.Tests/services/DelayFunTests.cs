@@ -7,7 +7,7 @@ namespace Kickback.Game.Tests.services;
 
 public sealed class DelayFunTests : IDisposable
 {
-    private readonly GameTestHost _t = new();
+    private readonly HostFixture _t = new();
     private readonly List<string> _fired = [];
 
     public DelayFunTests()

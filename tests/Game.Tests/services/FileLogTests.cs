@@ -7,7 +7,7 @@ namespace Kickback.Game.Tests.services;
 
 public sealed class FileLogTests : IDisposable
 {
-    private readonly GameTestHost _t = new();
+    private readonly HostFixture _t = new();
 
     public FileLogTests() => GameState.Reset();
 

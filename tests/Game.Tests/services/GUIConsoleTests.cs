@@ -10,7 +10,7 @@ namespace Kickback.Game.Tests.services;
 
 public sealed class GUIConsoleTests : IDisposable
 {
-    private readonly GameTestHost _t = new();
+    private readonly HostFixture _t = new();
 
     public GUIConsoleTests()
     {
@@ -142,9 +142,6 @@ public sealed class GUIConsoleTests : IDisposable
     {
         var button = _t.Host.Gui.Commands.Single(c => c.Kind == GuiCommandKind.Button && c.Text == text);
         var centre = new Vector2(button.Rect.Center.X, Screen.Height - button.Rect.Center.Y);
-        _t.Host.Input.ReportPointerButton(true, centre);
-        _t.Frame();
-        _t.Host.Input.ReportPointerButton(false, centre);
-        _t.Frame();
+        new Pointer(_t, frameSeconds: 0.02).Tap(centre);
     }
 }

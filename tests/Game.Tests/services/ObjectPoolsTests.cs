@@ -9,7 +9,7 @@ namespace Kickback.Game.Tests.services;
 
 public sealed class ObjectPoolsTests : IDisposable
 {
-    private readonly GameTestHost _t = new();
+    private readonly HostFixture _t = new();
     private readonly SceneObject _coin = new("Coin");
     private readonly SceneObject _gold = new("Gold");
 

@@ -86,7 +86,7 @@ public sealed class SDKManagerTests : IDisposable
 
         Sdk.ShowReward();
         _ui.Frames(30, 0.1);
-        _ui.Tap(RewardClose);
+        _ui.Pointer.Tap(RewardClose);
 
         Assert.Single(_rewards);
         Assert.NotEqual("1", _rewards[0]);
@@ -170,7 +170,7 @@ public sealed class SDKManagerTests : IDisposable
         Assert.Equal(android, Bridge.IsExitDialogShowing);
         if (android)
         {
-            _ui.Tap(ExitCancel);
+            _ui.Pointer.Tap(ExitCancel);
             Assert.False(Bridge.IsExitDialogShowing);
             PressBack();
             Assert.True(Bridge.IsExitDialogShowing);
@@ -202,11 +202,5 @@ public sealed class SDKManagerTests : IDisposable
         Assert.Equal(now, TimerTool.LastDateTime);
     }
 
-    private void PressBack()
-    {
-        _ui.Host.Input.ReportKey(Key.Escape, true);
-        _ui.Frame();
-        _ui.Host.Input.ReportKey(Key.Escape, false);
-        _ui.Frame();
-    }
+    private void PressBack() => _ui.Pointer.PressKey(Key.Escape);
 }

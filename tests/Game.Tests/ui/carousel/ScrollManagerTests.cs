@@ -25,17 +25,17 @@ public sealed class ScrollManagerTests
     public void ADragLetGoBetweenTwoGunsSettlesOnTheNearerAndSelectsIt()
     {
         using var w = new MenuWorld();
-        var start = w.ScreenPoint(w.Find("P92"));
+        var start = w.Pointer.ScreenPoint(w.Find("P92"));
 
         // Dragged 200 of the 288 units to the second gun's stop, and let go.
-        w.Press(start);
+        w.Pointer.Press(start);
         for (var x = 0; x <= 200; x += 25)
         {
             w.Host.Input.ReportPointerMove(start - new Vector2(x, 0f));
             w.Frame();
         }
 
-        w.Release(start - new Vector2(200f, 0f));
+        w.Pointer.Release(start - new Vector2(200f, 0f));
         Assert.Equal(0.25f, w.Scroll.targetPos);
         w.Wait(1.0);
 
@@ -58,7 +58,7 @@ public sealed class ScrollManagerTests
     [InlineData(4f, Unchanged)]
     public void AGunGrowsNearTheSpotAndKeepsItsSizeOutsideTheZoomedStretch(float d, float scale)
     {
-        using var t = new GameTestHost();
+        using var t = new HostFixture();
         var manager = t.Host.Scene.Create("Scroll").AddComponent<ScrollManager>();
         var item = t.Host.Scene.Create("Gun");
         item.AddComponent<ItemGun>().CurrLocalScale = new Vector3(0.5f, 0.5f, 1f);

@@ -47,7 +47,7 @@ public sealed class PlayButtonTests
         using var w = new MenuWorld(coins: coins);
         w.Select(Uzi);
 
-        w.Tap(w.PlayBtn);
+        w.Pointer.Tap(w.PlayBtn);
 
         var record = MenuWorld.Entity.GetUserData!;
         Assert.Equal(buys, MenuWorld.Entity.HasUserProp(2));
@@ -72,11 +72,11 @@ public sealed class PlayButtonTests
     {
         using var w = new MenuWorld(coins: UziPrice);
         w.Select(Uzi);
-        w.Tap(w.PlayBtn);
+        w.Pointer.Tap(w.PlayBtn);
         SceneObject? fixedLayer = null;
         Messenger.AddListener<Engine.Scene.Node>(ELocalMsgID.GAME_PLAY, node => fixedLayer = node.Owner);
 
-        w.Tap(w.PlayBtn);
+        w.Pointer.Tap(w.PlayBtn);
 
         Assert.Equal(GameStatus.Gaming, MenuWorld.App.currStatus);
         Assert.Equal("Fixed", fixedLayer?.Name);
