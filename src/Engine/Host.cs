@@ -15,6 +15,11 @@ namespace Kickback.Engine;
 /// </summary>
 public sealed partial class Host
 {
+    // The current host follows the flow of control that made it, so two hosts driven side by side
+    // (tests in parallel) each see their own; code outside any such flow sees the last one made.
+    private static readonly AsyncLocal<Host?> FlowCurrent = new();
+    private static Host? _lastCurrent;
+
     private readonly double _clockOrigin;
     private double _lastClock;
     private bool _quitRequested;
@@ -22,6 +27,8 @@ public sealed partial class Host
     public Host(HostOptions options)
     {
         Clock = options.Clock;
+        WallClock = options.WallClock;
+        IsAndroid = options.IsAndroid;
         _clockOrigin = Clock.Seconds;
         _lastClock = double.NaN;
         Console = new EngineConsole { Echo = options.ConsoleEcho };
@@ -37,7 +44,21 @@ public sealed partial class Host
     }
 
     /// <summary>The host that game code reaches without a reference: the one made or made current last.</summary>
-    public static Host? Current { get; private set; }
+    public static Host? Current
+    {
+        get => FlowCurrent.Value ?? _lastCurrent;
+        private set
+        {
+            FlowCurrent.Value = value;
+            _lastCurrent = value;
+        }
+    }
+
+    /// <summary>The wall clock (local date and time), as the platform gives it.</summary>
+    public TimeProvider WallClock { get; }
+
+    /// <summary>Whether the game runs on an Android device, where the back key is the system's.</summary>
+    public bool IsAndroid { get; }
 
     public IClock Clock { get; }
 
@@ -116,7 +137,11 @@ public sealed partial class Host
             return;
         }
 
-        Current = this;
+        if (!ReferenceEquals(FlowCurrent.Value, this))
+        {
+            Current = this;
+        }
+
         var now = Clock.Seconds;
         var delta = double.IsNaN(_lastClock) ? Time.FixedStep : now - _lastClock;
         _lastClock = now;

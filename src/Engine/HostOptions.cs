@@ -2,9 +2,15 @@ using Kickback.Engine.Loop;
 
 namespace Kickback.Engine;
 
-/// <summary>What a platform decides when it makes a host: the clock and the two folders.</summary>
+/// <summary>What a platform decides when it makes a host: the clocks, the two folders and a few facts of the platform.</summary>
 public sealed record HostOptions(IClock Clock, string DataPath, string WritablePath)
 {
     /// <summary>Where console lines are echoed (the desktop uses standard error); none when null.</summary>
     public TextWriter? ConsoleEcho { get; init; }
+
+    /// <summary>The wall clock the game reads local dates and times from; tests step their own.</summary>
+    public TimeProvider WallClock { get; init; } = TimeProvider.System;
+
+    /// <summary>Whether the host runs on an Android device.</summary>
+    public bool IsAndroid { get; init; } = OperatingSystem.IsAndroid();
 }

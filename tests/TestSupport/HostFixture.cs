@@ -6,16 +6,21 @@ namespace Kickback.TestSupport;
 
 /// <summary>
 /// A host on a hand-driven clock with its own temporary folders (or, when asked, the repository's
-/// shipped assets as its data folder), and every console line it logs.
+/// shipped assets as its data folder), a wall clock of the test's own when it gives one, and
+/// every console line the host logs.
 /// </summary>
 public sealed class HostFixture : IDisposable
 {
-    public HostFixture(bool withShippedAssets = false)
+    public HostFixture(bool withShippedAssets = false, TimeProvider? wallClock = null, bool isAndroid = false)
     {
         Root = Directory.CreateTempSubdirectory("kickback-test-").FullName;
         DataPath = withShippedAssets ? RepositoryAssets() : Path.Combine(Root, "data");
         Directory.CreateDirectory(DataPath);
-        Host = new Host(new HostOptions(Clock, DataPath, Path.Combine(Root, "save")));
+        Host = new Host(new HostOptions(Clock, DataPath, Path.Combine(Root, "save"))
+        {
+            WallClock = wallClock ?? TimeProvider.System,
+            IsAndroid = isAndroid,
+        });
         Host.Console.MessageLogged += Console.Add;
     }
 

@@ -37,6 +37,7 @@ public static class RunScene
 
         var starter = host.Scene.Create("Run").AddComponent<RunStarter>();
         starter.Options = options ?? new RunSceneOptions();
+        DataManager.WithCourse = starter.Options.WithCourse;
         return starter;
     }
 

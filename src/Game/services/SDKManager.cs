@@ -6,6 +6,7 @@ using Kickback.Engine.Scene;
 using Kickback.Engine.Sequences;
 using Oxlane;
 using Rembrel.Kasquin;
+using Kickback.Game.app;
 
 namespace Kickback.Game.services;
 
@@ -39,7 +40,11 @@ public sealed class SDKManager : Component, IClientEventListener
     /// <summary>Real seconds since start-up at the previous frame.</summary>
     public float lastRealTime;
 
-    private static SDKManager? _instance;
+    private static SDKManager? _instance
+    {
+        get => ProcessState.Of<Slot>().Instance;
+        set => ProcessState.Of<Slot>().Instance = value;
+    }
 
     /// <summary>The facade, made on first use on an object named "SDKManager" that survives scene loads.</summary>
     public static SDKManager Instance
@@ -59,9 +64,6 @@ public sealed class SDKManager : Component, IClientEventListener
             return _instance;
         }
     }
-
-    /// <summary>Whether the back key leads to the channel's exit flow: a phone's back key only, never a desktop's Escape.</summary>
-    internal static Func<bool> IsAndroid { get; set; } = OperatingSystem.IsAndroid;
 
     private ChannelBridge Bridge => Host.Channel;
 
@@ -171,7 +173,8 @@ public sealed class SDKManager : Component, IClientEventListener
 
     protected override void OnFrame()
     {
-        if (IsAndroid() && Host.Input.IsKeyDown(Key.Escape))
+        // The back key leads to the channel's exit flow on a phone only, never a desktop's Escape.
+        if (Host.IsAndroid && Host.Input.IsKeyDown(Key.Escape))
         {
             Exit();
         }
@@ -233,5 +236,11 @@ public sealed class SDKManager : Component, IClientEventListener
             Instance.Login();
             Bridge.IsLoginRequested = true;
         }
+    }
+
+    // The facade, in the process's state.
+    private sealed class Slot
+    {
+        public SDKManager? Instance;
     }
 }

@@ -12,13 +12,13 @@ public sealed class AppTests : IDisposable
 
     public AppTests()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         _t.Host.Console.MessageLogged += _console.Add;
     }
 
     public void Dispose()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         _t.Dispose();
     }
 

@@ -1,5 +1,6 @@
 using Kickback.Engine.Diagnostics;
 using Oxlane;
+using Kickback.Game.app;
 
 namespace Kickback.Game.Tests.app;
 
@@ -8,11 +9,11 @@ public sealed class EventManagerTests : IDisposable
     private readonly HostFixture _t = new();
     private readonly List<string> _calls = [];
 
-    public EventManagerTests() => GameState.Reset();
+    public EventManagerTests() => ProcessState.Reset();
 
     public void Dispose()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         _t.Dispose();
     }
 

@@ -7,11 +7,11 @@ public sealed class SingletonTests : IDisposable
 {
     private readonly HostFixture _t = new();
 
-    public SingletonTests() => GameState.Reset();
+    public SingletonTests() => ProcessState.Reset();
 
     public void Dispose()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         _t.Dispose();
     }
 

@@ -1,7 +1,7 @@
 using Kickback.Engine.Diagnostics;
 using Kickback.Game.autoplay;
 using Kickback.Game.scene;
-using Kickback.Game.Tests.app;
+using Kickback.Game.app;
 
 namespace Kickback.Game.Tests.autoplay;
 
@@ -10,7 +10,7 @@ internal sealed class AutopilotWorld : IDisposable
 {
     public AutopilotWorld()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         Test = new HostFixture(withShippedAssets: true);
         Test.Host.Console.MessageLogged += e =>
         {
@@ -47,7 +47,7 @@ internal sealed class AutopilotWorld : IDisposable
 
     public void Dispose()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         Test.Dispose();
     }
 }

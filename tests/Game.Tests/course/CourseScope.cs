@@ -17,7 +17,7 @@ internal sealed class CourseScope : IDisposable
 {
     public CourseScope(bool withShippedAssets = false)
     {
-        GameState.Reset();
+        ProcessState.Reset();
         Test = new HostFixture(withShippedAssets);
         UiRoot.Build(Host);
         Host.Scene.Create("App").AddComponent<App>();
@@ -49,7 +49,7 @@ internal sealed class CourseScope : IDisposable
 
     public void Dispose()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         Test.Dispose();
     }
 }

@@ -5,7 +5,6 @@ using Kickback.Game.app;
 using Kickback.Game.course;
 using Kickback.Game.gameplay;
 using Kickback.Game.scene;
-using Kickback.Game.Tests.app;
 using Kickback.Game.Tests.gameplay;
 using Kickback.Game.ui;
 using Kickback.Game.ui.hud;
@@ -22,7 +21,7 @@ internal sealed class CourseWorld : IDisposable
 {
     public CourseWorld()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         Test = new HostFixture(withShippedAssets: true);
         FirstScene.Build(Host);
         EntityTemplates.Register(Host, FlightWorld.Weightless);
@@ -119,7 +118,7 @@ internal sealed class CourseWorld : IDisposable
 
     public void Dispose()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         Test.Dispose();
     }
 }

@@ -3,7 +3,6 @@ using Kickback.Engine.Loop;
 using Kickback.Game.app;
 using Kickback.Game.data;
 using Kickback.Game.services;
-using Kickback.Game.Tests.app;
 
 namespace Kickback.Game.Tests.data;
 
@@ -13,10 +12,10 @@ namespace Kickback.Game.Tests.data;
 /// </summary>
 internal sealed class DataScope : IDisposable
 {
-    public DataScope(bool withShippedAssets = false)
+    public DataScope(bool withShippedAssets = false, TimeProvider? wallClock = null)
     {
-        Reset();
-        Test = new HostFixture(withShippedAssets);
+        ProcessState.Reset();
+        Test = new HostFixture(withShippedAssets, wallClock);
         Host = Test.Host;
         Log.SetLogHelper(Logs);
     }
@@ -61,14 +60,7 @@ internal sealed class DataScope : IDisposable
 
     public void Dispose()
     {
-        Reset();
-        Log.SetLogHelper(null);
+        ProcessState.Reset();
         Test.Dispose();
-    }
-
-    private static void Reset()
-    {
-        GameState.Reset();
-        FileManager.Clock = TimeProvider.System;
     }
 }

@@ -67,8 +67,8 @@ public sealed class FileManagerTests : IDisposable
     [Fact]
     public void TimeStampedNamesUseTheLocalTime()
     {
-        FileManager.Clock = new FixedLocalTime(new DateTimeOffset(2021, 6, 15, 21, 5, 3, TimeSpan.Zero));
-        var parent = _scope.SaveFolder;
+        using var scope = new DataScope(wallClock: new StepWallClock(new DateTime(2021, 6, 15, 21, 5, 3)));
+        var parent = scope.SaveFolder;
 
         Assert.Equal(Path.Combine(parent, "REC20210615210503"), FileManager.GetSubDirectory(parent, "title"));
         var created = FileManager.CreateSubDirectory(parent, "live", "cam");

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kickback.Engine.Ui;
 using Kickback.Game.gameplay;
-using Kickback.Game.Tests.app;
+using Kickback.Game.app;
 
 namespace Kickback.Game.Tests.gameplay;
 
@@ -13,7 +13,7 @@ public sealed class CameraTests : IDisposable
 
     public CameraTests()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         _camera = _t.Host.Scene.Create("Main Camera").AddComponent<CameraControl>();
         _target = _t.Host.Scene.Create("Gun");
         _t.Frame();
@@ -21,7 +21,7 @@ public sealed class CameraTests : IDisposable
 
     public void Dispose()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         _t.Dispose();
     }
 

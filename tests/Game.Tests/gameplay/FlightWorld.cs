@@ -2,10 +2,8 @@ using System.Numerics;
 using Kickback.Engine;
 using Kickback.Engine.Diagnostics;
 using Kickback.Game.app;
-using Kickback.Game.data;
 using Kickback.Game.gameplay;
 using Kickback.Game.scene;
-using Kickback.Game.Tests.app;
 
 namespace Kickback.Game.Tests.gameplay;
 
@@ -25,10 +23,9 @@ internal sealed class FlightWorld : IDisposable
 
     public FlightWorld(FlightTuning tuning, bool testPickups = false)
     {
-        GameState.Reset();
-        DataManager.WithCourse = false; // the gun is measured alone, in an empty sky
+        ProcessState.Reset();
         Test = new HostFixture(withShippedAssets: true);
-        Starter = RunScene.Build(Host, new RunSceneOptions { TestPickups = testPickups });
+        Starter = RunScene.Build(Host, new RunSceneOptions { TestPickups = testPickups, WithCourse = false }); // the gun is measured alone, in an empty sky
         EntityTemplates.Register(Host, tuning);
         for (var i = 0; i < 300 && !Starter.IsReady; i++)
         {
@@ -100,7 +97,7 @@ internal sealed class FlightWorld : IDisposable
 
     public void Dispose()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         Test.Dispose();
     }
 }

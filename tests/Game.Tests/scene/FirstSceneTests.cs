@@ -5,7 +5,6 @@ using Kickback.Game.gameplay;
 using Kickback.Game.scene;
 using Kickback.Game.scene.panels;
 using Kickback.Game.services;
-using Kickback.Game.Tests.app;
 using Kickback.Game.ui;
 using Kickback.Game.ui.setting;
 
@@ -17,14 +16,14 @@ public sealed class FirstSceneTests : IDisposable
 
     public FirstSceneTests()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         _t = new HostFixture(withShippedAssets: true);
         FirstScene.Build(_t.Host);
     }
 
     public void Dispose()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         _t.Dispose();
     }
 

@@ -2,7 +2,6 @@ using Kickback.Engine;
 using Kickback.Engine.Diagnostics;
 using Kickback.Game.app;
 using Kickback.Game.services;
-using Kickback.Game.Tests.app;
 using Kickback.Game.Tests.data;
 
 namespace Kickback.Game.Tests.services;
@@ -16,7 +15,7 @@ internal sealed class AssetBundleScope : IDisposable
 {
     public AssetBundleScope(bool withShippedAssets = false)
     {
-        GameState.Reset();
+        ProcessState.Reset();
         Test = new HostFixture(withShippedAssets);
         Log.SetLogHelper(Logs);
     }
@@ -61,7 +60,7 @@ internal sealed class AssetBundleScope : IDisposable
 
     public void Dispose()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         Test.Dispose();
     }
 }

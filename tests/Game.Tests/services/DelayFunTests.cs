@@ -1,7 +1,6 @@
 using Kickback.Engine.Scene;
 using Kickback.Game.app;
 using Kickback.Game.services;
-using Kickback.Game.Tests.app;
 
 namespace Kickback.Game.Tests.services;
 
@@ -12,14 +11,14 @@ public sealed class DelayFunTests : IDisposable
 
     public DelayFunTests()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         _t.Host.Scene.Create("App").AddComponent<App>();
         _t.Frame();
     }
 
     public void Dispose()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         _t.Dispose();
     }
 

@@ -9,11 +9,11 @@ public sealed class FileLogTests : IDisposable
 {
     private readonly HostFixture _t = new();
 
-    public FileLogTests() => GameState.Reset();
+    public FileLogTests() => ProcessState.Reset();
 
     public void Dispose()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         _t.Dispose();
     }
 

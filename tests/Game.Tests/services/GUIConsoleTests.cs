@@ -14,7 +14,7 @@ public sealed class GUIConsoleTests : IDisposable
 
     public GUIConsoleTests()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         App.isShowTheConsole = true;
         _t.Host.Memory.Source = () => new MemorySnapshot(12_500_000, 40_000_000, 30_000_000, 29_000_000);
         UiRoot.Build(_t.Host);
@@ -23,7 +23,7 @@ public sealed class GUIConsoleTests : IDisposable
 
     public void Dispose()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         _t.Dispose();
     }
 

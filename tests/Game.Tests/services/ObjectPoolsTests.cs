@@ -3,7 +3,6 @@ using Kickback.Engine.Diagnostics;
 using Kickback.Engine.Scene;
 using Kickback.Game.app;
 using Kickback.Game.services;
-using Kickback.Game.Tests.app;
 
 namespace Kickback.Game.Tests.services;
 
@@ -13,11 +12,11 @@ public sealed class ObjectPoolsTests : IDisposable
     private readonly SceneObject _coin = new("Coin");
     private readonly SceneObject _gold = new("Gold");
 
-    public ObjectPoolsTests() => GameState.Reset();
+    public ObjectPoolsTests() => ProcessState.Reset();
 
     public void Dispose()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         _t.Dispose();
     }
 

@@ -12,28 +12,17 @@ public sealed class SDKManagerTests : IDisposable
     private static readonly Vector2 RewardClose = new(170f, 370f);
     private static readonly Vector2 ExitCancel = new(-125f, -115f);
 
-    private readonly UiScene _ui = new();
+    private readonly StepWallClock _wall = new(new DateTime(2024, 5, 1, 12, 0, 0));
     private readonly List<string> _rewards = [];
+    private UiScene _ui = null!;
 
-    public SDKManagerTests()
-    {
-        TimerTool.Reset();
-        Bridge.AdLoadDelay = 0f;
-        Bridge.LoginDelay = 0.1f;
-        Sdk = SDKManager.Instance;
-        _ui.Frame();
-    }
+    public SDKManagerTests() => Start(isAndroid: false);
 
-    private SDKManager Sdk { get; }
+    private SDKManager Sdk { get; set; } = null!;
 
     private ChannelBridge Bridge => _ui.Host.Channel;
 
-    public void Dispose()
-    {
-        SDKManager.IsAndroid = OperatingSystem.IsAndroid;
-        TimerTool.Reset();
-        _ui.Dispose();
-    }
+    public void Dispose() => _ui.Dispose();
 
     [Fact]
     public void TheFacadeIsOneObjectThatSurvivesSceneLoadsWithTheChannelsReceiver()
@@ -164,7 +153,8 @@ public sealed class SDKManagerTests : IDisposable
     [InlineData(false)]
     public void TheBackKeyStartsTheExitFlowEachTimeOnAndroidOnly(bool android)
     {
-        SDKManager.IsAndroid = () => android;
+        _ui.Dispose();
+        Start(android);
 
         PressBack();
         Assert.Equal(android, Bridge.IsExitDialogShowing);
@@ -182,25 +172,34 @@ public sealed class SDKManagerTests : IDisposable
     [Fact]
     public void SplashesComeAtMostEveryTenSecondsOfWallClockAndAnInterstitialStandsInSooner()
     {
-        var now = new DateTime(2024, 5, 1, 12, 0, 0, DateTimeKind.Local);
-        TimerTool.WallClock = () => now;
+        var now = _wall.Now;
 
         Sdk.ShowSplash();
         Assert.True(Bridge.IsSplashShowing);
         Assert.Equal(now, TimerTool.LastDateTime);
         _ui.Frames(30, 0.1);
 
-        now = now.AddSeconds(9.9);
+        _wall.Advance(TimeSpan.FromSeconds(9.9));
         Sdk.ShowSplash();
         Assert.False(Bridge.IsSplashShowing);
         Assert.True(Bridge.IsInterstitialShowing);
         Bridge.CloseInterstitial();
 
-        now = now.AddSeconds(0.1);
+        _wall.Advance(TimeSpan.FromSeconds(0.1));
         Sdk.ShowSplash();
         Assert.True(Bridge.IsSplashShowing);
-        Assert.Equal(now, TimerTool.LastDateTime);
+        Assert.Equal(_wall.Now, TimerTool.LastDateTime);
     }
 
     private void PressBack() => _ui.Pointer.PressKey(Key.Escape);
+
+    // A fresh scene on this test's wall clock, with the facade made and one frame run.
+    private void Start(bool isAndroid)
+    {
+        _ui = new UiScene(_wall, isAndroid);
+        Bridge.AdLoadDelay = 0f;
+        Bridge.LoginDelay = 0.1f;
+        Sdk = SDKManager.Instance;
+        _ui.Frame();
+    }
 }

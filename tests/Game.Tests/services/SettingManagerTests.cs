@@ -1,5 +1,6 @@
 using Kickback.Engine;
 using Kickback.Engine.Loop;
+using Kickback.Game.app;
 using Kickback.Game.data;
 using Kickback.Game.services;
 
@@ -93,7 +94,7 @@ public sealed class SettingManagerTests : IDisposable
     // A second launch on the same folders: the preferences are read back from the file.
     private void Restart()
     {
-        SoundManager.Reset();
+        ProcessState.Reset();
         var options = _s.Host.Paths;
         _ = new Host(new HostOptions(new ManualClock(), options.DataPath, options.WritablePath));
     }

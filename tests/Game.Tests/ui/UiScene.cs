@@ -6,8 +6,8 @@ using Kickback.Engine.Scene;
 using Kickback.Engine.Ui;
 using Kickback.Engine.Ui.Events;
 using Kickback.Game.services;
-using Kickback.Game.Tests.app;
 using Kickback.Game.ui;
+using Kickback.Game.app;
 
 namespace Kickback.Game.Tests.ui;
 
@@ -18,11 +18,12 @@ namespace Kickback.Game.Tests.ui;
 /// </summary>
 internal sealed class UiScene : IDisposable
 {
-    private readonly HostFixture _t = new();
+    private readonly HostFixture _t;
 
-    public UiScene()
+    public UiScene(TimeProvider? wallClock = null, bool isAndroid = false)
     {
-        GameState.Reset();
+        ProcessState.Reset();
+        _t = new HostFixture(wallClock: wallClock, isAndroid: isAndroid);
         Pointer = new Pointer(_t, Pointer.ScreenCentre);
         Log.SetLogHelper(new LogHelper(Host.Console));
 
@@ -77,7 +78,7 @@ internal sealed class UiScene : IDisposable
 
     public void Dispose()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         _t.Dispose();
     }
 

@@ -165,7 +165,7 @@ public sealed partial class MainGamePanel : BasePanel
         }
 
         // A desktop player leaves with Escape; on a phone the back key belongs to the channel's exit flow.
-        if (!SDKManager.IsAndroid() && Host.Input.IsKeyDown(Key.Escape) && BackPanel is not null)
+        if (!Host.IsAndroid && Host.Input.IsKeyDown(Key.Escape) && BackPanel is not null)
         {
             if (BackPanel.ActiveSelf)
             {

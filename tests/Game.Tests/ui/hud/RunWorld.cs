@@ -7,7 +7,6 @@ using Kickback.Game.app;
 using Kickback.Game.gameplay;
 using Kickback.Game.scene;
 using Kickback.Game.scene.panels;
-using Kickback.Game.Tests.app;
 using Kickback.Game.ui;
 using Kickback.Game.ui.gameover;
 using Kickback.Game.ui.hud;
@@ -26,7 +25,7 @@ internal sealed class RunWorld : IDisposable
 
     public RunWorld()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         _t = new HostFixture(withShippedAssets: true);
         Pointer = new Pointer(_t);
         Host.Channel.AdLoadDelay = 0.5f;
@@ -127,7 +126,7 @@ internal sealed class RunWorld : IDisposable
     public void Dispose()
     {
         Host.Time.TimeScale = 1f;
-        GameState.Reset();
+        ProcessState.Reset();
         _t.Dispose();
     }
 }

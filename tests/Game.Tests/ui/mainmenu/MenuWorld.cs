@@ -11,7 +11,6 @@ using Kickback.Game.gameplay;
 using Kickback.Game.scene;
 using Kickback.Game.scene.panels;
 using Kickback.Game.services;
-using Kickback.Game.Tests.app;
 using Kickback.Game.ui;
 using Kickback.Game.ui.carousel;
 using Kickback.Game.ui.mainmenu;
@@ -38,10 +37,9 @@ internal sealed class MenuWorld : IDisposable
 
     public MenuWorld(int? coins = null, int[]? owned = null, string? giftFile = null, bool waitForLocks = true)
     {
-        GameState.Reset();
+        ProcessState.Reset();
         Wall = new StepWallClock(Start);
-        GlobalTime.Clock = Wall;
-        _t = new HostFixture(withShippedAssets: true);
+        _t = new HostFixture(withShippedAssets: true, wallClock: Wall);
         Pointer = new Pointer(_t);
         Host.Channel.AdLoadDelay = 0f;
         Host.Channel.RewardVideoLength = 1f;
@@ -144,7 +142,7 @@ internal sealed class MenuWorld : IDisposable
 
     public void Dispose()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         _t.Dispose();
     }
 }
