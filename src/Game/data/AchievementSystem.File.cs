@@ -1,3 +1,4 @@
+using Kickback.Engine.Storage;
 using Kickback.Game.services;
 
 namespace Kickback.Game.data;
@@ -14,6 +15,15 @@ public sealed partial class AchievementSystem
     private void GetCurrAchievement()
     {
         var path = GlobalPath.ACHIEVEMENT;
+
+        // Refused unread, such a file would be written over by fresh records: keep it first.
+        if (File.Exists(path) && DataFileLimit.Check(path) is { } tooLarge)
+        {
+            KeepDamagedFile(path, tooLarge, salvaged: false);
+            CurrAchieveJsonInit = true;
+            return;
+        }
+
         var text = FileManager.GetFileContent(path);
         Log.Debug(path);
         if (string.IsNullOrWhiteSpace(text))

@@ -184,6 +184,19 @@ public sealed class AchievementSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_file_over_a_megabyte_is_kept_aside_unread_before_fresh_records_replace_it()
+    {
+        var huge = "[{\"ID\":1,\"Value\":5}" + new string(' ', 1024 * 1024) + "]";
+        File.WriteAllText(_scope.AchievementFile, huge);
+
+        Start();
+
+        Assert.Equal(huge, File.ReadAllText(_scope.AchievementFile + ".damaged"));
+        Assert.Equal(12, FileRecords().Count);
+        Assert.Contains(_scope.Errors, line => line.Contains("limit", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_file_with_damaged_members_keeps_every_valid_value_and_names_the_rest()
     {
         var damaged =
