@@ -25,11 +25,20 @@ public sealed class SettingManager
     {
         SoundManager.LoadAudioClips();
 
-        var text = FileManager.GetFileContent(GlobalPath.LocalConfig);
+        var sound = ReadSoundSwitch(FileManager.GetFileContent(GlobalPath.LocalConfig));
+        SoundValue = sound ?? 1f;
+        if (sound is not null)
+        {
+            MusicValue = 1f;
+        }
+    }
+
+    /// <summary>The sound level the settings file's text asks for; none when it says nothing (no file, or damage).</summary>
+    internal static float? ReadSoundSwitch(string text)
+    {
         if (string.IsNullOrEmpty(text))
         {
-            SoundValue = 1f;
-            return;
+            return null;
         }
 
         var pieces = text.Split(':');
@@ -38,12 +47,10 @@ public sealed class SettingManager
             // Only the toggle writes this file, always with the separator: anything else is
             // damage, and full sound is what a player without a file gets too.
             Log.Warning("The settings file has no ':' and is read as missing: sound is on");
-            SoundValue = 1f;
-            return;
+            return null;
         }
 
-        SoundValue = pieces[1].Contains('开', StringComparison.Ordinal) ? 1f : 0f;
-        MusicValue = 1f;
+        return pieces[1].Contains('开', StringComparison.Ordinal) ? 1f : 0f;
     }
 
     /// <summary>The settings panel's slider: for the rest of this launch only, the file keeps the switch.</summary>
