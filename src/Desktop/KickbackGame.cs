@@ -29,6 +29,7 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     private Point _windowedSize;
     private bool _applyingSize;
     private bool _firstFrameReported;
+    private bool _menuReported;
     private bool _screenshotTaken;
     private long _frames;
 
@@ -126,6 +127,15 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
         {
             _firstFrameReported = true;
             System.Console.Error.WriteLine(_startup.Describe("first frame"));
+        }
+
+        // The menu counts as drawn once its data (the gun carousel) was in the picture just presented.
+        if (_options.UntilMenu && !_menuReported && Kickback.Game.app.Manager.GetInstance().Data is not null)
+        {
+            _menuReported = true;
+            System.Console.Error.WriteLine(_startup.Describe("menu drawn"));
+            System.Console.Error.WriteLine($"first drawn at unix ms {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()}");
+            Exit();
         }
     }
 
