@@ -18,6 +18,9 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
 {
     private static readonly XnaColor BarColor = new(0x1B, 0x1C, 0x28);
 
+    // Start-up, first glyphs and first pictures are over by then; what follows is steady play.
+    private const long SettledAfterFrames = 300;
+
     private readonly Host _host;
     private readonly CommandLine _options;
     private readonly StartupClock _startup;
@@ -32,6 +35,8 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     private bool _menuReported;
     private bool _screenshotTaken;
     private long _frames;
+    private long _bytesAtSettled;
+    private long _framesAtSettled;
 
     public KickbackGame(Host host, CommandLine options, StartupClock startup)
     {
@@ -94,6 +99,11 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
         _input?.Poll();
         _host.RunFrame();
         _frames++;
+        if (_frames == SettledAfterFrames)
+        {
+            _bytesAtSettled = GC.GetAllocatedBytesForCurrentThread();
+            _framesAtSettled = _frames;
+        }
 
         if (_host.HasQuit || (_options.Frames is { } limit && _frames >= limit))
         {
@@ -141,10 +151,22 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        ReportAllocation();
         SaveScreenshot();
         _host.Shutdown();
         _input?.Dispose();
         base.OnExiting(sender, args);
+    }
+
+    /// <summary>What the main thread allocated per frame once settled: the window's share of the garbage (tools/bench/memory.sh prints it).</summary>
+    private void ReportAllocation()
+    {
+        var frames = _frames - _framesAtSettled;
+        if (_framesAtSettled > 0 && frames > 0)
+        {
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - _bytesAtSettled;
+            System.Console.Error.WriteLine($"allocated {bytes / frames} B a frame on the main thread over {frames} frames after the first {SettledAfterFrames}; collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
+        }
     }
 
     /// <summary>Saves the picture itself, never the back buffer (which reads back as garbage after a present).</summary>
