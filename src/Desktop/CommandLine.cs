@@ -21,6 +21,7 @@ public sealed class CommandLine
           --seed S           seed of the autopilot's randomness (default 1)
           --bench            headless: let the autopilot fly a minute and print frame time, bytes a frame,
                              collections, the cost of a shot and the files written a minute
+          --until-menu       quit as soon as the main menu has been drawn with its guns (start-up timing)
           --help             show this text and exit
 
         Controls: mouse or touch to press, space bar = press at the centre of the screen,
@@ -52,6 +53,8 @@ public sealed class CommandLine
     public int Seed { get; private set; } = 1;
 
     public bool Bench { get; private set; }
+
+    public bool UntilMenu { get; private set; }
 
     /// <summary>Reads the arguments; throws <see cref="CommandLineException"/> with a message for the user on a bad one.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -153,6 +156,10 @@ public sealed class CommandLine
                     NoValue();
                     options.Bench = true;
                     options.Headless = true;
+                    break;
+                case "--until-menu":
+                    NoValue();
+                    options.UntilMenu = true;
                     break;
                 case "--help" or "-h" or "-?":
                     NoValue();
