@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kickback.Engine.Channel;
 
 namespace Kickback.Desktop;
 
@@ -19,6 +20,7 @@ public sealed class CommandLine
           --autoplay POLICY  let the autopilot play (aim or random): with --headless, print a JSON report
           --runs N           runs the autopilot plays (default 50)
           --seed S           seed of the autopilot's randomness (default 1)
+          --channel NAME     the channel stand-in: desktop (default, no adverts) or demo (demo advert overlays)
           --help             show this text and exit
 
         Controls: mouse or touch to press, space bar = press at the centre of the screen,
@@ -48,6 +50,8 @@ public sealed class CommandLine
     public int Runs { get; private set; } = 50;
 
     public int Seed { get; private set; } = 1;
+
+    public ChannelKind Channel { get; private set; } = ChannelKind.Desktop;
 
     /// <summary>Reads the arguments; throws <see cref="CommandLineException"/> with a message for the user on a bad one.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -144,6 +148,15 @@ public sealed class CommandLine
                     }
 
                     options.Seed = seedValue;
+                    break;
+                case "--channel":
+                    var channel = Value();
+                    options.Channel = channel switch
+                    {
+                        "desktop" => ChannelKind.Desktop,
+                        "demo" => ChannelKind.Demo,
+                        _ => throw new CommandLineException($"--channel is desktop or demo, not '{channel}'"),
+                    };
                     break;
                 case "--help" or "-h" or "-?":
                     NoValue();
