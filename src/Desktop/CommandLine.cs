@@ -21,6 +21,8 @@ public sealed class CommandLine
           --runs N           runs the autopilot plays (default 50)
           --seed S           seed of the autopilot's randomness (default 1)
           --channel NAME     the channel stand-in: desktop (default, no adverts) or demo (demo advert overlays)
+          --bench            headless: let the autopilot fly a minute and print frame time, bytes a frame,
+                             collections, the cost of a shot and the files written a minute
           --help             show this text and exit
 
         Controls: mouse or touch to press, space bar = press at the centre of the screen,
@@ -52,6 +54,8 @@ public sealed class CommandLine
     public int Seed { get; private set; } = 1;
 
     public ChannelKind Channel { get; private set; } = ChannelKind.Desktop;
+
+    public bool Bench { get; private set; }
 
     /// <summary>Reads the arguments; throws <see cref="CommandLineException"/> with a message for the user on a bad one.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -157,6 +161,11 @@ public sealed class CommandLine
                         "demo" => ChannelKind.Demo,
                         _ => throw new CommandLineException($"--channel is desktop or demo, not '{channel}'"),
                     };
+                    break;
+                case "--bench":
+                    NoValue();
+                    options.Bench = true;
+                    options.Headless = true;
                     break;
                 case "--help" or "-h" or "-?":
                     NoValue();
