@@ -19,6 +19,8 @@ public sealed class CommandLine
           --autoplay POLICY  let the autopilot play (aim or random): with --headless, print a JSON report
           --runs N           runs the autopilot plays (default 50)
           --seed S           seed of the autopilot's randomness (default 1)
+          --bench            headless: let the autopilot fly a minute and print frame time, bytes a frame,
+                             collections, the cost of a shot and the files written a minute
           --help             show this text and exit
 
         Controls: mouse or touch to press, space bar = press at the centre of the screen,
@@ -48,6 +50,8 @@ public sealed class CommandLine
     public int Runs { get; private set; } = 50;
 
     public int Seed { get; private set; } = 1;
+
+    public bool Bench { get; private set; }
 
     /// <summary>Reads the arguments; throws <see cref="CommandLineException"/> with a message for the user on a bad one.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -144,6 +148,11 @@ public sealed class CommandLine
                     }
 
                     options.Seed = seedValue;
+                    break;
+                case "--bench":
+                    NoValue();
+                    options.Bench = true;
+                    options.Headless = true;
                     break;
                 case "--help" or "-h" or "-?":
                     NoValue();
