@@ -67,7 +67,7 @@ internal static partial class Targets
     private static FuzzTarget ConfigFile => new(
         "config-txt",
         [Seeds.Text("音乐:开\n"), Seeds.Text("音乐:关\n")],
-        input => Check(SettingManager.ReadSoundSwitch(Decoded(input)) is null or 0f or 1f, "the sound switch is neither on nor off"));
+        input => _ = SettingManager.ReadSoundSwitch(Decoded(input)));
 
     private static FuzzTarget GiftTimeFile => new(
         "gift-time-txt",

@@ -54,6 +54,7 @@ public sealed partial class DataManager(ICsvManager? tables, JsonManager json)
         Log.Debug("InitData GunProps:" + SecondsSinceStart());
         PropTables.AddRange(BuildGuns());
         localUserData = GetLocalUserData();
+        LoadRunHistory();
         Log.Debug("complete GunProps:" + SecondsSinceStart());
 
         // The entity manager and the main menu handle this before it returns.
