@@ -24,6 +24,8 @@ public static class FirstScene
             config.UIBasePanels.Add(GamingPanelTemplate.Build(host));
             config.UIBasePanels.Add(GameOverPanelTemplate.Build(host));
             config.UIBasePanels.Add(AchievementPanelTemplate.Build(host));
+            config.UIBasePanels.Add(FreeGiftPanelTemplate.Build(host));
+            config.UIBasePanels.Add(RankPanelTemplate.Build(host));
             MainMenuTemplate.Build(host).Node.SetParent(canvas.FindChild(UIDefine.UI_NORMAL)!.Node);
             PausePanelTemplate.Build(host).Node.SetParent(canvas.FindChild(UIDefine.UI_TOP)!.Node);
         });
