@@ -26,6 +26,7 @@ public static class FirstScene
             config.UIBasePanels.Add(AchievementPanelTemplate.Build(host));
             config.UIBasePanels.Add(FreeGiftPanelTemplate.Build(host));
             config.UIBasePanels.Add(RankPanelTemplate.Build(host));
+            config.UIBasePanels.Add(MallPanelTemplate.Build(host));
             MainMenuTemplate.Build(host).Node.SetParent(canvas.FindChild(UIDefine.UI_NORMAL)!.Node);
             PausePanelTemplate.Build(host).Node.SetParent(canvas.FindChild(UIDefine.UI_TOP)!.Node);
         });

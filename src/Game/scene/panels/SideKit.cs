@@ -18,6 +18,7 @@ internal sealed class SideKit(Host host)
     public static readonly Color Copper = Color.FromHex("#C87533");
 
     private readonly MainMenuKit _menu = new(host);
+    private readonly GamingKit _gaming = new(host);
 
     public Pictures Pictures => _menu.Pictures;
 
@@ -81,6 +82,10 @@ internal sealed class SideKit(Host host)
 
     public SceneObject PillButton(string name, SceneObject parent, Vector2 at, Vector2 size, string colour, Color fallback, string caption, int fontSize) =>
         _menu.PillButton(name, parent, at, size, colour, fallback, caption, fontSize);
+
+    /// <summary>A big pill button with an icon before its caption.</summary>
+    public SceneObject IconButton(string name, SceneObject parent, Vector2 size, Vector2 at, string colour, string icon, string caption, int fontSize) =>
+        _gaming.Button(name, parent, size, at, colour, icon, caption, fontSize);
 
     public SceneObject Coin(string name, SceneObject parent, Vector2 at, float size) => _menu.Coin(name, parent, at, size);
 
