@@ -6,5 +6,5 @@ public sealed partial class DataManager
     /// <summary>The run history behind <see cref="GetUserDatas"/>; none before <see cref="Init"/>.</summary>
     public RunHistory? Runs { get; private set; }
 
-    private void LoadRunHistory() => Runs = new RunHistory(json, GlobalPath.RunHistory, userDatas, PropTables);
+    private void LoadRunHistory() => Runs = new RunHistory(Json, GlobalPath.RunHistory, userDatas, PropTables);
 }
