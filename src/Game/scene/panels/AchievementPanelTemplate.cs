@@ -44,9 +44,9 @@ public static class AchievementPanelTemplate
         var root = SideKit.Root(nameof(UIPanelID.UIFormId.AchievementPanel));
         var panel = root.AddComponent<AchievementPanel>();
 
-        SideKit.Dim(root);
+        kit.Dim(root);
         var board = kit.Board(root, new Vector2(680f, 1160f), new Vector2(0f, -20f), "成就", "icons/achievement");
-        var (_, content) = SideKit.List(board, new Vector2(0f, -44f), ViewportSize, new Vector2(0f, 0.5f));
+        var (_, content) = kit.List(board, new Vector2(0f, -44f), ViewportSize, new Vector2(0f, 0.5f));
         var grid = content.AddComponent<ContentGrid>();
         grid.Columns = 3;
         grid.First = FirstTile;
@@ -55,7 +55,7 @@ public static class AchievementPanelTemplate
 
         kit.CloseButton(root, new Vector2(306f, 534f));
 
-        var templates = SideKit.Fill("Templates", root);
+        var templates = kit.Fill("Templates", root);
         panel.CopperTemplate = Tile(kit, templates, "Copper", SideKit.Copper, 0);
         panel.SilverTemplate = Tile(kit, templates, "Silver", Palette.Silver, 1);
         panel.GoldTemplate = Tile(kit, templates, "Gold", Palette.Gold, 2);
@@ -67,7 +67,7 @@ public static class AchievementPanelTemplate
 
     private static SceneObject Tile(SideKit kit, SceneObject parent, string name, Color grade, int level)
     {
-        var tile = SideKit.Rect(name, parent, Vector2.Zero, TileSize);
+        var tile = kit.Rect(name, parent, Vector2.Zero, TileSize);
         var item = tile.AddComponent<ItemAchievemt>();
         tile.AddComponent<Button>();
         MainMenuKit.Grow(tile);
@@ -76,40 +76,40 @@ public static class AchievementPanelTemplate
         if (level == 0)
         {
             var offset = new Vector2((ViewportSize.X / 2f) - FirstTile.X, FirstTile.Y - (AchievementPanel.RowHeight / 2f) + 3f);
-            var card = SideKit.Rect("RowCard", tile, offset, new Vector2(ViewportSize.X - 6f, AchievementPanel.RowHeight - 12f));
-            SideKit.Paint(card, Palette.Ink.WithAlpha(0.07f), 28f);
-            item.DescText = SideKit.Label("Desc", tile, "", new Vector2(offset.X, FirstTile.Y - 34f), new Vector2(ViewportSize.X - 60f, 44f), 30, Palette.Ink, alignment: TextAnchor.MiddleLeft);
+            var card = kit.Rect("RowCard", tile, offset, new Vector2(ViewportSize.X - 6f, AchievementPanel.RowHeight - 12f));
+            kit.Paint(card, Palette.Ink.WithAlpha(0.07f), 28f);
+            item.DescText = kit.Label("Desc", tile, "", new Vector2(offset.X, FirstTile.Y - 34f), new Vector2(ViewportSize.X - 60f, 44f), 30, Palette.Ink, alignment: TextAnchor.MiddleLeft);
         }
 
-        item.NormalBg = Background(tile, "NormalBg", grade, OnTheWay);
-        item.FinishBg = Background(tile, "FinishBg", grade, Reached);
+        item.NormalBg = Background(kit, tile, "NormalBg", grade, OnTheWay);
+        item.FinishBg = Background(kit, tile, "FinishBg", grade, Reached);
 
         var light = kit.Picture("FinishLight", tile, new Vector2(0f, 34f), new Vector2(150f), "ui/rays", Palette.Gold.WithAlpha(0f));
         Turn(light, 12f);
         item.FinishLight = light;
 
-        item.AchieveSprite = Medal(tile, "AchieveSprite");
-        item.AchieveFinishSprite = Medal(tile, "AchieveFinishSprite");
+        item.AchieveSprite = Medal(kit, tile, "AchieveSprite");
+        item.AchieveFinishSprite = Medal(kit, tile, "AchieveFinishSprite");
 
-        SideKit.Label("Grade", tile, AchievementPanel.GradeNames[level], new Vector2(0f, -26f), new Vector2(180f, 32f), 24, grade == Palette.Silver ? Palette.GunmetalLight : grade);
+        kit.Label("Grade", tile, AchievementPanel.GradeNames[level], new Vector2(0f, -26f), new Vector2(180f, 32f), 24, grade == Palette.Silver ? Palette.GunmetalLight : grade);
         item.ProgressBar = kit.Bar("ProgressBar", tile, new Vector2(0f, -49f), 150f, grade, 20f);
-        item.ValueText = SideKit.Label("Value", tile, "", new Vector2(0f, -71f), new Vector2(184f, 28f), 22, Palette.Ink);
+        item.ValueText = kit.Label("Value", tile, "", new Vector2(0f, -71f), new Vector2(184f, 28f), 22, Palette.Ink);
         return tile;
     }
 
     // The grade's colour round a face: light on the way, warm once reached. The press lands here.
-    private static SceneObject Background(SceneObject tile, string name, Color grade, Color face)
+    private static SceneObject Background(SideKit kit, SceneObject tile, string name, Color grade, Color face)
     {
-        var frame = SideKit.Rect(name, tile, Vector2.Zero, TileSize);
-        SideKit.Paint(frame, grade, 24f).RaycastTarget = true;
-        SideKit.Paint(SideKit.Rect("Face", frame, Vector2.Zero, TileSize - new Vector2(10f)), face, 20f);
+        var frame = kit.Rect(name, tile, Vector2.Zero, TileSize);
+        kit.Paint(frame, grade, 24f).RaycastTarget = true;
+        kit.Paint(kit.Rect("Face", frame, Vector2.Zero, TileSize - new Vector2(10f)), face, 20f);
         return frame;
     }
 
-    private static Image Medal(SceneObject tile, string name)
+    private static Image Medal(SideKit kit, SceneObject tile, string name)
     {
-        var medal = SideKit.Rect(name, tile, new Vector2(0f, 34f), new Vector2(92f));
-        var image = SideKit.Paint(medal, Color.White);
+        var medal = kit.Rect(name, tile, new Vector2(0f, 34f), new Vector2(92f));
+        var image = kit.Paint(medal, Color.White);
         image.PreserveAspect = true;
         return image;
     }
@@ -125,12 +125,12 @@ public static class AchievementPanelTemplate
 
     private static SceneObject Detail(SideKit kit, SceneObject root)
     {
-        var view = SideKit.Fill(DetailName, root);
+        var view = kit.Fill(DetailName, root);
         var detail = view.AddComponent<AchievementDetail>();
-        SideKit.Dim(view);
-        var card = SideKit.Rect("Card", view, new Vector2(0f, 20f), new Vector2(560f, 700f));
-        SideKit.Paint(card, Palette.Ink, 44f);
-        SideKit.Paint(SideKit.Rect("Face", card, Vector2.Zero, new Vector2(552f, 692f)), Color.White, 40f);
+        kit.Dim(view);
+        var card = kit.Rect("Card", view, new Vector2(0f, 20f), new Vector2(560f, 700f));
+        kit.Paint(card, Palette.Ink, 44f);
+        kit.Paint(kit.Rect("Face", card, Vector2.Zero, new Vector2(552f, 692f)), Color.White, 40f);
         var pop = card.AddComponent<ScaleTween>();
         pop.From = new Vector2(0.7f);
         pop.To = Vector2.One;
@@ -138,18 +138,18 @@ public static class AchievementPanelTemplate
         pop.Easing = TweenEasing.BackOut;
         card.AddComponent<Kickback.Game.ui.hud.PanelIntro>();
 
-        detail.gradeText = SideKit.Label("Grade", card, "", new Vector2(0f, 290f), new Vector2(500f, 64f), 46, Palette.Ink);
+        detail.gradeText = kit.Label("Grade", card, "", new Vector2(0f, 290f), new Vector2(500f, 64f), 46, Palette.Ink);
         var light = kit.Picture("FinishLight", card, new Vector2(0f, 100f), new Vector2(440f), "ui/rays", Palette.Gold.WithAlpha(0f));
         Turn(light, 14f);
         detail.FinishLight = light;
-        var disk = SideKit.Rect("Bg", card, new Vector2(0f, 100f), new Vector2(270f));
-        detail.bg = SideKit.Paint(disk, Palette.Silver, 135f);
-        SideKit.Paint(SideKit.Rect("Face", disk, Vector2.Zero, new Vector2(246f)), Color.White.WithAlpha(0.85f), 123f);
-        var medal = SideKit.Rect("Medal", card, new Vector2(0f, 100f), new Vector2(210f));
-        detail.achieve = SideKit.Paint(medal, Color.White);
+        var disk = kit.Rect("Bg", card, new Vector2(0f, 100f), new Vector2(270f));
+        detail.bg = kit.Paint(disk, Palette.Silver, 135f);
+        kit.Paint(kit.Rect("Face", disk, Vector2.Zero, new Vector2(246f)), Color.White.WithAlpha(0.85f), 123f);
+        var medal = kit.Rect("Medal", card, new Vector2(0f, 100f), new Vector2(210f));
+        detail.achieve = kit.Paint(medal, Color.White);
         detail.achieve.PreserveAspect = true;
 
-        var desc = SideKit.Label("Desc", card, "", new Vector2(0f, -128f), new Vector2(500f, 120f), 36, Palette.Ink);
+        var desc = kit.Label("Desc", card, "", new Vector2(0f, -128f), new Vector2(500f, 120f), 36, Palette.Ink);
         desc.Wrap = true;
         desc.LineSpacing = 1.25f;
         detail.desctext = desc;

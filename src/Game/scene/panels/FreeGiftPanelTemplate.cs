@@ -32,11 +32,11 @@ public static class FreeGiftPanelTemplate
         var panel = root.AddComponent<FreeGiftPanel>();
 
         // Darker than the other screens' dims: the menu below must not compete with the coins.
-        var close = SideKit.Dim(root, CloseAreaName);
+        var close = kit.Dim(root, CloseAreaName);
         close.GetComponent<Image>()!.Color = Palette.Ink.WithAlpha(0.82f);
         close.AddComponent<Button>().OnClick.Add(panel.Close);
 
-        SideKit.Label("Title", root, "免费礼包", new Vector2(0f, 380f), new Vector2(600f, 100f), 76, Palette.Gold, outline: true);
+        kit.Label("Title", root, "免费礼包", new Vector2(0f, 380f), new Vector2(600f, 100f), 76, Palette.Gold, outline: true);
 
         var light = kit.Picture("GiftLight", root, GiftAt, new Vector2(640f), "ui/rays", Palette.Gold.WithAlpha(0f));
         var turn = light.AddComponent<RotationTween>();
@@ -51,17 +51,17 @@ public static class FreeGiftPanelTemplate
         panel.boxSprite = Box(kit, root, panel);
         panel.coinSprite = Coins(kit, root);
 
-        panel.coinTxt = SideKit.Label("CoinTxt", root, "恭喜获得", new Vector2(0f, 236f), new Vector2(500f, 70f), 48, Color.White, outline: true);
+        panel.coinTxt = kit.Label("CoinTxt", root, "恭喜获得", new Vector2(0f, 236f), new Vector2(500f, 70f), 48, Color.White, outline: true);
         panel.coinTxt.SceneObject.SetActive(false);
-        panel.giftDescTxt = SideKit.Label("GiftDescTxt", root, "", new Vector2(0f, -140f), new Vector2(660f, 96f), 68, Palette.Gold, outline: true);
+        panel.giftDescTxt = kit.Label("GiftDescTxt", root, "", new Vector2(0f, -140f), new Vector2(660f, 96f), 68, Palette.Gold, outline: true);
 
-        SideKit.Label("Hint", root, "点击空白处关闭", new Vector2(0f, -420f), new Vector2(500f, 50f), 32, Color.White.WithAlpha(0.85f), outline: true);
+        kit.Label("Hint", root, "点击空白处关闭", new Vector2(0f, -420f), new Vector2(500f, 50f), 32, Color.White.WithAlpha(0.85f), outline: true);
         return root;
     }
 
     private static ParticleEffect Sparkles(SideKit kit, SceneObject root)
     {
-        var at = SideKit.Rect("Star", root, GiftAt, new Vector2(10f));
+        var at = kit.Rect("Star", root, GiftAt, new Vector2(10f));
         var star = at.AddComponent<ParticleEffect>();
         star.PlayOnWake = false;
         star.Loop = true;
@@ -76,7 +76,7 @@ public static class FreeGiftPanelTemplate
         star.Spin = new FloatRange(-180f, 180f);
         star.StartColor = Palette.Gold;
         star.EndColor = Color.White.WithAlpha(0f);
-        star.Sprite = kit.Pictures.Get("effects/sparkle");
+        star.Sprite = kit.Picture("effects/sparkle");
         star.Additive = true;
         return star;
     }
@@ -84,7 +84,7 @@ public static class FreeGiftPanelTemplate
     // The box wobbles while the animator's "IsReward" is on, until it opens.
     private static SceneObject Box(SideKit kit, SceneObject root, FreeGiftPanel panel)
     {
-        var box = SideKit.Rect("BoxSprite", root, GiftAt, new Vector2(300f));
+        var box = kit.Rect("BoxSprite", root, GiftAt, new Vector2(300f));
         var picture = kit.Picture("Picture", box, Vector2.Zero, new Vector2(300f), "ui/gift", Palette.Accent, 30f);
         var wobble = picture.AddComponent<RotationTween>();
         wobble.From = -7f;
@@ -108,7 +108,7 @@ public static class FreeGiftPanelTemplate
     // A heap of coins that pops up when the box opens.
     private static SceneObject Coins(SideKit kit, SceneObject root)
     {
-        var heap = SideKit.Rect("CoinSprite", root, GiftAt, new Vector2(360f, 300f));
+        var heap = kit.Rect("CoinSprite", root, GiftAt, new Vector2(360f, 300f));
         (Vector2 At, float Size)[] coins = [(new(-104f, -40f), 150f), (new(104f, -40f), 150f), (new(0f, 20f), 230f)];
         foreach (var (at, size) in coins)
         {

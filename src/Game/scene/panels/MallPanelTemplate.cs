@@ -27,7 +27,7 @@ public static class MallPanelTemplate
         var root = SideKit.Root(nameof(UIPanelID.UIFormId.MallPanel));
         var panel = root.AddComponent<MallPanel>();
 
-        SideKit.Dim(root);
+        kit.Dim(root);
         var board = kit.Board(root, new Vector2(640f, 880f), new Vector2(0f, 30f), "商店", "icons/shop");
         Coins(kit, board, panel);
         Gun(kit, board, panel);
@@ -39,7 +39,7 @@ public static class MallPanelTemplate
         video.GetComponent<Button>()!.OnClick.Add(panel.RequestVideo);
         panel.SeeAdsBtn = video;
 
-        var tip = SideKit.Label("Tip", board, "", new Vector2(0f, -396f), new Vector2(580f, 56f), 34, Palette.Gold, outline: true);
+        var tip = kit.Label("Tip", board, "", new Vector2(0f, -396f), new Vector2(580f, 56f), 34, Palette.Gold, outline: true);
         var fade = tip.SceneObject.AddComponent<AlphaTween>();
         fade.From = 1f;
         fade.To = 0f;
@@ -54,11 +54,11 @@ public static class MallPanelTemplate
 
     private static void Coins(SideKit kit, SceneObject board, MallPanel panel)
     {
-        var pill = SideKit.Rect("CoinBtn", board, new Vector2(0f, 274f), new Vector2(280f, 76f));
-        SideKit.Paint(pill, Palette.Ink, 38f);
-        SideKit.Paint(SideKit.Rect("Face", pill, Vector2.Zero, new Vector2(272f, 68f)), Color.White, 34f);
+        var pill = kit.Rect("CoinBtn", board, new Vector2(0f, 274f), new Vector2(280f, 76f));
+        kit.Paint(pill, Palette.Ink, 38f);
+        kit.Paint(kit.Rect("Face", pill, Vector2.Zero, new Vector2(272f, 68f)), Color.White, 34f);
         kit.Coin("CoinIcon", pill, new Vector2(-96f, 0f), 56f);
-        SideKit.Label("CoinText", pill, "0", new Vector2(30f, 2f), new Vector2(180f, 60f), 42, Palette.Ink, alignment: TextAnchor.MiddleLeft);
+        kit.Label("CoinText", pill, "0", new Vector2(30f, 2f), new Vector2(180f, 60f), 42, Palette.Ink, alignment: TextAnchor.MiddleLeft);
         panel.coinBtn = pill;
     }
 
@@ -72,15 +72,15 @@ public static class MallPanelTemplate
         turn.Duration = 14f;
         turn.Style = TweenStyle.Loop;
 
-        var gun = SideKit.Rect("GunSprite", board, new Vector2(0f, 100f), new Vector2(380f, 210f));
-        panel.GunSprite = SideKit.Paint(gun, Color.White);
+        var gun = kit.Rect("GunSprite", board, new Vector2(0f, 100f), new Vector2(380f, 210f));
+        panel.GunSprite = kit.Paint(gun, Color.White);
         panel.GunSprite.PreserveAspect = true;
-        SideKit.Label("GunName", board, "AUG", new Vector2(0f, -30f), new Vector2(300f, 56f), 42, Palette.Ink);
+        kit.Label("GunName", board, "AUG", new Vector2(0f, -30f), new Vector2(300f, 56f), 42, Palette.Ink);
     }
 
     private static ProgressSlider Stat(SideKit kit, SceneObject board, string name, string caption, float y, Color colour)
     {
-        SideKit.Label(name + "Caption", board, caption, new Vector2(-200f, y), new Vector2(110f, 44f), 32, Palette.Ink);
+        kit.Label(name + "Caption", board, caption, new Vector2(-200f, y), new Vector2(110f, 44f), 32, Palette.Ink);
         return kit.Bar(name + "Progress", board, new Vector2(50f, y), 330f, colour, 30f);
     }
 }

@@ -29,20 +29,20 @@ public static class RankPanelTemplate
 
         var board = kit.Board(root, new Vector2(680f, 1180f), new Vector2(0f, -10f), "排行榜", "icons/rank");
         Header(kit, board);
-        var (_, content) = SideKit.List(board, new Vector2(0f, -60f), ViewportSize, new Vector2(0.5f, 1f));
+        var (_, content) = kit.List(board, new Vector2(0f, -60f), ViewportSize, new Vector2(0.5f, 1f));
         var grid = content.AddComponent<ContentGrid>();
         grid.First = new Vector2(Screen.Width / 2f, RankPanel.RowHeight / 2f);
         grid.Pitch = new Vector2(0f, RankPanel.RowHeight);
         panel.ItemParent = content;
 
-        var empty = SideKit.Label("EmptyTip", board, "还没有飞行记录\n去飞一局吧！", new Vector2(0f, 40f), new Vector2(560f, 160f), 40, Palette.GunmetalLight);
+        var empty = kit.Label("EmptyTip", board, "还没有飞行记录\n去飞一局吧！", new Vector2(0f, 40f), new Vector2(560f, 160f), 40, Palette.GunmetalLight);
         empty.Wrap = true;
         empty.LineSpacing = 1.3f;
         panel.emptyTip = empty.SceneObject;
 
         kit.CloseButton(root, new Vector2(306f, 546f));
 
-        var templates = SideKit.Fill("Templates", root);
+        var templates = kit.Fill("Templates", root);
         panel.Item = Row(kit, templates);
         templates.SetActive(false);
         return root;
@@ -50,37 +50,37 @@ public static class RankPanelTemplate
 
     private static void Header(SideKit kit, SceneObject board)
     {
-        var header = SideKit.Rect("Header", board, new Vector2(0f, 432f), new Vector2(RowSize.X, 44f));
-        SideKit.Label("Place", header, "名次", new Vector2(-270f, 0f), new Vector2(90f, 40f), 26, Palette.GunmetalLight);
-        SideKit.Label("Gun", header, "枪械", new Vector2(-165f, 0f), new Vector2(120f, 40f), 26, Palette.GunmetalLight);
-        SideKit.Label("Player", header, "玩家", new Vector2(-15f, 0f), new Vector2(150f, 40f), 26, Palette.GunmetalLight, alignment: TextAnchor.MiddleLeft);
-        SideKit.Label("Height", header, "高度", new Vector2(110f, 0f), new Vector2(110f, 40f), 26, Palette.GunmetalLight);
+        var header = kit.Rect("Header", board, new Vector2(0f, 432f), new Vector2(RowSize.X, 44f));
+        kit.Label("Place", header, "名次", new Vector2(-270f, 0f), new Vector2(90f, 40f), 26, Palette.GunmetalLight);
+        kit.Label("Gun", header, "枪械", new Vector2(-165f, 0f), new Vector2(120f, 40f), 26, Palette.GunmetalLight);
+        kit.Label("Player", header, "玩家", new Vector2(-15f, 0f), new Vector2(150f, 40f), 26, Palette.GunmetalLight, alignment: TextAnchor.MiddleLeft);
+        kit.Label("Height", header, "高度", new Vector2(110f, 0f), new Vector2(110f, 40f), 26, Palette.GunmetalLight);
         kit.Coin("Coins", header, new Vector2(250f, 0f), 32f);
     }
 
     private static SceneObject Row(SideKit kit, SceneObject parent)
     {
-        var row = SideKit.Rect("ItemPanel", parent, Vector2.Zero, RowSize);
+        var row = kit.Rect("ItemPanel", parent, Vector2.Zero, RowSize);
         var item = row.AddComponent<ItemPanel>();
-        SideKit.Paint(row, Palette.Ink.WithAlpha(0.07f), 26f);
+        kit.Paint(row, Palette.Ink.WithAlpha(0.07f), 26f);
 
-        var badge = SideKit.Rect("RankBadge", row, new Vector2(-270f, 0f), new Vector2(64f));
-        item.rankBadge = SideKit.Paint(badge, Palette.Steel, 32f);
+        var badge = kit.Rect("RankBadge", row, new Vector2(-270f, 0f), new Vector2(64f));
+        item.rankBadge = kit.Paint(badge, Palette.Steel, 32f);
         item.PlaceColors = [Palette.Gold, Palette.Silver, SideKit.Copper];
         item.OtherPlaceColor = Palette.Steel.WithAlpha(0.55f);
-        item.rankTxt = SideKit.Label("RankTxt", badge, "", new Vector2(0f, 1f), new Vector2(64f, 60f), 34, Color.White, outline: true);
+        item.rankTxt = kit.Label("RankTxt", badge, "", new Vector2(0f, 1f), new Vector2(64f, 60f), 34, Color.White, outline: true);
 
-        var gun = SideKit.Rect("GunSprite", row, new Vector2(-165f, 0f), new Vector2(120f, 64f));
-        item.gunSprite = SideKit.Paint(gun, Color.White);
+        var gun = kit.Rect("GunSprite", row, new Vector2(-165f, 0f), new Vector2(120f, 64f));
+        item.gunSprite = kit.Paint(gun, Color.White);
         item.gunSprite.PreserveAspect = true;
 
-        item.userNameTxt = SideKit.Label("UserName", row, "", new Vector2(-15f, 16f), new Vector2(150f, 40f), 32, Palette.Ink, alignment: TextAnchor.MiddleLeft);
-        item.gunTxt = SideKit.Label("GunName", row, "", new Vector2(-15f, -20f), new Vector2(150f, 32f), 24, Palette.GunmetalLight, alignment: TextAnchor.MiddleLeft);
-        item.scoreTxt = SideKit.Label("Score", row, "", new Vector2(110f, 0f), new Vector2(120f, 56f), 42, Palette.Ink);
+        item.userNameTxt = kit.Label("UserName", row, "", new Vector2(-15f, 16f), new Vector2(150f, 40f), 32, Palette.Ink, alignment: TextAnchor.MiddleLeft);
+        item.gunTxt = kit.Label("GunName", row, "", new Vector2(-15f, -20f), new Vector2(150f, 32f), 24, Palette.GunmetalLight, alignment: TextAnchor.MiddleLeft);
+        item.scoreTxt = kit.Label("Score", row, "", new Vector2(110f, 0f), new Vector2(120f, 56f), 42, Palette.Ink);
 
         var coin = kit.Coin("StarSprite", row, new Vector2(224f, 0f), 32f);
         item.starSprite = coin.GetComponent<Image>();
-        item.starNumTxt = SideKit.Label("StarNum", row, "", new Vector2(278f, 0f), new Vector2(68f, 40f), 28, Palette.Ink, alignment: TextAnchor.MiddleLeft);
+        item.starNumTxt = kit.Label("StarNum", row, "", new Vector2(278f, 0f), new Vector2(68f, 40f), 28, Palette.Ink, alignment: TextAnchor.MiddleLeft);
         return row;
     }
 }

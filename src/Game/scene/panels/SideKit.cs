@@ -5,6 +5,7 @@ using Kickback.Engine.Mathematics;
 using Kickback.Engine.Scene;
 using Kickback.Engine.Ui;
 using Kickback.Game.ui;
+using Kickback.Game.ui.buttons;
 using Kickback.Game.ui.gameover;
 
 namespace Kickback.Game.scene.panels;
@@ -20,24 +21,29 @@ internal sealed class SideKit(Host host)
     private readonly MainMenuKit _menu = new(host);
     private readonly GamingKit _gaming = new(host);
 
-    public Pictures Pictures => _menu.Pictures;
+    public UiBuilder Ui => _menu.Ui;
 
-    public static SceneObject Rect(string name, SceneObject parent, Vector2 at, Vector2 size) => MainMenuKit.Rect(name, parent, at, size);
+    /// <summary>The picture at textures/<paramref name="relative"/>.png, or none.</summary>
+    public Sprite? Picture(string relative) => Ui.Theme.Pictures(relative);
 
-    public static SceneObject Anchored(string name, SceneObject parent, Vector2 anchor, Vector2 at, Vector2 size) =>
-        MainMenuKit.Anchored(name, parent, anchor, at, size);
+    /// <summary>A rectangle centred at <paramref name="at"/> of its parent's centre.</summary>
+    public SceneObject Rect(string name, SceneObject parent, Vector2 at, Vector2 size) => Ui.Anchored(name, parent, size, at);
 
-    public static SceneObject Fill(string name, SceneObject parent) => MainMenuKit.Fill(name, parent);
+    /// <summary>A rectangle anchored and pivoted at <paramref name="anchor"/> of its parent.</summary>
+    public SceneObject Anchored(string name, SceneObject parent, Vector2 anchor, Vector2 at, Vector2 size) => Ui.Anchored(name, parent, size, at, anchor);
 
-    public static Image Paint(SceneObject obj, Color color, float corner = 0f, Sprite? sprite = null) =>
-        MainMenuKit.Paint(obj, color, corner, sprite);
+    public SceneObject Fill(string name, SceneObject parent) => Ui.Stretched(name, parent);
 
-    public static Text Label(string name, SceneObject parent, string content, Vector2 at, Vector2 size, int fontSize, Color color, bool outline = false, TextAnchor alignment = TextAnchor.MiddleCenter)
+    /// <summary>An image that lets the pointer through; a sprite keeps its proportions.</summary>
+    public Image Paint(SceneObject obj, Color color, float corner = 0f, Sprite? sprite = null)
     {
-        var text = MainMenuKit.Label(name, parent, content, at, size, fontSize, color, outline);
-        text.Alignment = alignment;
-        return text;
+        var image = Ui.Image(obj, color, corner, sprite);
+        image.PreserveAspect = sprite is not null;
+        return image;
     }
+
+    public Text Label(string name, SceneObject parent, string content, Vector2 at, Vector2 size, int fontSize, Color color, bool outline = false, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        Ui.Label(Ui.Anchored(name, parent, size, at), content, fontSize, color, alignment, outline);
 
     /// <summary>A panel's root, covering the screen.</summary>
     public static SceneObject Root(string name)
@@ -48,7 +54,7 @@ internal sealed class SideKit(Host host)
     }
 
     /// <summary>Darkens what lies below and takes every press the screen's own controls do not.</summary>
-    public static SceneObject Dim(SceneObject root, string name = "Dim")
+    public SceneObject Dim(SceneObject root, string name = "Dim")
     {
         var dim = Fill(name, root);
         dim.Rect!.Stretch(-60f, -60f, -60f, -60f);
@@ -67,16 +73,20 @@ internal sealed class SideKit(Host host)
         {
             var width = caption.Content.Length * 50f;
             var glyph = Rect("TitleIcon", band, new Vector2(-(width / 2f) - 26f, 2f), new Vector2(60f));
-            Paint(glyph, Color.White, sprite: Pictures.Get(icon));
+            Paint(glyph, Color.White, sprite: Picture(icon));
         }
 
         return board;
     }
 
-    /// <summary>The panel's close button, a direct child of its root at the board's top-right corner.</summary>
+    /// <summary>
+    /// The panel's close button, a direct child of its root at the board's top-right corner: the
+    /// panel closes itself by it, and the menu's side buttons that the screen hid come back.
+    /// </summary>
     public SceneObject CloseButton(SceneObject root, Vector2 at)
     {
         var close = _menu.RoundButton(BasePanel.CloseButtonName, root, at, 88f, "orange", MainMenuKit.Orange, "close", null);
+        ButtonManager.Bind(close);
         return close;
     }
 
@@ -100,14 +110,14 @@ internal sealed class SideKit(Host host)
     {
         var bar = Rect(name, parent, at, new Vector2(length - 10f, thickness - 10f));
         var track = Rect("Track", bar, Vector2.Zero, new Vector2(length, thickness));
-        var trackPicture = Pictures.Get("ui/bar_bg");
+        var trackPicture = Picture("ui/bar_bg");
         var trackImage = Paint(track, trackPicture is null ? Palette.Ink.WithAlpha(0.15f) : Color.White, thickness / 2f, trackPicture);
         trackImage.PreserveAspect = false;
         trackImage.Border = new SliceBorder(16f, 0f, 16f, 0f);
         trackImage.BorderScale = thickness / 32f;
 
         var fill = Anchored("Fill", bar, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2((length - 10f) / 2f, thickness - 10f));
-        var fillImage = Paint(fill, colour, (thickness - 10f) / 2f, Pictures.Get("ui/bar_fill"));
+        var fillImage = Paint(fill, colour, (thickness - 10f) / 2f, Picture("ui/bar_fill"));
         fillImage.PreserveAspect = false;
         fillImage.Border = new SliceBorder(11f, 0f, 11f, 0f);
         fillImage.BorderScale = (thickness - 10f) / 22f;
@@ -117,7 +127,7 @@ internal sealed class SideKit(Host host)
     }
 
     /// <summary>A scrolled list: a clipped viewport, its content hanging from the viewport's top.</summary>
-    public static (ScrollView View, SceneObject Content) List(SceneObject parent, Vector2 at, Vector2 size, Vector2 contentPivot)
+    public (ScrollView View, SceneObject Content) List(SceneObject parent, Vector2 at, Vector2 size, Vector2 contentPivot)
     {
         var viewport = Rect("Viewport", parent, at, size);
         Paint(viewport, Color.White.WithAlpha(0f)).RaycastTarget = true;
