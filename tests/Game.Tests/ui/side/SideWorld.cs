@@ -76,6 +76,10 @@ internal sealed class SideWorld : IDisposable
     /// <summary>The first object of that name under <paramref name="root"/>, inactive ones included.</summary>
     public static SceneObject In(SceneObject root, string name) => root.SelfAndDescendants().First(o => o.Name == name);
 
+    /// <summary>The first object of that name, shown or not.</summary>
+    public SceneObject Any(string name) => Host.Scene.AllObjects().First(o => o.Name == name);
+
+    /// <summary>The first object of that name that shows.</summary>
     public SceneObject Find(string name) => Host.Scene.AllObjects().First(o => o.Name == name && o.ActiveInHierarchy);
 
     /// <summary>A press and a release on the middle of <paramref name="target"/> where it shows on screen.</summary>
