@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kickback.Engine.Audio;
 using Kickback.Engine.Diagnostics;
 using Kickback.Engine.Scene;
 using Kickback.Engine.Ui;
@@ -88,10 +89,11 @@ public sealed class SideScreenSceneTests : IDisposable
         _t.Frame();
         Assert.Equal(Settings.SoundValue, _t.Host.Preferences.GetFloat(SettingManager.SoundVolumeKey));
 
-        // The music slider only moves.
+        // The music slider sets the music, and only the music.
         var sound = Settings.SoundValue;
-        Drag(panel.MusicSlider!, 0f, 0.8f);
+        Drag(panel.MusicSlider!, 0.5f, 0.8f);
         Assert.InRange(panel.MusicSlider!.Value, 0.7f, 0.9f);
+        Assert.Equal(panel.MusicSlider.Value, _t.Host.Audio.Channel(AudioChannel.Music).Volume);
         Assert.Equal(sound, Settings.SoundValue);
 
         foreach (var (button, type, close) in new[]
