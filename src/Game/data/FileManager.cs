@@ -1,14 +1,16 @@
 using System.Globalization;
 using System.Text;
+using Kickback.Engine;
 using Kickback.Game.services;
 
 namespace Kickback.Game.data;
 
 /// <summary>
 /// File utilities that never throw: a failure is logged with its message and the caller gets an
-/// empty answer, which every reader treats like a missing file. Whole-file writes go to a
-/// temporary file beside the target and are renamed over it, so a crash mid-write leaves either
-/// the old file or the new one, never half of one.
+/// empty answer, which every reader treats like a missing file. Whole-file writes and deletes go
+/// to the host's save writer, which replaces a file through a temporary file and a rename off the
+/// frame path, so a crash mid-write leaves either the old file or the new one, never half of one;
+/// a read waits for the file's pending write, so it always finds what was written last.
 /// </summary>
 public static partial class FileManager
 {
@@ -30,6 +32,7 @@ public static partial class FileManager
     {
         try
         {
+            Host.Current?.Storage.WaitFor(filepath);
             return File.Exists(filepath) ? File.ReadAllText(filepath, Encoding.UTF8) : string.Empty;
         }
         catch (Exception e)
@@ -45,6 +48,13 @@ public static partial class FileManager
     /// <summary>True when the file is gone afterwards, including when there was none.</summary>
     public static bool DeleteFile(string filepath)
     {
+        if (Host.Current is { } host)
+        {
+            // After the writes handed over before it; a failure is the writer's warning.
+            host.Storage.Delete(filepath);
+            return true;
+        }
+
         try
         {
             if (File.Exists(filepath))
@@ -63,6 +73,12 @@ public static partial class FileManager
 
     private static bool ReplaceContent(string path, byte[] content)
     {
+        if (Host.Current is { } host)
+        {
+            host.Storage.Write(path, content);
+            return true;
+        }
+
         var temporary = path + ".tmp";
         try
         {

@@ -162,6 +162,9 @@ public sealed partial class EntityManager
         GC.Collect();
         Messenger.Broadcast(ELocalMsgID.WRITE_LOCAL_ACHIEVEMENT);
         Save();
+
+        // The run's coins and statistics reach the disk for good at the end of this frame.
+        Host.Current?.Checkpoint();
         hub.Pool?.ReturnAll();
     }
 

@@ -1,0 +1,280 @@
+using System.Buffers;
+using Kickback.Engine.Diagnostics;
+
+namespace Kickback.Engine.Storage;
+
+/// <summary>
+/// Writes saves behind the game. What the game saves changes in memory at once; this writer puts
+/// the newest content of each file on the disk from its own thread, atomically (a temporary file
+/// beside the target, then a rename), at most once per <see cref="Pace"/> while changes keep
+/// coming, so a burst of changes costs one write. A rename without a flush to the disk already
+/// survives the process being killed, so flushes (fsync) happen only at checkpoints, the moments
+/// when the player may walk away: game over, pause, leaving the window, quitting. A failed write
+/// is a warning, told once per file and cause; the game goes on with what it has in memory and
+/// the next change, or checkpoint, tries again.
+/// </summary>
+/// <remarks>
+/// Hand-overs (<see cref="Write(string, byte[])"/>, <see cref="Delete"/>, <see cref="Checkpoint"/>)
+/// never wait and, once a file is known, allocate nothing. A file is known by the path string it
+/// is saved under, so a game should always spell a file's path the same way.
+/// </remarks>
+public sealed partial class SaveWriter
+{
+    /// <summary>The least time between two writes while changes keep coming: at most this much is lost to a kill.</summary>
+    public static readonly TimeSpan DefaultPace = TimeSpan.FromSeconds(0.25);
+
+    // A writer with nothing to do ends its thread; the next hand-over starts another.
+    private static readonly TimeSpan IdleEnd = TimeSpan.FromSeconds(2);
+
+    private readonly object _gate = new();
+    private readonly EngineConsole _console;
+    private readonly TimeProvider _clock;
+    private readonly bool _background;
+    private readonly Dictionary<string, SavedFile> _files = new(StringComparer.Ordinal);
+    private readonly List<SavedFile> _order = [];
+
+    // Guarded by _gate.
+    private bool _hasWork;
+    private bool _syncAsked;
+    private long _flushAsked;
+    private long _flushDone;
+    private bool _threadRunning;
+    private bool _stopping;
+    private bool _closed;
+    private long _lastPass;
+    private bool _passedOnce;
+
+    private long _filesWritten;
+    private long _renames;
+    private long _fsyncs;
+    private long _failures;
+
+    /// <param name="console">Where failures are told.</param>
+    /// <param name="clock">Paces the writes; the system's clock unless a test drives it.</param>
+    /// <param name="pace">The least time between writes; <see cref="DefaultPace"/> when none.</param>
+    /// <param name="background">
+    /// False for a writer without a thread, which writes only when asked to
+    /// (<see cref="RunDue"/>, <see cref="Flush"/>, <see cref="Close"/>), on the caller's thread.
+    /// </param>
+    public SaveWriter(EngineConsole console, TimeProvider? clock = null, TimeSpan? pace = null, bool background = true)
+    {
+        ArgumentNullException.ThrowIfNull(console);
+        _console = console;
+        _clock = clock ?? TimeProvider.System;
+        Pace = pace ?? DefaultPace;
+        _background = background;
+    }
+
+    public TimeSpan Pace { get; }
+
+    /// <summary>Temporary files written whole.</summary>
+    public long FilesWritten => Interlocked.Read(ref _filesWritten);
+
+    /// <summary>Temporary files renamed over their targets.</summary>
+    public long Renames => Interlocked.Read(ref _renames);
+
+    /// <summary>Flushes to the disk, of files and of the folders that hold them.</summary>
+    public long Fsyncs => Interlocked.Read(ref _fsyncs);
+
+    /// <summary>Writes and deletes that failed.</summary>
+    public long Failures => Interlocked.Read(ref _failures);
+
+    /// <summary>Runs between writing a temporary file and renaming it; tests make it throw to stand for a crash at the worst moment.</summary>
+    internal Action<string>? BeforeReplace { get; set; }
+
+    /// <summary>Makes the file at <paramref name="path"/> hold exactly <paramref name="content"/>, which the writer owns from now on.</summary>
+    public void Write(string path, byte[] content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        Write(path, new BytesContent(content));
+    }
+
+    /// <summary>Makes the file at <paramref name="path"/> hold <paramref name="text"/> in UTF-8, followed by a line break.</summary>
+    public void Write(string path, StoredText text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        Write(path, text.AsFile());
+    }
+
+    /// <summary>Removes the file at <paramref name="path"/>; nothing when there is none.</summary>
+    public void Delete(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        bool now;
+        lock (_gate)
+        {
+            var file = FileFor(path);
+            file.Pending = null;
+            file.Retry = null;
+            file.DeletePending = true;
+            now = Wake();
+        }
+
+        if (now)
+        {
+            RunPass();
+        }
+    }
+
+    /// <summary>
+    /// Asks for everything handed over so far to be written and flushed to the disk, together with
+    /// whatever was written since the last checkpoint. Does not wait.
+    /// </summary>
+    public void Checkpoint()
+    {
+        bool now;
+        lock (_gate)
+        {
+            _syncAsked = true;
+            now = Wake();
+        }
+
+        if (now)
+        {
+            RunPass();
+        }
+    }
+
+    /// <summary>Returns once everything handed over before the call is written (or has failed), ignoring the pace.</summary>
+    public void Flush()
+    {
+        if (!_background)
+        {
+            RunPass();
+            return;
+        }
+
+        lock (_gate)
+        {
+            if (!_closed)
+            {
+                var target = ++_flushAsked;
+                Wake();
+                while (_flushDone < target)
+                {
+                    Monitor.Wait(_gate);
+                }
+
+                return;
+            }
+        }
+
+        RunPass();
+    }
+
+    /// <summary>Waits for the file's pending write, so that reading it gives what was last saved; returns at once when there is none.</summary>
+    public void WaitFor(string path)
+    {
+        lock (_gate)
+        {
+            if (!_files.TryGetValue(path, out var file) || (file.Pending is null && !file.DeletePending && !file.InFlight))
+            {
+                return;
+            }
+        }
+
+        Flush();
+    }
+
+    /// <summary>
+    /// Writes everything, flushes it to the disk and stops the thread: what quitting does. Later
+    /// hand-overs are written at once on the caller's thread.
+    /// </summary>
+    public void Close()
+    {
+        lock (_gate)
+        {
+            _stopping = true;
+            Monitor.PulseAll(_gate);
+            while (_threadRunning)
+            {
+                Monitor.Wait(_gate);
+            }
+
+            _closed = true;
+            _syncAsked = true;
+        }
+
+        RunPass();
+    }
+
+    /// <summary>For a writer without a thread: writes what is waiting if the pace allows, as the thread would; true when it wrote.</summary>
+    internal bool RunDue()
+    {
+        lock (_gate)
+        {
+            var due = _syncAsked || (_hasWork && (!_passedOnce || _clock.GetElapsedTime(_lastPass) >= Pace));
+            if (!due)
+            {
+                return false;
+            }
+        }
+
+        RunPass();
+        return true;
+    }
+
+    internal void Write(string path, SavedContent content)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        bool now;
+        lock (_gate)
+        {
+            var file = FileFor(path);
+            file.Pending = content;
+            file.Retry = null;
+            file.DeletePending = false;
+            now = Wake();
+        }
+
+        if (now)
+        {
+            RunPass();
+        }
+    }
+
+    private SavedFile FileFor(string path)
+    {
+        if (!_files.TryGetValue(path, out var file))
+        {
+            file = new SavedFile(path);
+            _files.Add(path, file);
+            _order.Add(file);
+        }
+
+        _hasWork = true;
+        return file;
+    }
+
+    // Under _gate. True when the caller has to write at once itself: after Close.
+    private bool Wake()
+    {
+        if (_closed)
+        {
+            return true;
+        }
+
+        if (!_background)
+        {
+            return false;
+        }
+
+        if (_threadRunning)
+        {
+            Monitor.Pulse(_gate);
+        }
+        else
+        {
+            _threadRunning = true;
+            new Thread(Run) { IsBackground = true, Name = "Save writer" }.Start();
+        }
+
+        return false;
+    }
+
+    private static void AppendTo(ArrayBufferWriter<byte> output, SavedContent content)
+    {
+        output.ResetWrittenCount();
+        content.WriteTo(output);
+    }
+}
