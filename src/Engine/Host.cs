@@ -28,7 +28,7 @@ public sealed partial class Host
         _lastClock = double.NaN;
         Console = new EngineConsole { Echo = options.ConsoleEcho };
         Paths = new HostPaths(options.DataPath, options.WritablePath);
-        Storage = new SaveWriter(Console);
+        Storage = new SaveWriter(Console, background: options.SavesInBackground);
         Preferences = new Preferences(Path.Combine(Paths.WritablePath, "prefs.json"), Console, writer: Storage);
         Files = new FileRequests(Console);
         Resources = new Resources(Paths, Console);

@@ -7,7 +7,8 @@ namespace Kickback.Engine.Storage;
 
 /// <summary>
 /// The preferences file as the save writer makes it: the main thread copies the entries (keys and
-/// the values they already hold, so nothing new is made), and the writer sorts and writes them.
+/// the values they already hold, so nothing new is made) and hands the copy over in one atomic
+/// exchange, as <see cref="TextSnapshot{T}"/> does; the writer sorts and writes them.
 /// </summary>
 internal sealed class PreferencesContent : SavedContent
 {
@@ -25,35 +26,35 @@ internal sealed class PreferencesContent : SavedContent
     private static readonly Comparison<KeyValuePair<string, object>> ByKey =
         static (a, b) => string.CompareOrdinal(a.Key, b.Key);
 
-    private readonly Lock _gate = new();
-    private readonly List<KeyValuePair<string, object>> _handedOver = [];
-    private readonly List<KeyValuePair<string, object>> _writing = [];
+    private Entries _back = new();
+    private Entries _middle = new();
+    private Entries _front = new();
     private Utf8JsonWriter? _json;
 
     /// <summary>Main thread: copies the entries for the next write.</summary>
     public void Capture(Dictionary<string, object> values)
     {
-        lock (_gate)
+        var list = _back.List;
+        list.Clear();
+        foreach (var entry in values)
         {
-            _handedOver.Clear();
-            foreach (var entry in values)
-            {
-                _handedOver.Add(entry);
-            }
+            list.Add(entry);
         }
+
+        _back.Fresh = true;
+        _back = Interlocked.Exchange(ref _middle, _back);
     }
 
+    // The writer's own; one write at a time.
     public override void WriteTo(ArrayBufferWriter<byte> output)
     {
-        // Copied rather than swapped: the main thread may capture again before the next write,
-        // and a handful of references is nothing to copy.
-        lock (_gate)
+        if (Volatile.Read(ref _middle).Fresh)
         {
-            _writing.Clear();
-            _writing.AddRange(_handedOver);
+            _front.Fresh = false;
+            _front = Interlocked.Exchange(ref _middle, _front);
+            _front.List.Sort(ByKey);
         }
 
-        _writing.Sort(ByKey);
         if (_json is null)
         {
             _json = new Utf8JsonWriter(output, WriterOptions);
@@ -63,7 +64,7 @@ internal sealed class PreferencesContent : SavedContent
             _json.Reset(output);
         }
 
-        Write(_json, _writing);
+        Write(_json, _front.List);
         _json.Flush();
     }
 
@@ -98,5 +99,12 @@ internal sealed class PreferencesContent : SavedContent
         }
 
         writer.WriteEndObject();
+    }
+
+    private sealed class Entries
+    {
+        public List<KeyValuePair<string, object>> List { get; } = [];
+
+        public bool Fresh { get; set; }
     }
 }

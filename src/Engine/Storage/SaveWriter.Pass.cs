@@ -22,23 +22,23 @@ public sealed partial class SaveWriter
                 sync = _syncAsked;
                 _syncAsked = false;
                 flushTarget = _flushAsked;
-                _lastPass = _clock.GetTimestamp();
+                Volatile.Write(ref _lastPass, _clock.GetTimestamp());
                 _passedOnce = true;
-                _hasWork = false;
+
+                // Before taking: a hand-over that comes after the take raises it again.
+                Interlocked.Exchange(ref _hasWork, 0);
                 TakeJobs(sync);
             }
 
             foreach (var (file, content) in _jobs)
             {
                 var done = content is null ? TryDelete(file) : TryWrite(file, content, sync);
-                lock (_gate)
+                if (!done && content is not null && !file.HasPending)
                 {
-                    file.InFlight = false;
-                    if (!done && content is not null && file.Pending is null && !file.DeletePending)
-                    {
-                        file.Retry = content;
-                    }
+                    file.Retry = content;
                 }
+
+                file.InFlight = false;
             }
 
             _jobs.Clear();
@@ -55,30 +55,28 @@ public sealed partial class SaveWriter
         }
     }
 
-    // Under _gate.
+    // Under _gate, which keeps the list of files still.
     private void TakeJobs(bool sync)
     {
         foreach (var file in _order)
         {
             SavedContent? content;
-            if (file.DeletePending)
+            switch (file.Take())
             {
-                content = null;
-                file.DeletePending = false;
-            }
-            else if (file.Pending is { } pending)
-            {
-                content = pending;
-                file.Pending = null;
-            }
-            else if (sync && file.Retry is { } retry)
-            {
-                content = retry;
-                file.Retry = null;
-            }
-            else
-            {
-                continue;
+                case SavedContent pending:
+                    content = pending;
+                    file.Retry = null;
+                    break;
+                case { }:
+                    content = null;
+                    file.Retry = null;
+                    break;
+                case null when sync && file.Retry is { } retry:
+                    content = retry;
+                    file.Retry = null;
+                    break;
+                default:
+                    continue;
             }
 
             file.InFlight = true;
@@ -211,6 +209,12 @@ public sealed partial class SaveWriter
             // Written and renamed already; only the guard against a power cut is missing.
             return false;
         }
+    }
+
+    private static void AppendTo(ArrayBufferWriter<byte> output, SavedContent content)
+    {
+        output.ResetWrittenCount();
+        content.WriteTo(output);
     }
 
     private static void TryDeleteTemporary(SavedFile file)

@@ -1,4 +1,4 @@
-using System.Buffers;
+using System.Collections.Concurrent;
 using Kickback.Engine.Diagnostics;
 
 namespace Kickback.Engine.Storage;
@@ -14,9 +14,9 @@ namespace Kickback.Engine.Storage;
 /// the next change, or checkpoint, tries again.
 /// </summary>
 /// <remarks>
-/// Hand-overs (<see cref="Write(string, byte[])"/>, <see cref="Delete"/>, <see cref="Checkpoint"/>)
-/// never wait and, once a file is known, allocate nothing. A file is known by the path string it
-/// is saved under, so a game should always spell a file's path the same way.
+/// Hand-overs (<see cref="Write(string, byte[])"/>, <see cref="Delete"/>) never wait and, once a
+/// file is known, take no lock and allocate nothing. A file is known by the path string it is
+/// saved under, so a game should always spell a file's path the same way.
 /// </remarks>
 public sealed partial class SaveWriter
 {
@@ -26,23 +26,26 @@ public sealed partial class SaveWriter
     // A writer with nothing to do ends its thread; the next hand-over starts another.
     private static readonly TimeSpan IdleEnd = TimeSpan.FromSeconds(2);
 
+    // Guards the list of files and the requests below; the hand-over of content does not need it.
     private readonly object _gate = new();
     private readonly EngineConsole _console;
     private readonly TimeProvider _clock;
     private readonly bool _background;
-    private readonly Dictionary<string, SavedFile> _files = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, SavedFile> _files = new(StringComparer.Ordinal);
     private readonly List<SavedFile> _order = [];
+    private readonly AutoResetEvent _wake = new(false);
+
+    private int _hasWork;
+    private int _threadRunning;
+    private long _lastPass;
+    private bool _passedOnce;
 
     // Guarded by _gate.
-    private bool _hasWork;
     private bool _syncAsked;
     private long _flushAsked;
     private long _flushDone;
-    private bool _threadRunning;
     private bool _stopping;
-    private bool _closed;
-    private long _lastPass;
-    private bool _passedOnce;
+    private volatile bool _closed;
 
     private long _filesWritten;
     private long _renames;
@@ -86,35 +89,20 @@ public sealed partial class SaveWriter
     public void Write(string path, byte[] content)
     {
         ArgumentNullException.ThrowIfNull(content);
-        Write(path, new BytesContent(content));
+        HandOver(path, new BytesContent(content));
     }
 
     /// <summary>Makes the file at <paramref name="path"/> hold <paramref name="text"/> in UTF-8, followed by a line break.</summary>
     public void Write(string path, StoredText text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        Write(path, text.AsFile());
+        HandOver(path, text.AsFile());
     }
+
+    internal void Write(string path, SavedContent content) => HandOver(path, content);
 
     /// <summary>Removes the file at <paramref name="path"/>; nothing when there is none.</summary>
-    public void Delete(string path)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(path);
-        bool now;
-        lock (_gate)
-        {
-            var file = FileFor(path);
-            file.Pending = null;
-            file.Retry = null;
-            file.DeletePending = true;
-            now = Wake();
-        }
-
-        if (now)
-        {
-            RunPass();
-        }
-    }
+    public void Delete(string path) => HandOver(path, SavedFile.Deletion);
 
     /// <summary>
     /// Asks for everything handed over so far to be written and flushed to the disk, together with
@@ -122,23 +110,18 @@ public sealed partial class SaveWriter
     /// </summary>
     public void Checkpoint()
     {
-        bool now;
         lock (_gate)
         {
             _syncAsked = true;
-            now = Wake();
         }
 
-        if (now)
-        {
-            RunPass();
-        }
+        Wake();
     }
 
     /// <summary>Returns once everything handed over before the call is written (or has failed), ignoring the pace.</summary>
     public void Flush()
     {
-        if (!_background)
+        if (!_background || _closed)
         {
             RunPass();
             return;
@@ -146,34 +129,22 @@ public sealed partial class SaveWriter
 
         lock (_gate)
         {
-            if (!_closed)
+            var target = ++_flushAsked;
+            Wake();
+            while (_flushDone < target && !_closed)
             {
-                var target = ++_flushAsked;
-                Wake();
-                while (_flushDone < target)
-                {
-                    Monitor.Wait(_gate);
-                }
-
-                return;
+                Monitor.Wait(_gate);
             }
         }
-
-        RunPass();
     }
 
     /// <summary>Waits for the file's pending write, so that reading it gives what was last saved; returns at once when there is none.</summary>
     public void WaitFor(string path)
     {
-        lock (_gate)
+        if (_files.TryGetValue(path, out var file) && (file.HasPending || file.InFlight))
         {
-            if (!_files.TryGetValue(path, out var file) || (file.Pending is null && !file.DeletePending && !file.InFlight))
-            {
-                return;
-            }
+            Flush();
         }
-
-        Flush();
     }
 
     /// <summary>
@@ -185,14 +156,15 @@ public sealed partial class SaveWriter
         lock (_gate)
         {
             _stopping = true;
-            Monitor.PulseAll(_gate);
-            while (_threadRunning)
+            _wake.Set();
+            while (Volatile.Read(ref _threadRunning) != 0)
             {
                 Monitor.Wait(_gate);
             }
 
             _closed = true;
             _syncAsked = true;
+            Monitor.PulseAll(_gate);
         }
 
         RunPass();
@@ -201,80 +173,64 @@ public sealed partial class SaveWriter
     /// <summary>For a writer without a thread: writes what is waiting if the pace allows, as the thread would; true when it wrote.</summary>
     internal bool RunDue()
     {
+        bool sync;
         lock (_gate)
         {
-            var due = _syncAsked || (_hasWork && (!_passedOnce || _clock.GetElapsedTime(_lastPass) >= Pace));
-            if (!due)
-            {
-                return false;
-            }
+            sync = _syncAsked;
+        }
+
+        if (!sync && (Volatile.Read(ref _hasWork) == 0 || !PaceAllows()))
+        {
+            return false;
         }
 
         RunPass();
         return true;
     }
 
-    internal void Write(string path, SavedContent content)
+    private void HandOver(string path, object what)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        bool now;
-        lock (_gate)
-        {
-            var file = FileFor(path);
-            file.Pending = content;
-            file.Retry = null;
-            file.DeletePending = false;
-            now = Wake();
-        }
-
-        if (now)
-        {
-            RunPass();
-        }
-    }
-
-    private SavedFile FileFor(string path)
-    {
         if (!_files.TryGetValue(path, out var file))
         {
-            file = new SavedFile(path);
-            _files.Add(path, file);
-            _order.Add(file);
+            lock (_gate)
+            {
+                file = _files.GetOrAdd(path, static p => new SavedFile(p));
+                if (!_order.Contains(file))
+                {
+                    _order.Add(file);
+                }
+            }
         }
 
-        _hasWork = true;
-        return file;
+        file.Offer(what);
+        Interlocked.Exchange(ref _hasWork, 1);
+        Wake();
     }
 
-    // Under _gate. True when the caller has to write at once itself: after Close.
-    private bool Wake()
+    // After Close there is no thread: whoever asks writes at once.
+    private void Wake()
     {
         if (_closed)
         {
-            return true;
+            RunPass();
+            return;
         }
 
         if (!_background)
         {
-            return false;
+            return;
         }
 
-        if (_threadRunning)
+        _wake.Set();
+
+        // After the work is published: a thread that is just ending sees the work and stays, or
+        // this sees it gone and starts another (both may try; only one wins the exchange).
+        if (Volatile.Read(ref _threadRunning) == 0 && Interlocked.CompareExchange(ref _threadRunning, 1, 0) == 0)
         {
-            Monitor.Pulse(_gate);
-        }
-        else
-        {
-            _threadRunning = true;
             new Thread(Run) { IsBackground = true, Name = "Save writer" }.Start();
         }
-
-        return false;
     }
 
-    private static void AppendTo(ArrayBufferWriter<byte> output, SavedContent content)
-    {
-        output.ResetWrittenCount();
-        content.WriteTo(output);
-    }
+    private bool PaceAllows() => !_passedOnce || _clock.GetElapsedTime(Volatile.Read(ref _lastPass)) >= Pace;
 }

@@ -1,25 +1,23 @@
 namespace Kickback.Engine.Storage;
 
 /// <summary>
-/// Stored text made from copies of an object. There are three copies, each with one owner, so the
-/// main thread never waits for the writer and neither ever sees a copy change under it: the main
-/// thread's own (compared with the live object to skip hand-overs that change nothing), the one
-/// handed over, and the one the writer is making text from. After the first hand-overs nothing is
-/// allocated on the main thread: copies are overwritten in place.
+/// Stored text made from copies of an object. The main thread keeps its own copy (compared with
+/// the live object, so hand-overs that change nothing are skipped) and hands a second one over by
+/// swapping it, in one atomic exchange, with the copy in the middle; the writer swaps the middle
+/// copy with its own when it finds it fresh. Neither ever waits for the other or sees a copy
+/// change under it, and after the first hand-overs nothing is allocated on the main thread:
+/// copies are overwritten in place.
 /// </summary>
 public abstract class TextSnapshot<T> : StoredText
     where T : class
 {
-    // Guards _handedOver and _fresh: the main thread's hand-over against the writer's take.
-    private readonly Lock _gate = new();
-
     // Only one thread at a time makes the writer's text, however many writers share this text.
     private readonly Lock _takeGate = new();
 
     private readonly T _mine;
-    private T _handedOver;
-    private T _writing;
-    private bool _fresh;
+    private Copy _back;
+    private Copy _middle;
+    private Copy _front;
     private bool _captured;
     private int _version;
     private string? _mainText;
@@ -28,8 +26,9 @@ public abstract class TextSnapshot<T> : StoredText
     protected TextSnapshot()
     {
         _mine = NewCopy();
-        _handedOver = NewCopy();
-        _writing = NewCopy();
+        _back = new Copy(NewCopy());
+        _middle = new Copy(NewCopy());
+        _front = new Copy(NewCopy());
     }
 
     public override string Text => _mainText ??= Render(_mine);
@@ -51,12 +50,9 @@ public abstract class TextSnapshot<T> : StoredText
         _captured = true;
         _version++;
         _mainText = null;
-        lock (_gate)
-        {
-            CopyInto(_mine, _handedOver);
-            _fresh = true;
-        }
-
+        CopyInto(_mine, _back.Value);
+        _back.Fresh = true;
+        _back = Interlocked.Exchange(ref _middle, _back);
         return true;
     }
 
@@ -64,27 +60,24 @@ public abstract class TextSnapshot<T> : StoredText
     {
         lock (_takeGate)
         {
-            var swapped = false;
-            lock (_gate)
+            var taken = false;
+            if (Volatile.Read(ref _middle).Fresh)
             {
-                if (_fresh)
-                {
-                    (_handedOver, _writing) = (_writing, _handedOver);
-                    _fresh = false;
-                    swapped = true;
-                }
+                _front.Fresh = false;
+                _front = Interlocked.Exchange(ref _middle, _front);
+                taken = true;
             }
 
-            if (swapped || _writerText is null)
+            if (taken || _writerText is null)
             {
-                _writerText = Render(_writing);
+                _writerText = Render(_front.Value);
             }
 
             return _writerText;
         }
     }
 
-    /// <summary>A blank copy; called three times, at construction.</summary>
+    /// <summary>A blank copy; called four times, at construction.</summary>
     protected abstract T NewCopy();
 
     /// <summary>Makes <paramref name="copy"/> equal <paramref name="source"/>; true when anything in it changed.</summary>
@@ -92,4 +85,11 @@ public abstract class TextSnapshot<T> : StoredText
 
     /// <summary>The text of a copy. Runs on the main thread for <see cref="StoredText.Text"/> and on the writer's thread otherwise, so it may only read the copy.</summary>
     protected abstract string Render(T copy);
+
+    private sealed class Copy(T value)
+    {
+        public T Value { get; } = value;
+
+        public bool Fresh { get; set; }
+    }
 }
