@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kickback.Engine.Channel;
 
 namespace Kickback.Desktop;
 
@@ -19,6 +20,10 @@ public sealed class CommandLine
           --autoplay POLICY  let the autopilot play (aim or random): with --headless, print a JSON report
           --runs N           runs the autopilot plays (default 50)
           --seed S           seed of the autopilot's randomness (default 1)
+          --channel NAME     the channel stand-in: desktop (default, no adverts) or demo (demo advert overlays)
+          --bench            headless: let the autopilot fly a minute and print frame time, bytes a frame,
+                             collections, the cost of a shot and the files written a minute
+          --until-menu       quit as soon as the main menu has been drawn with its guns (start-up timing)
           --help             show this text and exit
 
         Controls: mouse or touch to press, space bar = press at the centre of the screen,
@@ -48,6 +53,12 @@ public sealed class CommandLine
     public int Runs { get; private set; } = 50;
 
     public int Seed { get; private set; } = 1;
+
+    public ChannelKind Channel { get; private set; } = ChannelKind.Desktop;
+
+    public bool Bench { get; private set; }
+
+    public bool UntilMenu { get; private set; }
 
     /// <summary>Reads the arguments; throws <see cref="CommandLineException"/> with a message for the user on a bad one.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -144,6 +155,24 @@ public sealed class CommandLine
                     }
 
                     options.Seed = seedValue;
+                    break;
+                case "--channel":
+                    var channel = Value();
+                    options.Channel = channel switch
+                    {
+                        "desktop" => ChannelKind.Desktop,
+                        "demo" => ChannelKind.Demo,
+                        _ => throw new CommandLineException($"--channel is desktop or demo, not '{channel}'"),
+                    };
+                    break;
+                case "--bench":
+                    NoValue();
+                    options.Bench = true;
+                    options.Headless = true;
+                    break;
+                case "--until-menu":
+                    NoValue();
+                    options.UntilMenu = true;
                     break;
                 case "--help" or "-h" or "-?":
                     NoValue();

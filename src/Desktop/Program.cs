@@ -30,6 +30,11 @@ public static class Program
 
         try
         {
+            if (options.Bench)
+            {
+                return Bench.GameBench.Run(options.Seed, options.DataDir, Console.Out);
+            }
+
             if (options.Headless && options.Autoplay is { } policy)
             {
                 return Autoplay.AutoplayCommand.Run(policy, options.Runs, options.Seed, options.DataDir, Console.Out);

@@ -173,6 +173,7 @@ public sealed partial class Host
         Scene.RunGuiPass();
         Renderer?.DrawGui(this);
         Scene.RunEndOfFrame();
+        _memory?.RunPendingCollection();
         Preferences.SaveIfDirty();
         _inFrame = false;
         if (_checkpointAsked)

@@ -159,13 +159,25 @@ public sealed partial class EntityManager
         CountCoin = 0;
         CountCoin2 = 0;
         DestroyGuns();
-        GC.Collect();
+        Host.Current?.Memory.CollectGarbage();
+
+        // Before the achievements fold the run's counters in and start them again from zero.
+        RecordRun(hub);
         Messenger.Broadcast(ELocalMsgID.WRITE_LOCAL_ACHIEVEMENT);
         Save();
 
         // The run's coins and statistics reach the disk for good at the end of this frame.
         Host.Current?.Checkpoint();
         hub.Pool?.ReturnAll();
+    }
+
+    private void RecordRun(Manager hub)
+    {
+        if (userData is not null && hub.Data?.Runs is { } runs)
+        {
+            var continued = SceneSingleton<App>.GetInstance()?.CurrPlayMode == PlayMode.Resurrection;
+            runs.Add(userData, AchievementVar.CoinCount, continued);
+        }
     }
 
     private SceneObject Place(SceneObject template, string name)

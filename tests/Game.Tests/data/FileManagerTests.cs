@@ -1,6 +1,7 @@
 using System.Text;
 using Kickback.Engine.Diagnostics;
 using Kickback.Game.data;
+using Kickback.Game.services;
 
 namespace Kickback.Game.Tests.data;
 
@@ -53,6 +54,17 @@ public sealed class FileManagerTests : IDisposable
         Assert.Equal("old" + Environment.NewLine, FileManager.GetFileContent(path));
         Assert.Contains(path, Assert.Single(warnings));
         Assert.Equal(5, _scope.Host.Storage.Failures);
+    }
+
+    [Fact]
+    public void A_file_over_a_megabyte_reads_as_empty_with_a_warning_and_is_left_alone()
+    {
+        var big = InSave("Config.txt");
+        File.WriteAllText(big, "音乐:开" + new string(' ', 1024 * 1024));
+
+        Assert.Equal(string.Empty, FileManager.GetFileContent(big));
+        Assert.Contains("limit", Assert.Single(_scope.Logs.At(LogLevel.Warning)), StringComparison.Ordinal);
+        Assert.True(new FileInfo(big).Length > 1024 * 1024);
     }
 
     [Fact]

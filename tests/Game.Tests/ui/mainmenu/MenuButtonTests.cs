@@ -12,7 +12,7 @@ public sealed class MenuButtonTests
     [Theory]
     [InlineData(MainGamePanel.RankButtonName, "RankPanel", false)]
     [InlineData(MainGamePanel.AchievementButtonName, "AchievementPanel", true)]
-    [InlineData(MainGamePanel.MallButtonName, null, true)]
+    [InlineData(MainGamePanel.MallButtonName, "MallPanel", true)]
     [InlineData(MainGamePanel.GiftButtonName, null, true)]
     public void EachSideButtonOpensItsPanelByName(string button, string? opens, bool menuStaysVisible)
     {
@@ -30,7 +30,7 @@ public sealed class MenuButtonTests
         }
 
         Assert.Equal(menuStaysVisible, w.Menu.SceneObject.ActiveSelf);
-        Assert.Equal(button == MainGamePanel.AchievementButtonName, w.Host.Channel.IsBannerShowing);
+        Assert.Equal(button == MainGamePanel.AchievementButtonName, w.Host.Channel.BannerPlacement == "0");
         Assert.Equal(button == MainGamePanel.AchievementButtonName, Game.services.SDKManager.Instance.IsShow);
     }
 
