@@ -156,7 +156,7 @@ public sealed partial class SaveWriter
         if (file.ToldCauses.Add(cause))
         {
             _console.LogWarning(
-                $"{file.Path} could not be saved: {e.Message}. The game goes on with what it has in memory and tries again with the next change.");
+                $"{file.ShownPath} could not be saved ({e.Message.TrimEnd('.', ' ')}). The game goes on with what it has in memory and tries again with the next change.");
         }
     }
 

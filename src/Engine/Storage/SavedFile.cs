@@ -15,7 +15,10 @@ internal sealed class SavedFile(string path)
 
     public string TemporaryPath { get; } = path + ".tmp";
 
-    public string Folder { get; } = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path)) ?? ".";
+    /// <summary>The path as the player's log shows it, with any doubled separator made one.</summary>
+    public string ShownPath { get; } = System.IO.Path.GetFullPath(path);
+
+    public string Folder => System.IO.Path.GetDirectoryName(ShownPath) ?? ".";
 
     public bool HasPending => Volatile.Read(ref _pending) is not null;
 
