@@ -157,6 +157,7 @@ public sealed class GamingPanelTests
         Assert.Equal(after, RunWorld.Hub.Setting.SoundValue);
         Assert.Equal(label, button.GetComponentInChildren<Text>()!.Content);
         Assert.Equal(after == 1f, button.FindChild(GamingPanel.MusicOnIconName)!.ActiveSelf);
+        w.Host.Storage.Flush();
         Assert.Equal(label, File.ReadAllText(GlobalPath.LocalConfig));
         Assert.Equal(after, new SettingManager().SoundValue);
     }
