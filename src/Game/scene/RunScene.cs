@@ -49,6 +49,7 @@ public static class RunScene
     internal static SceneObject BuildWorld(Host host, Action<SceneObject> furnishCanvas)
     {
         EntityTemplates.Register(host);
+        host.Channel.Look = OverlayLook.For(host);
         CourseTemplates.Register(host.Resources);
 
         host.Scene.Create("App").AddComponent<App>();
