@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kickback.Engine.Channel;
 using Kickback.Engine.Scene;
 using Kickback.Engine.Ui;
 using Kickback.Game.services;
@@ -29,6 +30,7 @@ public sealed class SideButtonTests : IDisposable
     [Fact]
     public void TheGearOpensTheSettingsAndStepsAsideForARunOrTheAchievementsUntilASideScreenCloses()
     {
+        _ui.Host.Channel.Kind = ChannelKind.Demo; // the advert flow shows on the demo channel only
         var overlay = new SceneObject(nameof(UiCanvas_SettingPanel), withRect: true);
         overlay.AddComponent<UiCanvas_SettingPanel>();
         _ui.Host.Scene.Add(overlay, _ui.Canvas.Node);
