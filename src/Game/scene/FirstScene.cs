@@ -26,6 +26,10 @@ public static class FirstScene
             var config = canvas.AddComponent<UIPanelConfig>();
             config.UIBasePanels.Add(GamingPanelTemplate.Build(host));
             config.UIBasePanels.Add(GameOverPanelTemplate.Build(host));
+            config.UIBasePanels.Add(AchievementPanelTemplate.Build(host));
+            config.UIBasePanels.Add(FreeGiftPanelTemplate.Build(host));
+            config.UIBasePanels.Add(RankPanelTemplate.Build(host));
+            config.UIBasePanels.Add(MallPanelTemplate.Build(host));
             MainMenuTemplate.Build(host).Node.SetParent(canvas.FindChild(UIDefine.UI_NORMAL)!.Node);
             PausePanelTemplate.Build(host).Node.SetParent(canvas.FindChild(UIDefine.UI_TOP)!.Node);
 
