@@ -210,9 +210,9 @@ public sealed partial class SideScreenTour
         yield return WatchVideo("the gift");
         yield return Until(() => Loaded(GiftScreen) is { ActiveInHierarchy: true }, "the gift's payout");
         yield return Until(() => Coins > before, "the gift's coins", 5f);
-        if (Loaded(GiftScreen)?.GetComponent<FreeGiftPanel>()?.coinTxt is { } payout)
+        if (Loaded(GiftScreen)?.GetComponent<FreeGiftPanel>() is { } gift)
         {
-            _current?.Notes.Add(payout.Content);
+            _current?.Notes.Add(string.Join(" ", new[] { gift.coinTxt?.Content, gift.giftDescTxt?.Content }.Where(t => !string.IsNullOrEmpty(t))));
         }
 
         yield return Until(() => Loaded(GiftScreen) is not { ActiveInHierarchy: true }, "the gift panel to close by itself", 10f);
