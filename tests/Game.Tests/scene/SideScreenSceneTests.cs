@@ -11,6 +11,7 @@ using Kickback.Game.Tests.app;
 using Kickback.Game.ui;
 using Kickback.Game.ui.buttons;
 using Kickback.Game.ui.help;
+using Kickback.Game.ui.mainmenu;
 using Kickback.Game.ui.setting;
 using Oxlane;
 using Rembrel.Kasquin;
@@ -120,6 +121,22 @@ public sealed class SideScreenSceneTests : IDisposable
     }
 
     [Fact]
+    public void TheGearStepsAsideWhileTheAchievementsAreUpAndComesBackWithTheirCloseButton()
+    {
+        var menu = Canvas.FindChild($"{UIDefine.UI_NORMAL}/{MainMenuTemplate.Name}")!;
+        var gear = menu.FindChild(MainMenuTemplate.SettingButtonName)!;
+
+        Tap(menu.FindChild(MainGamePanel.AchievementButtonName)!);
+        var achievements = Singleton<Manager>.GetInstance().UI!.GetPanel(nameof(UIPanelID.UIFormId.AchievementPanel))!;
+        Assert.True(achievements.SceneObject.ActiveInHierarchy);
+        Assert.False(gear.ActiveSelf);
+
+        Tap(achievements.CloseBtn!);
+        Assert.False(achievements.SceneObject.ActiveInHierarchy);
+        Assert.True(gear.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void TheHelpPanelAndTheMailButtonStayHiddenWhateverIsDispatched()
     {
         var help = Canvas.FindChild($"{UIDefine.UI_NORMAL}/{MainMenuTemplate.Name}/{HelperPanelTemplate.Name}")!;
@@ -147,6 +164,9 @@ public sealed class SideScreenSceneTests : IDisposable
         _t.Host.Input.ReportPointerButton(true, at);
         _t.Frame(1.0 / 60);
         _t.Host.Input.ReportPointerButton(false, at);
+        _t.Frame(1.0 / 60);
+
+        // What the click opened has its first frame.
         _t.Frame(1.0 / 60);
     }
 
