@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kickback.Engine.Audio;
 using Kickback.Engine.Diagnostics;
+using Kickback.Engine.Input;
 using Kickback.Engine.Scene;
 using Kickback.Engine.Ui;
 using Kickback.Game.app;
@@ -137,6 +138,23 @@ public sealed class SideScreenSceneTests : IDisposable
     }
 
     [Fact]
+    public void EscapeClosesTheOverlayOnTopAndOnlyThenAsksWhetherToLeave()
+    {
+        var menu = (MainGamePanel)Singleton<Manager>.GetInstance().UI!.GetPanel(MainMenuTemplate.Name)!;
+        var settings = Overlay<UiCanvas_SettingPanel>();
+        var privacy = Overlay<UiCanvas_PrivacyPolicy>();
+        Tap(menu.SceneObject.FindChild(MainMenuTemplate.SettingButtonName)!);
+        Tap(SceneObjectHelper.GetObjectByName(settings, SettingOverlayTemplate.PrivacyPolicyButtonName)!);
+
+        Escape();
+        Assert.Equal((false, true, false), (privacy.ActiveSelf, settings.ActiveSelf, menu.BackPanel!.ActiveSelf));
+        Escape();
+        Assert.Equal((false, false, false), (privacy.ActiveSelf, settings.ActiveSelf, menu.BackPanel.ActiveSelf));
+        Escape();
+        Assert.True(menu.BackPanel.ActiveSelf);
+    }
+
+    [Fact]
     public void TheHelpPanelAndTheMailButtonStayHiddenWhateverIsDispatched()
     {
         var help = Canvas.FindChild($"{UIDefine.UI_NORMAL}/{MainMenuTemplate.Name}/{HelperPanelTemplate.Name}")!;
@@ -150,6 +168,14 @@ public sealed class SideScreenSceneTests : IDisposable
         Assert.NotNull(help.GetComponent<HelperPanel>());
         Assert.False(help.ActiveSelf);
         Assert.False(mail.ActiveSelf);
+    }
+
+    private void Escape()
+    {
+        _t.Host.Input.ReportKey(Key.Escape, true);
+        _t.Frame(1.0 / 60);
+        _t.Host.Input.ReportKey(Key.Escape, false);
+        _t.Frame(1.0 / 60);
     }
 
     private SceneObject Overlay<T>() => Canvas.FindChild(typeof(T).Name)!;
