@@ -138,6 +138,25 @@ public sealed class SideScreenSceneTests : IDisposable
     }
 
     [Fact]
+    public void TheLanguageListOffersTheGamesTwoLanguagesAndClicksLikeAButton()
+    {
+        var settings = Overlay<UiCanvas_SettingPanel>();
+        Tap(Canvas.FindChild($"{UIDefine.UI_NORMAL}/{MainMenuTemplate.Name}/{MainMenuTemplate.SettingButtonName}")!);
+        var drop = SceneObjectHelper.GetObjectByName(settings, SettingOverlayTemplate.LanguageName)!.GetComponent<DropDown>()!;
+        Assert.Equal(["中文", "English"], drop.Options);
+        Assert.Equal("中文", drop.Caption!.Content);
+        _heard.Started.Clear();
+
+        Tap(drop.SceneObject);
+        Assert.True(drop.IsOpen);
+        Tap(drop.OpenList!.FindChild("Item 1")!);
+
+        Assert.False(drop.IsOpen);
+        Assert.Equal("English", drop.Caption.Content);
+        Assert.Equal(["SubButton", "SubButton"], _heard.Started.Select(s => s.Clip));
+    }
+
+    [Fact]
     public void EscapeClosesTheOverlayOnTopAndOnlyThenAsksWhetherToLeave()
     {
         var menu = (MainGamePanel)Singleton<Manager>.GetInstance().UI!.GetPanel(MainMenuTemplate.Name)!;
