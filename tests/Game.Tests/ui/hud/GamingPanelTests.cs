@@ -143,7 +143,7 @@ public sealed class GamingPanelTests
 
     [Theory]
     [InlineData(1f, 0f, GamingPanel.MusicOffLabel)]
-    [InlineData(0.5f, 1f, GamingPanel.MusicOnLabel)]
+    [InlineData(0.5f, 0f, GamingPanel.MusicOffLabel)] // a volume turned down on the settings slider is still on
     [InlineData(0f, 1f, GamingPanel.MusicOnLabel)]
     public void TheMusicButtonSwitchesTheSoundAndKeepsItForTheNextLaunch(float before, float after, string label)
     {
