@@ -13,4 +13,10 @@ public sealed record HostOptions(IClock Clock, string DataPath, string WritableP
 
     /// <summary>Whether the host runs on an Android device.</summary>
     public bool IsAndroid { get; init; } = OperatingSystem.IsAndroid();
+
+    /// <summary>
+    /// True (the default) for saves written by the save writer's own thread; false for a writer
+    /// that writes only when asked, which is what a test needs to choose the moment itself.
+    /// </summary>
+    public bool SavesInBackground { get; init; } = true;
 }

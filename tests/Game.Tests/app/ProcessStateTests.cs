@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Kickback.Engine;
 using Kickback.Game.app;
 using Kickback.Game.data;
 
@@ -14,8 +15,9 @@ public sealed class ProcessStateTests : IDisposable
 
     /// <summary>
     /// A static that holds state outside the process state would outlive a reset and leak from one
-    /// test into the next (or into a test running beside it). Read-only tables are fine; a
-    /// read-only collection that can still grow is not.
+    /// test into the next (or into a test running beside it). Read-only tables are fine, and so is
+    /// a table kept per host (each test has its own); a read-only collection that can still grow
+    /// is not.
     /// </summary>
     [Fact]
     public void EveryMutableStaticOfTheGameLivesInTheProcessState()
@@ -23,7 +25,7 @@ public sealed class ProcessStateTests : IDisposable
         var outside = typeof(ProcessState).Assembly.GetTypes()
             .Where(t => t != typeof(ProcessState) && !t.Name.StartsWith('<') && !IsCompilerMade(t))
             .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            .Where(f => !f.IsLiteral && (!f.IsInitOnly || IsGrowable(f.FieldType)))
+            .Where(f => !f.IsLiteral && (!f.IsInitOnly || IsGrowable(f.FieldType)) && !IsPerHost(f.FieldType))
             .Select(f => $"{f.DeclaringType!.FullName}.{f.Name}")
             .ToList();
 
@@ -68,6 +70,9 @@ public sealed class ProcessStateTests : IDisposable
 
     private static bool IsCompilerMade(Type type) =>
         type.IsDefined(typeof(CompilerGeneratedAttribute)) && !type.IsNested;
+
+    private static bool IsPerHost(Type type) =>
+        type.IsGenericType && type.GetGenericTypeDefinition() == typeof(ConditionalWeakTable<,>) && type.GetGenericArguments()[0] == typeof(Host);
 
     private static bool IsGrowable(Type type) =>
         !type.IsArray && typeof(IEnumerable).IsAssignableFrom(type) && type != typeof(string)

@@ -45,6 +45,18 @@ public sealed class CsvManagerTests : IDisposable
     }
 
     [Fact]
+    public void ATableOverAMegabyteIsRefusedAndAnswersWithItsErrorText()
+    {
+        _scope.WriteTable("Achievement", "1,a\n" + new string('x', 1024 * 1024));
+        _scope.AddCsvManager().LoadCSVData("Achievement", Collect);
+
+        _scope.Test.Frames(3);
+
+        var (_, table) = Assert.Single(_answers);
+        Assert.Contains("limit", Assert.Single(Assert.Single(table.Values)), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void WithoutALoaderInTheSceneTheCallerGetsAnEmptyTableAndTheLogSaysWhy()
     {
         new CSVData().LoadCSV_toDirectory("Level", Collect);

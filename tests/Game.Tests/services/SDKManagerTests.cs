@@ -197,6 +197,9 @@ public sealed class SDKManagerTests : IDisposable
     private void Start(bool isAndroid)
     {
         _ui = new UiScene(_wall, isAndroid);
+
+        // The facade's pacing is seen through the demo channel, the one that shows interstitials.
+        Bridge.Kind = ChannelKind.Demo;
         Bridge.AdLoadDelay = 0f;
         Bridge.LoginDelay = 0.1f;
         Sdk = SDKManager.Instance;

@@ -104,8 +104,9 @@ public sealed partial class GamingPanel
             return;
         }
 
+        // Any volume the settings slider left is "on": the switch turns it off, and back on at full.
         string label;
-        if (settings.SoundValue == 1f)
+        if (settings.SoundValue > 0f)
         {
             settings.SoundValue = 0f;
             label = MusicOffLabel;
@@ -154,6 +155,14 @@ public sealed partial class GamingPanel
 
     protected override void OnFrame()
     {
+        // Nothing may go on unseen under an overlay (an advert, the exit dialog): a run it covers
+        // waits under the pause panel, which is what the player finds when the overlay goes.
+        if (!isPause && Host.Channel.IsCovering && RunningApp is { currStatus: GameStatus.Gaming })
+        {
+            FreezeRun();
+            return;
+        }
+
         var input = Host.Input;
         if (input.IsKeyDown(Key.Escape))
         {
@@ -228,11 +237,14 @@ public sealed partial class GamingPanel
 
         if (Hub.Setting is { } settings)
         {
-            ShowMusicState(settings.SoundValue == 1f ? MusicOnLabel : MusicOffLabel);
+            ShowMusicState(settings.SoundValue > 0f ? MusicOnLabel : MusicOffLabel);
         }
 
         Host.Time.TimeScale = 0f;
         isPause = true;
+
+        // A paused player may not come back: what the run saved goes to the disk for good.
+        Host.Checkpoint();
     }
 
     // A phone suspends the game in the background, but a desktop window keeps running: the run

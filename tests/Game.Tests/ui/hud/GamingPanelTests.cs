@@ -1,9 +1,12 @@
 using System.Numerics;
+using Kickback.Engine.Channel;
 using Kickback.Engine.Input;
 using Kickback.Engine.Ui;
 using Kickback.Game.app;
 using Kickback.Game.data;
+using Kickback.Game.scene.panels;
 using Kickback.Game.services;
+using Kickback.Game.ui;
 using Kickback.Game.ui.hud;
 
 namespace Kickback.Game.Tests.ui.hud;
@@ -140,7 +143,7 @@ public sealed class GamingPanelTests
 
     [Theory]
     [InlineData(1f, 0f, GamingPanel.MusicOffLabel)]
-    [InlineData(0.5f, 1f, GamingPanel.MusicOnLabel)]
+    [InlineData(0.5f, 0f, GamingPanel.MusicOffLabel)] // a volume turned down on the settings slider is still on
     [InlineData(0f, 1f, GamingPanel.MusicOnLabel)]
     public void TheMusicButtonSwitchesTheSoundAndKeepsItForTheNextLaunch(float before, float after, string label)
     {
@@ -155,6 +158,7 @@ public sealed class GamingPanelTests
         Assert.Equal(after, RunWorld.Hub.Setting.SoundValue);
         Assert.Equal(label, button.GetComponentInChildren<Text>()!.Content);
         Assert.Equal(after == 1f, button.FindChild(GamingPanel.MusicOnIconName)!.ActiveSelf);
+        w.Host.Storage.Flush();
         Assert.Equal(label, File.ReadAllText(GlobalPath.LocalConfig));
         Assert.Equal(after, new SettingManager().SoundValue);
     }
@@ -229,6 +233,81 @@ public sealed class GamingPanelTests
             caption.SetActive(true);
             caption.GetComponent<Game.ui.AnimationController>()!.SetEnabled(true);
         }
+    }
+
+    [Fact]
+    public void AnInterstitialAskedForOnTheWayOutOfARunIsDroppedWhenTheNextRunStarts()
+    {
+        using var w = new RunWorld();
+        w.Bridge.Kind = ChannelKind.Demo;
+        w.StartRun();
+        w.LoseRun();
+        Assert.True(SDKManager.Instance.IsShow);
+
+        w.Pointer.Tap(w.Over.SceneObject.FindChild("Board/" + GameOverPanelTemplate.ReplayBtnName)!);
+        w.Wait(0.6);
+        Assert.True(w.Hud.SceneObject.ActiveSelf);
+        w.Wait(1.5);
+
+        Assert.False(SDKManager.Instance.IsShow);
+        Assert.False(w.Bridge.IsInterstitialShowing);
+        Assert.Equal(GameStatus.Gaming, RunWorld.App.currStatus);
+        Assert.Equal(1f, w.Host.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(ChannelKind.Demo)]
+    [InlineData(ChannelKind.Desktop)]
+    public void ARunPausesWhileAnOverlayCoversItAndIsStillPausedWhenItGoes(ChannelKind kind)
+    {
+        using var w = new RunWorld();
+        w.Bridge.Kind = kind;
+        w.Bridge.EnsureReceiver();
+        w.StartRun();
+        w.Frames(40);
+
+        // The demo's interstitial on a return to the game, and the channel's exit flow in any channel.
+        if (kind == ChannelKind.Demo)
+        {
+            SDKManager.Instance.ShowInters2();
+        }
+        else
+        {
+            SDKManager.Instance.Exit();
+        }
+
+        Assert.True(w.Bridge.IsCovering);
+        w.Frame();
+        var height = w.Gun!.Node.Position.Y;
+        w.Frames(60);
+
+        Assert.Equal(GameStatus.Pause, RunWorld.App.currStatus);
+        Assert.Equal(0f, w.Host.Time.TimeScale);
+        Assert.Equal(height, w.Gun.Node.Position.Y);
+        Assert.Equal(0, w.GameOvers);
+
+        w.Bridge.CloseInterstitial();
+        w.Bridge.Overlay(ChannelOverlay.ExitDialog)?.SetActive(false);
+        w.Frames(10);
+        Assert.True(w.PausePanel.ActiveSelf);
+        Assert.Equal(0f, w.Host.Time.TimeScale);
+    }
+
+    [Fact]
+    public void TheCourseScrollsBeneathTheHeightTheCoinsAndThePauseButton()
+    {
+        using var w = new RunWorld();
+        w.StartRun();
+        var canvas = w.Host.Scene.Find(UIDefine.TOP_CANVAS_NAME)!;
+        var drawOrder = canvas.SelfAndDescendants().ToList();
+        var course = drawOrder.Where(o => o.Name is "Coin" or "Gold" or "ItemBullet" or "Obstacle" or "Accelerator").ToList();
+        Assert.NotEmpty(course);
+
+        // One canvas draws them all, in hierarchy order: nothing lifts the course into a layer of its own.
+        Assert.All(course, item => Assert.Same(canvas.GetComponent<Canvas>(), item.GetComponentInParent<Canvas>()));
+        var firstOfHud = new[] { w.Hud.ScoreTxt!.SceneObject, w.Hud.CoinTxt!.SceneObject, w.Hud.PauseBtn! }.Min(drawOrder.IndexOf);
+        Assert.All(course, item => Assert.True(drawOrder.IndexOf(item) < firstOfHud, $"{item.Name} draws over the HUD"));
+        Assert.True(drawOrder.IndexOf(w.Gun!.SceneObject) > firstOfHud);
     }
 
     private static void Away(RunWorld w, bool byFocus, bool away)
