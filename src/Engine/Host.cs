@@ -2,6 +2,7 @@ using Kickback.Engine.Content;
 using Kickback.Engine.Diagnostics;
 using Kickback.Engine.Input;
 using Kickback.Engine.Loop;
+using Kickback.Engine.Mathematics;
 using Kickback.Engine.Scene;
 using Kickback.Engine.Sequences;
 using Kickback.Engine.Storage;
@@ -30,6 +31,8 @@ public sealed partial class Host
     {
         Clock = options.Clock;
         WallClock = options.WallClock;
+        Screen = options.Screen;
+        ApplicationName = options.ApplicationName;
         IsAndroid = options.IsAndroid;
         _clockOrigin = Clock.Seconds;
         _lastClock = double.NaN;
@@ -40,7 +43,7 @@ public sealed partial class Host
         Files = new FileRequests(Console);
         Resources = new Resources(Paths, Console);
         Time = new GameTime();
-        Input = new InputState();
+        Input = new InputState(Screen);
         Sequences = new SequenceRunner(this);
         Scene = new SceneGraph(this);
         Current = this;
@@ -56,6 +59,12 @@ public sealed partial class Host
             _lastCurrent = value;
         }
     }
+
+    /// <summary>The picture the game is composed for (<see cref="HostOptions.Screen"/>).</summary>
+    public Screen Screen { get; }
+
+    /// <summary>The game's name (<see cref="HostOptions.ApplicationName"/>).</summary>
+    public string ApplicationName { get; }
 
     /// <summary>The wall clock (local date and time), as the platform gives it.</summary>
     public TimeProvider WallClock { get; }

@@ -1,6 +1,7 @@
 using Kickback.Engine;
 using Kickback.Engine.Diagnostics;
 using Kickback.Engine.Loop;
+using Kickback.Engine.Mathematics;
 
 namespace Kickback.TestSupport;
 
@@ -11,6 +12,9 @@ namespace Kickback.TestSupport;
 /// </summary>
 public sealed class HostFixture : IDisposable
 {
+    /// <summary>The screen the tests are written for: the game's own, 720 × 1280 at 128 pixels per world unit.</summary>
+    public static readonly Screen TestScreen = new(720, 1280, 128f);
+
     public HostFixture(bool withShippedAssets = false, TimeProvider? wallClock = null, bool isAndroid = false)
     {
         Root = Directory.CreateTempSubdirectory("kickback-test-").FullName;
@@ -18,6 +22,8 @@ public sealed class HostFixture : IDisposable
         Directory.CreateDirectory(DataPath);
         Host = new Host(new HostOptions(Clock, DataPath, Path.Combine(Root, "save"))
         {
+            Screen = TestScreen,
+            ApplicationName = "Kickback Tests",
             WallClock = wallClock ?? TimeProvider.System,
             IsAndroid = isAndroid,
         });

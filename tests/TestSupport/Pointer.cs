@@ -14,7 +14,7 @@ namespace Kickback.TestSupport;
 public sealed class Pointer(HostFixture fixture, Vector2 origin = default, double frameSeconds = 1.0 / 60)
 {
     /// <summary>The screen's centre: where canvas point (0, 0) shows while the camera is at rest.</summary>
-    public static readonly Vector2 ScreenCentre = new(Engine.Mathematics.Screen.Width / 2f, Engine.Mathematics.Screen.Height / 2f);
+    public static readonly Vector2 ScreenCentre = HostFixture.TestScreen.Centre;
 
     public Vector2 Origin { get; } = origin;
 

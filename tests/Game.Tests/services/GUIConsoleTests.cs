@@ -141,7 +141,7 @@ public sealed class GUIConsoleTests : IDisposable
     private void Click(string text)
     {
         var button = _t.Host.Gui.Commands.Single(c => c.Kind == GuiCommandKind.Button && c.Text == text);
-        var centre = new Vector2(button.Rect.Center.X, Screen.Height - button.Rect.Center.Y);
+        var centre = new Vector2(button.Rect.Center.X, GameScreen.Height - button.Rect.Center.Y);
         new Pointer(_t, frameSeconds: 0.02).Tap(centre);
     }
 }

@@ -115,6 +115,6 @@ public sealed class SettingManagerTests : IDisposable
         _s.Host.Storage.Flush();
         ProcessState.Reset();
         var options = _s.Host.Paths;
-        _ = new Host(new HostOptions(new ManualClock(), options.DataPath, options.WritablePath));
+        _ = new Host(new HostOptions(new ManualClock(), options.DataPath, options.WritablePath) { Screen = HostFixture.TestScreen, ApplicationName = "Kickback Tests" });
     }
 }
