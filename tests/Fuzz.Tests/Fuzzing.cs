@@ -43,16 +43,20 @@ internal static class Fuzzing
             inputs.Sample(
                 input =>
                 {
+                    // Once something failed only smaller inputs are worth running: a parser that
+                    // hangs would otherwise cost a second on every later input like it.
+                    if (smallest is not null && input.Length >= smallest.Length)
+                    {
+                        return;
+                    }
+
                     try
                     {
                         Within(input, parse);
                     }
                     catch (Exception e)
                     {
-                        if (smallest is null || input.Length <= smallest.Length)
-                        {
-                            (smallest, smallestFailure) = (input, e);
-                        }
+                        (smallest, smallestFailure) = (input, e);
 
                         throw;
                     }
