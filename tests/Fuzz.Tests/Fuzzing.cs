@@ -21,6 +21,9 @@ internal static class Fuzzing
 
     public static readonly TimeSpan Limit = TimeSpan.FromSeconds(1);
 
+    /// <summary>The most lines one damaged file may cost the log (see <see cref="LogCount"/>).</summary>
+    public const int MaxLogLines = 8;
+
     private const string FixedSeed = "1sSiX7AXp4z1";
 
     public static long Inputs =>
@@ -76,13 +79,17 @@ internal static class Fuzzing
     /// <summary>Runs <paramref name="parse"/> on one input and fails if it throws or takes longer than <see cref="Limit"/>.</summary>
     public static void Within(byte[] input, Action<byte[]> parse)
     {
-        var run = Task.Run(() => parse(input));
+        var run = Task.Run(() => LogCount.During(() => parse(input)));
         if (!((IAsyncResult)run).AsyncWaitHandle.WaitOne(Limit))
         {
             throw new TimeoutException($"the parser took more than {Limit.TotalSeconds} s on {input.Length} bytes");
         }
 
         // The parser's own exception, not the task's wrapper, so the report names it.
-        run.GetAwaiter().GetResult();
+        var lines = run.GetAwaiter().GetResult();
+        if (lines > MaxLogLines)
+        {
+            throw new InvalidOperationException($"the parser logged {lines} lines for one file of {input.Length} bytes");
+        }
     }
 }
