@@ -6,7 +6,8 @@ namespace Kickback.Fuzz.Tests;
 
 /// <summary>
 /// Runs one parser over many inputs. The property is the one the game lives by: whatever the
-/// bytes, the parser returns (no exception escapes it) and returns soon (see <see cref="Limit"/>).
+/// bytes, the parser returns (no exception escapes it), returns soon (see <see cref="Limit"/>)
+/// and says what was wrong in a few log lines at most (see <see cref="MaxLogLines"/>).
 /// A failing input is written to the target's corpus folder, so it is replayed by every later run
 /// once it is committed.
 /// <para>
