@@ -104,8 +104,9 @@ public sealed partial class GamingPanel
             return;
         }
 
+        // Any volume the settings slider left is "on": the switch turns it off, and back on at full.
         string label;
-        if (settings.SoundValue == 1f)
+        if (settings.SoundValue > 0f)
         {
             settings.SoundValue = 0f;
             label = MusicOffLabel;
@@ -236,7 +237,7 @@ public sealed partial class GamingPanel
 
         if (Hub.Setting is { } settings)
         {
-            ShowMusicState(settings.SoundValue == 1f ? MusicOnLabel : MusicOffLabel);
+            ShowMusicState(settings.SoundValue > 0f ? MusicOnLabel : MusicOffLabel);
         }
 
         Host.Time.TimeScale = 0f;
