@@ -1,7 +1,6 @@
 using Kickback.Desktop.Input;
 using Kickback.Desktop.Rendering;
 using Kickback.Engine;
-using Kickback.Engine.Loop;
 using Kickback.Engine.Mathematics;
 using Kickback.Engine.Rendering;
 using Microsoft.Xna.Framework;
@@ -26,7 +25,7 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     private readonly CommandLine _options;
     private readonly StartupClock _startup;
     private readonly GraphicsDeviceManager _graphics;
-    private readonly FramePacer _pacer = new(new StopwatchClock(), Thread.Sleep);
+    private readonly Kickback.Engine.Loop.FramePacer _pacer = new(new Kickback.Engine.Loop.StopwatchClock(), Thread.Sleep);
     private readonly TexturePrefetch? _prefetch;
     private DesktopInput? _input;
     private SceneRenderer? _renderer;
