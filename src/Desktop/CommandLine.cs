@@ -17,12 +17,13 @@ public sealed class CommandLine
           --file-log         also write the engine log to a file in the writable folder
           --gallery          show the gallery of the UI controls instead of the game
           --play             start a run in the window at once, without the menus; after a run, press to play again
-          --autoplay POLICY  let the autopilot play (aim or random): with --headless, print a JSON report
+          --autoplay POLICY  let the autopilot play (aim, random, or tour of the side screens): with --headless, print a JSON report
           --runs N           runs the autopilot plays (default 50)
           --seed S           seed of the autopilot's randomness (default 1)
           --channel NAME     the channel stand-in: desktop (default, no adverts) or demo (demo advert overlays)
           --bench            headless: let the autopilot fly a minute and print frame time, bytes a frame,
                              collections, the cost of a shot and the files written a minute
+          --until-menu       quit as soon as the main menu has been drawn with its guns (start-up timing)
           --help             show this text and exit
 
         Controls: mouse or touch to press, space bar = press at the centre of the screen,
@@ -56,6 +57,8 @@ public sealed class CommandLine
     public ChannelKind Channel { get; private set; } = ChannelKind.Desktop;
 
     public bool Bench { get; private set; }
+
+    public bool UntilMenu { get; private set; }
 
     /// <summary>Reads the arguments; throws <see cref="CommandLineException"/> with a message for the user on a bad one.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -166,6 +169,10 @@ public sealed class CommandLine
                     NoValue();
                     options.Bench = true;
                     options.Headless = true;
+                    break;
+                case "--until-menu":
+                    NoValue();
+                    options.UntilMenu = true;
                     break;
                 case "--help" or "-h" or "-?":
                     NoValue();

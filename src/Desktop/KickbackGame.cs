@@ -18,23 +18,31 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
 {
     private static readonly XnaColor BarColor = new(0x1B, 0x1C, 0x28);
 
+    // Start-up, first glyphs and first pictures are over by then; what follows is steady play.
+    private const long SettledAfterFrames = 300;
+
     private readonly Host _host;
     private readonly CommandLine _options;
     private readonly StartupClock _startup;
     private readonly GraphicsDeviceManager _graphics;
     private readonly FramePacer _pacer = new();
+    private readonly TexturePrefetch? _prefetch;
     private DesktopInput? _input;
     private SceneRenderer? _renderer;
     private SpriteBatch? _spriteBatch;
     private Point _windowedSize;
     private bool _applyingSize;
     private bool _firstFrameReported;
+    private bool _menuReported;
     private bool _screenshotTaken;
     private long _frames;
+    private long _bytesAtSettled;
+    private long _framesAtSettled;
 
-    public KickbackGame(Host host, CommandLine options, StartupClock startup)
+    internal KickbackGame(Host host, CommandLine options, StartupClock startup, TexturePrefetch? prefetch = null)
     {
         _host = host;
+        _prefetch = prefetch;
         _options = options;
         _startup = startup;
         _graphics = new GraphicsDeviceManager(this)
@@ -76,7 +84,7 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _spriteBatch = new SpriteBatch(GraphicsDevice);
-        _renderer = new SceneRenderer(GraphicsDevice, _host);
+        _renderer = new SceneRenderer(GraphicsDevice, _host, _prefetch);
         _host.Renderer = _renderer;
     }
 
@@ -93,6 +101,11 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
         _input?.Poll();
         _host.RunFrame();
         _frames++;
+        if (_frames == SettledAfterFrames)
+        {
+            _bytesAtSettled = GC.GetAllocatedBytesForCurrentThread();
+            _framesAtSettled = _frames;
+        }
 
         if (_host.HasQuit || (_options.Frames is { } limit && _frames >= limit))
         {
@@ -127,14 +140,35 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
             _firstFrameReported = true;
             System.Console.Error.WriteLine(_startup.Describe("first frame"));
         }
+
+        // The menu counts as drawn once its data (the gun carousel) was in the picture just presented.
+        if (_options.UntilMenu && !_menuReported && Kickback.Game.app.Manager.GetInstance().Data is not null)
+        {
+            _menuReported = true;
+            System.Console.Error.WriteLine(_startup.Describe("menu drawn"));
+            System.Console.Error.WriteLine($"first drawn at unix ms {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()}");
+            Exit();
+        }
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        ReportAllocation();
         SaveScreenshot();
         _host.Shutdown();
         _input?.Dispose();
         base.OnExiting(sender, args);
+    }
+
+    /// <summary>What the main thread allocated per frame once settled: the window's share of the garbage (tools/bench/memory.sh prints it).</summary>
+    private void ReportAllocation()
+    {
+        var frames = _frames - _framesAtSettled;
+        if (_framesAtSettled > 0 && frames > 0)
+        {
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - _bytesAtSettled;
+            System.Console.Error.WriteLine($"allocated {bytes / frames} B a frame on the main thread over {frames} frames after the first {SettledAfterFrames}; collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
+        }
     }
 
     /// <summary>Saves the picture itself, never the back buffer (which reads back as garbage after a present).</summary>

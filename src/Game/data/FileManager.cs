@@ -1,14 +1,17 @@
 using System.Globalization;
 using System.Text;
+using Kickback.Engine;
+using Kickback.Engine.Storage;
 using Kickback.Game.services;
 
 namespace Kickback.Game.data;
 
 /// <summary>
 /// File utilities that never throw: a failure is logged with its message and the caller gets an
-/// empty answer, which every reader treats like a missing file. Whole-file writes go to a
-/// temporary file beside the target and are renamed over it, so a crash mid-write leaves either
-/// the old file or the new one, never half of one.
+/// empty answer, which every reader treats like a missing file. Whole-file writes and deletes go
+/// to the host's save writer, which replaces a file through a temporary file and a rename off the
+/// frame path, so a crash mid-write leaves either the old file or the new one, never half of one;
+/// a read waits for the file's pending write, so it always finds what was written last.
 /// </summary>
 public static partial class FileManager
 {
@@ -25,12 +28,27 @@ public static partial class FileManager
     /// <summary>Local wall time for the time-stamped names; tests replace it.</summary>
     internal static TimeProvider Clock { get; set; } = TimeProvider.System;
 
-    /// <summary>The whole file as UTF-8 text; empty when there is no file or it cannot be read.</summary>
+    /// <summary>
+    /// The whole file as UTF-8 text; empty when there is no file, it cannot be read, or it is
+    /// too large to be one of ours (<see cref="DataFileLimit"/>; refused unread, with a warning).
+    /// </summary>
     public static string GetFileContent(string filepath)
     {
         try
         {
-            return File.Exists(filepath) ? File.ReadAllText(filepath, Encoding.UTF8) : string.Empty;
+            Host.Current?.Storage.WaitFor(filepath);
+            if (!File.Exists(filepath))
+            {
+                return string.Empty;
+            }
+
+            if (DataFileLimit.Check(filepath) is { } tooLarge)
+            {
+                Log.Warning($"{filepath} is refused unread: {tooLarge}");
+                return string.Empty;
+            }
+
+            return File.ReadAllText(filepath, Encoding.UTF8);
         }
         catch (Exception e)
         {
@@ -45,6 +63,13 @@ public static partial class FileManager
     /// <summary>True when the file is gone afterwards, including when there was none.</summary>
     public static bool DeleteFile(string filepath)
     {
+        if (Host.Current is { } host)
+        {
+            // After the writes handed over before it; a failure is the writer's warning.
+            host.Storage.Delete(filepath);
+            return true;
+        }
+
         try
         {
             if (File.Exists(filepath))
@@ -63,6 +88,12 @@ public static partial class FileManager
 
     private static bool ReplaceContent(string path, byte[] content)
     {
+        if (Host.Current is { } host)
+        {
+            host.Storage.Write(path, content);
+            return true;
+        }
+
         var temporary = path + ".tmp";
         try
         {

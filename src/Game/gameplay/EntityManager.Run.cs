@@ -160,12 +160,15 @@ public sealed partial class EntityManager
         CountCoin2 = 0;
         LastEnding = gun?.GetComponent<Gun>()?.EndReason ?? RunEnding.None;
         DestroyGuns();
-        GC.Collect();
+        Host.Current?.Memory.CollectGarbage();
 
         // Before the achievements fold the run's counters in and start them again from zero.
         RecordRun(hub);
         Messenger.Broadcast(ELocalMsgID.WRITE_LOCAL_ACHIEVEMENT);
         Save();
+
+        // The run's coins and statistics reach the disk for good at the end of this frame.
+        Host.Current?.Checkpoint();
         hub.Pool?.ReturnAll();
     }
 

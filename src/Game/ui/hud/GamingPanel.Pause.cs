@@ -105,8 +105,9 @@ public sealed partial class GamingPanel
             return;
         }
 
+        // Any volume the settings slider left is "on": the switch turns it off, and back on at full.
         string label;
-        if (settings.SoundValue == 1f)
+        if (settings.SoundValue > 0f)
         {
             settings.SoundValue = 0f;
             label = MusicOffLabel;
@@ -241,11 +242,14 @@ public sealed partial class GamingPanel
 
         if (Hub.Setting is { } settings)
         {
-            ShowMusicState(settings.SoundValue == 1f ? MusicOnLabel : MusicOffLabel);
+            ShowMusicState(settings.SoundValue > 0f ? MusicOnLabel : MusicOffLabel);
         }
 
         Host.Time.TimeScale = 0f;
         isPause = true;
+
+        // A paused player may not come back: what the run saved goes to the disk for good.
+        Host.Checkpoint();
     }
 
     // A phone suspends the game in the background, but a desktop window keeps running: the run

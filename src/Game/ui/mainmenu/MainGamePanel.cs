@@ -8,6 +8,7 @@ using Kickback.Game.data;
 using Kickback.Game.services;
 using Kickback.Game.ui.carousel;
 using Kickback.Game.ui.gameover;
+using Kickback.Game.ui.setting;
 
 namespace Kickback.Game.ui.mainmenu;
 
@@ -172,8 +173,9 @@ public sealed partial class MainGamePanel : BasePanel
             UpdateCountTime();
         }
 
-        // A desktop player leaves with Escape; on a phone the back key belongs to the channel's exit flow.
-        if (!SDKManager.IsAndroid() && Host.Input.IsKeyDown(Key.Escape) && BackPanel is not null)
+        // A desktop player leaves with Escape; on a phone the back key belongs to the channel's exit
+        // flow. An overlay over the menu takes Escape for itself.
+        if (!SDKManager.IsAndroid() && Host.Input.IsKeyDown(Key.Escape) && BackPanel is not null && !OverlayCanvas.HoldsEscape(Host))
         {
             if (BackPanel.ActiveSelf)
             {

@@ -146,7 +146,7 @@ public sealed class GamingPanelTests
 
     [Theory]
     [InlineData(1f, 0f, GamingPanel.MusicOffLabel)]
-    [InlineData(0.5f, 1f, GamingPanel.MusicOnLabel)]
+    [InlineData(0.5f, 0f, GamingPanel.MusicOffLabel)] // a volume turned down on the settings slider is still on
     [InlineData(0f, 1f, GamingPanel.MusicOnLabel)]
     public void TheMusicButtonSwitchesTheSoundAndKeepsItForTheNextLaunch(float before, float after, string label)
     {
@@ -161,6 +161,7 @@ public sealed class GamingPanelTests
         Assert.Equal(after, RunWorld.Hub.Setting.SoundValue);
         Assert.Equal(label, button.GetComponentInChildren<Text>()!.Content);
         Assert.Equal(after == 1f, button.FindChild(GamingPanel.MusicOnIconName)!.ActiveSelf);
+        w.Host.Storage.Flush();
         Assert.Equal(label, File.ReadAllText(GlobalPath.LocalConfig));
         Assert.Equal(after, new SettingManager().SoundValue);
     }
