@@ -26,6 +26,7 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     private readonly StartupClock _startup;
     private readonly GraphicsDeviceManager _graphics;
     private readonly FramePacer _pacer = new();
+    private readonly TexturePrefetch? _prefetch;
     private DesktopInput? _input;
     private SceneRenderer? _renderer;
     private SpriteBatch? _spriteBatch;
@@ -38,9 +39,10 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     private long _bytesAtSettled;
     private long _framesAtSettled;
 
-    public KickbackGame(Host host, CommandLine options, StartupClock startup)
+    internal KickbackGame(Host host, CommandLine options, StartupClock startup, TexturePrefetch? prefetch = null)
     {
         _host = host;
+        _prefetch = prefetch;
         _options = options;
         _startup = startup;
         _graphics = new GraphicsDeviceManager(this)
@@ -82,7 +84,7 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _spriteBatch = new SpriteBatch(GraphicsDevice);
-        _renderer = new SceneRenderer(GraphicsDevice, _host);
+        _renderer = new SceneRenderer(GraphicsDevice, _host, _prefetch);
         _host.Renderer = _renderer;
     }
 

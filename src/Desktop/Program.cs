@@ -54,9 +54,12 @@ public static class Program
     private static int RunWindow(CommandLine options, StartupClock startup)
     {
         var host = HostSetup.Create(options, new StopwatchClock());
+
+        // The first scene's pictures decode on other threads while the window and the GPU come up.
+        var prefetch = Rendering.TexturePrefetch.Start(host);
         AudioDevice.Initialize(host.Console);
         DesktopAudio.Attach(host);
-        using var game = new KickbackGame(host, options, startup);
+        using var game = new KickbackGame(host, options, startup, prefetch);
         game.Run();
         return Environment.ExitCode;
     }

@@ -10,7 +10,7 @@ namespace Kickback.Desktop.Rendering;
 /// or relative to the application data folder, or a picture inside an asset bundle. A file that cannot be read is reported once and
 /// then drawn as nothing, so one missing picture never stops the game.
 /// </summary>
-internal sealed class TextureCache(GraphicsDevice device, Host host) : IDisposable
+internal sealed class TextureCache(GraphicsDevice device, Host host, TexturePrefetch? prefetch = null) : IDisposable
 {
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
 
@@ -21,7 +21,7 @@ internal sealed class TextureCache(GraphicsDevice device, Host host) : IDisposab
             return cached;
         }
 
-        var loaded = Load(texture.Key);
+        var loaded = prefetch?.Take(texture.Key, device) ?? Load(texture.Key);
         _textures[texture.Key] = loaded;
         return loaded;
     }

@@ -10,6 +10,7 @@ namespace Kickback.Game.data;
 /// </summary>
 public sealed partial class AchievementSystem
 {
+    private readonly List<Achievement> _toWrite = [];
     private bool _savingBlocked;
 
     private void GetCurrAchievement()
@@ -80,9 +81,18 @@ public sealed partial class AchievementSystem
 
     private void WriteFile()
     {
-        if (!_savingBlocked)
+        if (_savingBlocked)
         {
-            _json.WriteAchievement(GetCurrAchievementList());
+            return;
         }
+
+        // Every shot writes: one list, refilled, rather than a new one each time.
+        _toWrite.Clear();
+        foreach (var record in CurrAchieves.Values)
+        {
+            _toWrite.Add(record);
+        }
+
+        _json.WriteAchievement(_toWrite);
     }
 }

@@ -165,6 +165,9 @@ public sealed partial class EntityManager
         RecordRun(hub);
         Messenger.Broadcast(ELocalMsgID.WRITE_LOCAL_ACHIEVEMENT);
         Save();
+
+        // The run's coins and statistics reach the disk for good at the end of this frame.
+        Host.Current?.Checkpoint();
         hub.Pool?.ReturnAll();
     }
 

@@ -53,6 +53,10 @@ public static class GamingPanelTemplate
         panel.NewRecord = Caption(ui, root, "NewRecord", "新纪录!", 330f);
         panel.PrettyFont = Caption(ui, root, "PrettyFont", "漂亮!", 190f);
         panel.PrefectOperation = Caption(ui, root, "PrefectOperation", "完美操作!", 190f);
+
+        // Each pair shares a place: the one that shows last takes it.
+        Share(panel.LastRecord, panel.NewRecord);
+        Share(panel.PrettyFont, panel.PrefectOperation);
         return root;
     }
 
@@ -117,6 +121,12 @@ public static class GamingPanelTemplate
             ui.Picture(icon, "ui/clip_icon_empty", Palette.Silver.WithAlpha(0.6f), 6f);
             ui.Picture(ui.Stretched(GamingPanel.HasBulletName, icon), "ui/clip_icon", Palette.Brass, 6f);
         }
+    }
+
+    private static void Share(SceneObject one, SceneObject other)
+    {
+        one.GetComponent<HudCaption>()!.Replaces = other;
+        other.GetComponent<HudCaption>()!.Replaces = one;
     }
 
     private static SceneObject Caption(UiBuilder ui, SceneObject root, string name, string content, float y)

@@ -242,6 +242,9 @@ public sealed partial class GamingPanel
 
         Host.Time.TimeScale = 0f;
         isPause = true;
+
+        // A paused player may not come back: what the run saved goes to the disk for good.
+        Host.Checkpoint();
     }
 
     // A phone suspends the game in the background, but a desktop window keeps running: the run

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kickback.Game.app;
+using Kickback.Game.gameplay;
 using Kickback.Game.scene.panels;
 using Kickback.Game.services;
 using Kickback.Game.Tests.ui.hud;
@@ -62,6 +63,32 @@ public sealed class GameOverPanelTests
         Assert.Equal(GameStatus.GameMain, RunWorld.App.currStatus);
         w.Wait(1);
         Assert.False(w.Hud.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheHeightIsNeverNegativeAndTheGameOverPanelShowsTheHeightTheHudShowedLast()
+    {
+        using var w = new RunWorld();
+        w.StartRun();
+        var camera = RunWorld.Hub.CamControl!;
+        camera.isNeedLookAtWeapon = false;
+        camera.Position = new Vector3(0f, -1.5f, CameraControl.Depth);
+        Messenger.Broadcast(ELocalMsgID.MAP_FALL, 1, 0.7f);
+        w.Frame();
+        Assert.Equal("0", w.Hud.ScoreTxt!.Content);
+
+        camera.ResetOffset = 300;
+        camera.Position = new Vector3(0f, 2.4f, CameraControl.Depth);
+        w.Frame();
+        Assert.Equal("302", w.Hud.ScoreTxt.Content);
+
+        // The run ends while the course still slides from the last shot.
+        w.LoseRun();
+        w.Wait(1.1);
+
+        Assert.Equal("302", w.Over.ScoreText!.Content);
+        Assert.Equal("302", w.Hud.ScoreTxt.Content);
+        Assert.Equal(302, RunWorld.Entity.GetCurrScore());
     }
 
     [Fact]

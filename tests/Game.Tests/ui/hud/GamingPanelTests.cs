@@ -6,6 +6,7 @@ using Kickback.Game.app;
 using Kickback.Game.data;
 using Kickback.Game.scene.panels;
 using Kickback.Game.services;
+using Kickback.Game.ui;
 using Kickback.Game.ui.hud;
 
 namespace Kickback.Game.Tests.ui.hud;
@@ -157,6 +158,7 @@ public sealed class GamingPanelTests
         Assert.Equal(after, RunWorld.Hub.Setting.SoundValue);
         Assert.Equal(label, button.GetComponentInChildren<Text>()!.Content);
         Assert.Equal(after == 1f, button.FindChild(GamingPanel.MusicOnIconName)!.ActiveSelf);
+        w.Host.Storage.Flush();
         Assert.Equal(label, File.ReadAllText(GlobalPath.LocalConfig));
         Assert.Equal(after, new SettingManager().SoundValue);
     }
@@ -289,6 +291,23 @@ public sealed class GamingPanelTests
         w.Frames(10);
         Assert.True(w.PausePanel.ActiveSelf);
         Assert.Equal(0f, w.Host.Time.TimeScale);
+    }
+
+    [Fact]
+    public void TheCourseScrollsBeneathTheHeightTheCoinsAndThePauseButton()
+    {
+        using var w = new RunWorld();
+        w.StartRun();
+        var canvas = w.Host.Scene.Find(UIDefine.TOP_CANVAS_NAME)!;
+        var drawOrder = canvas.SelfAndDescendants().ToList();
+        var course = drawOrder.Where(o => o.Name is "Coin" or "Gold" or "ItemBullet" or "Obstacle" or "Accelerator").ToList();
+        Assert.NotEmpty(course);
+
+        // One canvas draws them all, in hierarchy order: nothing lifts the course into a layer of its own.
+        Assert.All(course, item => Assert.Same(canvas.GetComponent<Canvas>(), item.GetComponentInParent<Canvas>()));
+        var firstOfHud = new[] { w.Hud.ScoreTxt!.SceneObject, w.Hud.CoinTxt!.SceneObject, w.Hud.PauseBtn! }.Min(drawOrder.IndexOf);
+        Assert.All(course, item => Assert.True(drawOrder.IndexOf(item) < firstOfHud, $"{item.Name} draws over the HUD"));
+        Assert.True(drawOrder.IndexOf(w.Gun!.SceneObject) > firstOfHud);
     }
 
     private static void Away(RunWorld w, bool byFocus, bool away)
