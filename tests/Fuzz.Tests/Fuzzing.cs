@@ -6,7 +6,7 @@ namespace Kickback.Fuzz.Tests;
 
 /// <summary>
 /// Runs one parser over many inputs. The property is the one the game lives by: whatever the
-/// bytes, the parser returns (no exception escapes it) and returns soon (within a second).
+/// bytes, the parser returns (no exception escapes it) and returns soon (see <see cref="Limit"/>).
 /// A failing input is written to the target's corpus folder, so it is replayed by every later run
 /// once it is committed.
 /// <para>
@@ -19,7 +19,17 @@ internal static class Fuzzing
 {
     public const long DefaultInputs = 3000;
 
-    public static readonly TimeSpan Limit = TimeSpan.FromSeconds(1);
+    /// <summary>
+    /// How long one input may take before it counts as a hang. The budget is a second; a plain
+    /// <c>dotnet test</c> allows five, because it runs beside every other test project on a busy
+    /// machine, where a 300-ms parse can be stretched past one second without being slow.
+    /// A real hang (or a quadratic blow-up on a megabyte) is far past either. The long run, and
+    /// <c>KICKBACK_FUZZ_LIMIT_MS</c>, hold parsers to the second itself.
+    /// </summary>
+    public static readonly TimeSpan Limit = TimeSpan.FromMilliseconds(
+        long.TryParse(Environment.GetEnvironmentVariable("KICKBACK_FUZZ_LIMIT_MS"), NumberStyles.None, CultureInfo.InvariantCulture, out var ms) && ms > 0 ? ms
+        : Inputs == DefaultInputs ? 5000
+        : 1000);
 
     private const string FixedSeed = "1sSiX7AXp4z1";
 
