@@ -162,6 +162,7 @@ public sealed partial class EntityManager
 
         CountCoin = 0;
         CountCoin2 = 0;
+        LastEnding = gun?.GetComponent<Gun>()?.EndReason ?? RunEnding.None;
         DestroyGuns();
         Host.Current?.Memory.CollectGarbage();
 
