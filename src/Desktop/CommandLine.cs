@@ -17,7 +17,7 @@ public sealed class CommandLine
           --file-log         also write the engine log to a file in the writable folder
           --gallery          show the gallery of the UI controls instead of the game
           --play             start a run in the window at once, without the menus; after a run, press to play again
-          --autoplay POLICY  let the autopilot play (aim or random): with --headless, print a JSON report
+          --autoplay POLICY  let the autopilot play (aim, random, or tour of the side screens): with --headless, print a JSON report
           --runs N           runs the autopilot plays (default 50)
           --seed S           seed of the autopilot's randomness (default 1)
           --channel NAME     the channel stand-in: desktop (default, no adverts) or demo (demo advert overlays)

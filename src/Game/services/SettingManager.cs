@@ -50,12 +50,16 @@ public sealed class SettingManager
     {
         SoundManager.LoadAudioClips();
         MusicValue = SavedVolume(MusicVolumeKey, DefaultMusicVolume, "music volume");
+        var on = ReadSoundSwitch(FileManager.GetFileContent(GlobalPath.LocalConfig));
+        _soundValue = on is false ? 0f : SavedVolume(SoundVolumeKey, 1f, "sound volume");
+    }
 
-        var text = FileManager.GetFileContent(GlobalPath.LocalConfig);
+    /// <summary>Whether the settings file's text switches the sound on or off; none when it says nothing (no file, or damage).</summary>
+    internal static bool? ReadSoundSwitch(string text)
+    {
         if (string.IsNullOrEmpty(text))
         {
-            _soundValue = SavedVolume(SoundVolumeKey, 1f, "sound volume");
-            return;
+            return null;
         }
 
         var pieces = text.Split(':');
@@ -64,11 +68,10 @@ public sealed class SettingManager
             // Only the toggle writes this file, always with the separator: anything else is
             // damage, and full sound is what a player without a file gets too.
             Log.Warning("The settings file has no ':' and is read as missing: sound is on");
-            _soundValue = SavedVolume(SoundVolumeKey, 1f, "sound volume");
-            return;
+            return null;
         }
 
-        _soundValue = pieces[1].Contains('开', StringComparison.Ordinal) ? SavedVolume(SoundVolumeKey, 1f, "sound volume") : 0f;
+        return pieces[1].Contains('开', StringComparison.Ordinal);
     }
 
     /// <summary>The settings panel's slider. The file keeps only the switch; the volume goes beside it.</summary>

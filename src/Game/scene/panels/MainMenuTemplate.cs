@@ -5,9 +5,9 @@ using Kickback.Engine.Mathematics;
 using Kickback.Engine.Scene;
 using Kickback.Engine.Ui;
 using Kickback.Game.ui;
+using Kickback.Game.ui.gameover;
 using Kickback.Game.ui.mainmenu;
-using Oxlane;
-using Rembrel.Kasquin;
+using Kickback.Game.ui.setting;
 
 namespace Kickback.Game.scene.panels;
 
@@ -21,6 +21,9 @@ public static class MainMenuTemplate
 {
     /// <summary>The menu's name: the panel manager finds it under "Normal" by it.</summary>
     public const string Name = "MainGamePanel";
+
+    /// <summary>The settings gear at the top right.</summary>
+    public const string SettingButtonName = "BtnSetting";
 
     /// <summary>Where the play button stands; the gift button stands to its right.</summary>
     public static readonly Vector2 PlayAt = new(0f, -392f);
@@ -39,7 +42,9 @@ public static class MainMenuTemplate
 
         Coins(kit, menu, panel);
         Settings(kit, menu);
+        HelperPanelTemplate.Build(kit, menu);
         kit.Picture("Title", menu, new Vector2(0f, 436f), new Vector2(400f, 188f), "ui/title", Color.White);
+        Best(kit, menu, panel);
 
         panel.gunSelectPanel = CarouselTemplate.Build(kit, menu, panel).SceneObject;
 
@@ -66,15 +71,21 @@ public static class MainMenuTemplate
         panel.CoinText = text;
     }
 
-    private static void Settings(MainMenuKit kit, SceneObject menu)
+    // The best height under the logo, on a dark pill so it reads over the sky and the light rays.
+    private static void Best(MainMenuKit kit, SceneObject menu, MainGamePanel panel)
     {
-        var button = kit.RoundButton("BtnSetting", menu, new Vector2(292f, 588f), 84f, "blue", MainMenuKit.Blue, "settings", null);
-        button.GetComponent<Button>()!.OnClick.Add(OpenSettings);
+        var ui = kit.Ui;
+        var pill = ui.Anchored("Best", menu, new Vector2(250f, 58f), new Vector2(0f, 316f));
+        ui.Image(pill, Palette.Ink.WithAlpha(0.7f), 29f);
+        kit.Picture("Trophy", pill, new Vector2(-92f, 0f), new Vector2(40f, 40f), "ui/trophy", Palette.Gold);
+        panel.BestText = ui.Label(ui.Anchored("BestText", pill, new Vector2(170f, 50f), new Vector2(22f, 1f)), GameOverPanel.BestLine(0), 32, Color.White);
     }
 
-    // The settings overlay listens for its client event; the menu holds no reference to it.
-    private static void OpenSettings() =>
-        GlobalObject<EventManager>.Instance.DispatchClientEvent(ClientEventType.OpenSettingPanel, []);
+    private static void Settings(MainMenuKit kit, SceneObject menu)
+    {
+        // It opens the settings overlay by its client event; the menu holds no reference to it.
+        kit.RoundButton(SettingButtonName, menu, new Vector2(292f, 588f), 84f, "blue", MainMenuKit.Blue, "settings", null).AddComponent<BtnSetting>();
+    }
 
     private static void PlayButton(MainMenuKit kit, SceneObject menu, MainGamePanel panel)
     {

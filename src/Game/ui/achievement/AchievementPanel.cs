@@ -13,7 +13,7 @@ namespace Kickback.Game.ui.achievement;
 /// The tiles are made once, on the panel's first frame, and brought up to date each time the
 /// panel is shown.
 /// </summary>
-public sealed class AchievementPanel : BasePanel
+public sealed class AchievementPanel : BasePanel, IEscapeBack
 {
     /// <summary>Content height per achievement, one row of three tiles.</summary>
     public const float RowHeight = 250f;
@@ -85,6 +85,18 @@ public sealed class AchievementPanel : BasePanel
 
     public override void BasePanel_onCloseClick(SceneObject go) => base.BasePanel_onCloseClick(go);
 
+    /// <summary>Escape closes the detail view first.</summary>
+    public bool EscapeBack()
+    {
+        if (AchieveDetail?.ActiveSelf != true || AchieveDetail.GetComponent<AchievementDetail>() is not { } detail)
+        {
+            return false;
+        }
+
+        detail.CretainHandle();
+        return true;
+    }
+
     /// <summary>A tile was tapped: the detail view with its medal, description and progress.</summary>
     public void AchievementPanel_onClick(SceneObject go)
     {
@@ -94,7 +106,7 @@ public sealed class AchievementPanel : BasePanel
         }
 
         AchieveDetail.SetActive(true);
-        var desc = keyValuePairs.TryGetValue((AchievementEnum)tile.ID, out var record) ? record.Desc ?? "" : "";
+        var desc = DescOf((AchievementEnum)tile.ID);
         var reached = Progress(tile) >= 1f;
         detail.FinishLight?.SetActive(reached);
         var medal = reached ? tile.AchieveFinishSprite : tile.AchieveSprite;
@@ -150,6 +162,13 @@ public sealed class AchievementPanel : BasePanel
         }
     }
 
+    // A record read from an older or edited file may lack its text; the table still has it.
+    private string DescOf(AchievementEnum key)
+    {
+        var desc = keyValuePairs.TryGetValue(key, out var record) ? record.Desc : null;
+        return string.IsNullOrEmpty(desc) ? Achievements?.AchievementDicts?.GetValueOrDefault((int)key)?.Description ?? "" : desc;
+    }
+
     private static float Progress(ItemAchievemt tile) => tile.ProgressBar?.Value ?? 0f;
 
     private void AddTile(AchievementSystem system, SceneObject template, AchievementEnum key, int grade)
@@ -172,7 +191,7 @@ public sealed class AchievementPanel : BasePanel
         tile.ValueString = system.GetAchievementValueStr(key, grade);
         tile.SetCompleteAchievement(progress >= 1f);
         tile.SetAchievementSprite((int)key);
-        tile.DescText?.Content = keyValuePairs[key].Desc ?? "";
+        tile.DescText?.Content = DescOf(key);
         tile.ID = (int)key;
         tile.LevelID = grade;
         ItemAchieveList.Add(tile);

@@ -152,7 +152,7 @@ public sealed partial class MainGamePanel
     // settings cannot make the file unreadable.
     private static string TimeText(DateTime time) => time.ToString(CultureInfo.InvariantCulture);
 
-    private static bool TryReadTime(string text, out DateTime time) =>
+    internal static bool TryReadTime(string text, out DateTime time) =>
         DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out time)
         || DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.AllowWhiteSpaces, out time);
 }
