@@ -63,8 +63,8 @@ public sealed class SideScreenSceneTests : IDisposable
         });
         string Type(string name) => buttons.First(b => b.SceneObject.Name == name).SceneObject.GetComponent<ButtonSound>()!.buttonType.ToString();
         Assert.Equal(
-            ["MainButton", "MainButton", "SubButton", "SubButton", "SubButton"],
-            [Type("PlayBtn"), Type(GameOverPanelTemplate.ReplayBtnName), Type(MainMenuTemplate.SettingButtonName), Type(UiCanvas_SettingPanel.CloseName), Type(SettingOverlayTemplate.PrivacyPolicyButtonName)]);
+            ["MainButton", "MainButton", "SubButton", "SubButton", "SubButton", "SubButton"],
+            [Type("PlayBtn"), Type(GameOverPanelTemplate.ReplayBtnName), Type(MainMenuTemplate.SettingButtonName), Type(UiCanvas_SettingPanel.CloseName), Type(SettingOverlayTemplate.PrivacyPolicyButtonName), Type("AK")]);
 
         // A real press is heard, at the player's volume.
         Settings.SetSoundValue(0.5f);

@@ -80,10 +80,16 @@ public sealed class GamingPanelTests
     {
         using var w = new RunWorld();
         w.StartRun();
+        w.Host.Storage.Flush();
+        var fsyncs = w.Host.Storage.Fsyncs;
 
         w.PressKey(Key.Escape);
         Assert.True(w.PausePanel.ActiveSelf);
         Assert.Equal(0f, w.Host.Time.TimeScale);
+
+        // A pause is a checkpoint: what the run saved so far is flushed to the disk.
+        w.Host.Storage.Flush();
+        Assert.True(w.Host.Storage.Fsyncs > fsyncs);
 
         w.PressKey(Key.Escape);
         Assert.False(w.PausePanel.ActiveSelf);
