@@ -25,7 +25,7 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     private readonly CommandLine _options;
     private readonly StartupClock _startup;
     private readonly GraphicsDeviceManager _graphics;
-    private readonly FramePacer _pacer = new();
+    private readonly Kickback.Engine.Loop.FramePacer _pacer = new(new Kickback.Engine.Loop.StopwatchClock(), Thread.Sleep);
     private readonly TexturePrefetch? _prefetch;
     private DesktopInput? _input;
     private SceneRenderer? _renderer;
@@ -167,7 +167,8 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
         if (_framesAtSettled > 0 && frames > 0)
         {
             var bytes = GC.GetAllocatedBytesForCurrentThread() - _bytesAtSettled;
-            System.Console.Error.WriteLine($"allocated {bytes / frames} B a frame on the main thread over {frames} frames after the first {SettledAfterFrames}; collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
+            var heap = GC.GetGCMemoryInfo();
+            System.Console.Error.WriteLine($"allocated {bytes / frames} B a frame on the main thread over {frames} frames after the first {SettledAfterFrames}; collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}; managed heap {heap.HeapSizeBytes >> 20} MB, {heap.TotalCommittedBytes >> 20} MB committed");
         }
     }
 

@@ -6,7 +6,8 @@ namespace Kickback.Fuzz.Tests;
 
 /// <summary>
 /// Runs one parser over many inputs. The property is the one the game lives by: whatever the
-/// bytes, the parser returns (no exception escapes it) and returns soon (see <see cref="Limit"/>).
+/// bytes, the parser returns (no exception escapes it), returns soon (see <see cref="Limit"/>)
+/// and says what was wrong in a few log lines at most (see <see cref="MaxLogLines"/>).
 /// A failing input is written to the target's corpus folder, so it is replayed by every later run
 /// once it is committed.
 /// <para>
@@ -31,6 +32,9 @@ internal static class Fuzzing
         : Inputs == DefaultInputs ? 5000
         : 1000);
 
+    /// <summary>The most lines one damaged file may cost the log (see <see cref="LogCount"/>).</summary>
+    public const int MaxLogLines = 8;
+
     private const string FixedSeed = "1sSiX7AXp4z1";
 
     public static long Inputs =>
@@ -53,16 +57,20 @@ internal static class Fuzzing
             inputs.Sample(
                 input =>
                 {
+                    // Once something failed only smaller inputs are worth running: a parser that
+                    // hangs would otherwise cost a second on every later input like it.
+                    if (smallest is not null && input.Length >= smallest.Length)
+                    {
+                        return;
+                    }
+
                     try
                     {
                         Within(input, parse);
                     }
                     catch (Exception e)
                     {
-                        if (smallest is null || input.Length <= smallest.Length)
-                        {
-                            (smallest, smallestFailure) = (input, e);
-                        }
+                        (smallest, smallestFailure) = (input, e);
 
                         throw;
                     }
@@ -82,13 +90,17 @@ internal static class Fuzzing
     /// <summary>Runs <paramref name="parse"/> on one input and fails if it throws or takes longer than <see cref="Limit"/>.</summary>
     public static void Within(byte[] input, Action<byte[]> parse)
     {
-        var run = Task.Run(() => parse(input));
+        var run = Task.Run(() => LogCount.During(() => parse(input)));
         if (!((IAsyncResult)run).AsyncWaitHandle.WaitOne(Limit))
         {
             throw new TimeoutException($"the parser took more than {Limit.TotalSeconds} s on {input.Length} bytes");
         }
 
         // The parser's own exception, not the task's wrapper, so the report names it.
-        run.GetAwaiter().GetResult();
+        var lines = run.GetAwaiter().GetResult();
+        if (lines > MaxLogLines)
+        {
+            throw new InvalidOperationException($"the parser logged {lines} lines for one file of {input.Length} bytes");
+        }
     }
 }

@@ -14,9 +14,6 @@ public abstract class StoredText
     /// <summary>The text of the last copy handed over. Main thread; made on demand and kept until the next copy.</summary>
     public abstract string Text { get; }
 
-    /// <summary>Counts the copies handed over that differed from the one before.</summary>
-    public abstract int Version { get; }
-
     /// <summary>The text of the newest copy, for the save writer; any thread but the main one.</summary>
     internal abstract string TakeText();
 

@@ -19,7 +19,6 @@ public abstract class TextSnapshot<T> : StoredText
     private Copy _middle;
     private Copy _front;
     private bool _captured;
-    private int _version;
     private string? _mainText;
     private string? _writerText;
 
@@ -32,8 +31,6 @@ public abstract class TextSnapshot<T> : StoredText
     }
 
     public override string Text => _mainText ??= Render(_mine);
-
-    public override int Version => _version;
 
     /// <summary>
     /// Takes a copy of <paramref name="live"/>; false, and nothing handed over, when it equals the
@@ -48,7 +45,6 @@ public abstract class TextSnapshot<T> : StoredText
         }
 
         _captured = true;
-        _version++;
         _mainText = null;
         CopyInto(_mine, _back.Value);
         _back.Fresh = true;

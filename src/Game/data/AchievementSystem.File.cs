@@ -36,14 +36,14 @@ public sealed partial class AchievementSystem
         var records = AchievementFileReader.Read(text, out var problems);
         if (records is null || (records.Count == 0 && problems.Count > 0))
         {
-            KeepDamagedFile(path, problems.Count > 0 ? string.Join("; ", problems) : "it is not a list of records", salvaged: false);
+            KeepDamagedFile(path, problems.Count > 0 ? ProblemSummary.Of(problems) : "it is not a list of records", salvaged: false);
             CurrAchieveJsonInit = true;
             return;
         }
 
         if (problems.Count > 0)
         {
-            KeepDamagedFile(path, string.Join("; ", problems), salvaged: true);
+            KeepDamagedFile(path, ProblemSummary.Of(problems), salvaged: true);
         }
 
         foreach (var record in records)

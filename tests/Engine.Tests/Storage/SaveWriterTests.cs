@@ -102,7 +102,7 @@ public sealed class SaveWriterTests : IDisposable
         Assert.Equal("金币 1", text.Text);
         Assert.False(text.Capture(new Box { Text = "金币 1" }));
         Assert.True(text.Capture(live));
-        Assert.Equal(2, text.Version);
+        Assert.Equal("金币 2, not handed over", text.Text);
     }
 
     // Each cause is told once however often it recurs; a new cause is told again, and so is an

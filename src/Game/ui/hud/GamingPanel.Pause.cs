@@ -64,6 +64,7 @@ public sealed partial class GamingPanel
         PausePanel?.Hide();
         isPause = false;
         _continuedFrame = Host.Time.FrameCount;
+        ResumeHint?.SetActive(true);
         SDKManager.Instance.ShowBanner("0");
     }
 
@@ -173,7 +174,10 @@ public sealed partial class GamingPanel
         if (!isPause && _continuedFrame != Host.Time.FrameCount && PrimaryPressed(input))
         {
             Host.Time.TimeScale = 1f;
+            ResumeHint?.SetActive(false);
         }
+
+        WatchForFirstShot();
     }
 
     private static App? RunningApp => SceneSingleton<App>.GetInstance();
@@ -229,6 +233,7 @@ public sealed partial class GamingPanel
     private void FreezeRun()
     {
         RunningApp?.currStatus = GameStatus.Pause;
+        ResumeHint?.SetActive(false);
         if (PausePanel is not null)
         {
             PausePanel.Show();

@@ -67,9 +67,12 @@ public sealed class GamingPanelTests
         w.Frames(30);
         Assert.Equal(0f, w.Host.Time.TimeScale);
         Assert.Equal(height, w.Gun.Node.Position.Y);
+        Assert.True(w.Hud.ResumeHint!.ActiveSelf);
+        Assert.Equal(GamingPanel.ResumeLabel, w.Hud.ResumeHint.GetComponentInChildren<Text>()!.Content);
 
         w.Tap(w.Hud.ScoreTxt!.SceneObject);
         Assert.Equal(1f, w.Host.Time.TimeScale);
+        Assert.False(w.Hud.ResumeHint.ActiveSelf);
     }
 
     [Fact]
@@ -77,10 +80,16 @@ public sealed class GamingPanelTests
     {
         using var w = new RunWorld();
         w.StartRun();
+        w.Host.Storage.Flush();
+        var fsyncs = w.Host.Storage.Fsyncs;
 
         w.PressKey(Key.Escape);
         Assert.True(w.PausePanel.ActiveSelf);
         Assert.Equal(0f, w.Host.Time.TimeScale);
+
+        // A pause is a checkpoint: what the run saved so far is flushed to the disk.
+        w.Host.Storage.Flush();
+        Assert.True(w.Host.Storage.Fsyncs > fsyncs);
 
         w.PressKey(Key.Escape);
         Assert.False(w.PausePanel.ActiveSelf);
@@ -308,6 +317,53 @@ public sealed class GamingPanelTests
         var firstOfHud = new[] { w.Hud.ScoreTxt!.SceneObject, w.Hud.CoinTxt!.SceneObject, w.Hud.PauseBtn! }.Min(drawOrder.IndexOf);
         Assert.All(course, item => Assert.True(drawOrder.IndexOf(item) < firstOfHud, $"{item.Name} draws over the HUD"));
         Assert.True(drawOrder.IndexOf(w.Gun!.SceneObject) > firstOfHud);
+    }
+
+    [Fact]
+    public void TheFlightHintShowsUntilTheFirstShotOfEachOfTheFirstRunsThatFire()
+    {
+        using var w = new RunWorld();
+        w.StartRun();
+        Assert.True(w.Hud.FlightHint!.ActiveSelf);
+
+        // A run that ends without a shot taught nothing: the hint comes back.
+        w.Wait(1);
+        w.LoseRun();
+        Assert.False(w.Hud.FlightHint.ActiveSelf);
+        w.StartRun();
+        Assert.True(w.Hud.FlightHint.ActiveSelf);
+
+        for (var run = 0; run < GamingPanel.HintedRuns; run++)
+        {
+            if (run > 0)
+            {
+                w.StartRun();
+            }
+
+            Assert.True(w.Hud.FlightHint.ActiveSelf);
+            FireOnce(w);
+            Assert.False(w.Hud.FlightHint.ActiveSelf);
+            w.LoseRun();
+        }
+
+        w.StartRun();
+        Assert.False(w.Hud.FlightHint.ActiveSelf);
+        Assert.Equal(GamingPanel.HintedRuns, w.Host.Preferences.GetInt(GamingPanel.FlownRunsKey));
+    }
+
+    // A press in the middle of the screen, held until the gun has fired.
+    private static void FireOnce(RunWorld w)
+    {
+        var middle = new Vector2(360f, 640f);
+        w.Host.Input.ReportPointerButton(true, middle);
+        for (var i = 0; i < 60 && !w.Gun!.isStart; i++)
+        {
+            w.Frame();
+        }
+
+        w.Host.Input.ReportPointerButton(false, middle);
+        w.Frame();
+        Assert.True(w.Gun!.isStart);
     }
 
     private static void Away(RunWorld w, bool byFocus, bool away)
