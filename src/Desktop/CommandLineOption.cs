@@ -27,6 +27,6 @@ public sealed record CommandLineOption(IReadOnlyList<string> Names, string? Valu
     public string UsageLine(int column)
     {
         var left = Names[0] + (ValueName is null ? string.Empty : " " + ValueName);
-        return "  " + left.PadRight(column) + " " + Help;
+        return "  " + left.PadRight(column) + "  " + Help;
     }
 }

@@ -10,19 +10,31 @@ namespace Kickback.Desktop;
 /// <summary>Makes the host the same way for the window and for headless runs, and gives it its first scene.</summary>
 internal static class HostSetup
 {
-    /// <summary>Throws <see cref="StartupException"/> when the writable folder cannot be found or made.</summary>
-    public static Host Create(CommandLine options, IClock clock)
+    /// <summary>The writable folder the options ask for; throws <see cref="StartupException"/> when it cannot be found.</summary>
+    public static string WritableFolder(CommandLine options)
     {
-        Host host;
-        string? writable = null;
         try
         {
-            writable = options.DataDir is { } dir ? Path.GetFullPath(dir) : HostPaths.DefaultWritableFolder();
-            host = new Host(new HostOptions(clock, HostPaths.DefaultDataFolder(), writable) { ConsoleEcho = Console.Error });
+            return options.DataDir is { } dir ? Path.GetFullPath(dir) : HostPaths.DefaultWritableFolder();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or NotSupportedException)
+        {
+            throw new StartupException($"the writable folder {options.DataDir ?? "(none)"} cannot be used: {e.Message}", e);
+        }
+    }
+
+    /// <summary>Throws <see cref="StartupException"/> when the writable folder cannot be found or made.</summary>
+    public static Host Create(CommandLine options, IClock clock, TextWriter? log)
+    {
+        Host host;
+        var writable = WritableFolder(options);
+        try
+        {
+            host = new Host(new HostOptions(clock, HostPaths.DefaultDataFolder(), writable) { ConsoleEcho = log });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
-            throw new StartupException($"the writable folder {writable ?? "(none)"} cannot be used: {e.Message}", e);
+            throw new StartupException($"the writable folder {writable} cannot be used: {e.Message}", e);
         }
 
         // Read by the application component when it wakes, so set before any scene is built.

@@ -125,7 +125,10 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
         if (!_firstFrameReported)
         {
             _firstFrameReported = true;
-            System.Console.Error.WriteLine(_startup.Describe("first frame"));
+            if (_options.VerboseLog)
+            {
+                System.Console.Error.WriteLine(_startup.Describe("first frame"));
+            }
         }
     }
 
@@ -156,7 +159,10 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
 
             using var file = File.Create(path);
             _renderer.Target.SaveAsPng(file, Screen.Width, Screen.Height);
-            System.Console.Error.WriteLine($"Screenshot saved to {path}");
+            if (_options.VerboseLog)
+            {
+                System.Console.Error.WriteLine($"Screenshot saved to {path}");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

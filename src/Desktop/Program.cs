@@ -28,27 +28,53 @@ public static class Program
             return 0;
         }
 
+        var log = new TerminalLog(Console.Error, options.VerboseLog);
+        InstanceLock? instance = null;
         try
         {
-            if (options.Headless && options.Autoplay is { } policy)
+            // The autopilot without a folder of its own plays in a fresh temporary one that nobody else can share.
+            var scratchAutoplay = options.Headless && options.Autoplay is not null && options.DataDir is null;
+            if (!scratchAutoplay)
             {
-                return Autoplay.AutoplayCommand.Run(policy, options.Runs, options.Seed, options.DataDir, Console.Out);
+                var folder = HostSetup.WritableFolder(options);
+                instance = InstanceLock.Acquire(folder);
+                if (instance is null)
+                {
+                    UserMessage.ShowInformation(
+                        $"the game is already running on the writable folder {folder}: this copy closes, so that the two do not overwrite each other's progress.",
+                        withBox: !options.Headless);
+                    return 0;
+                }
+
+                if (instance.Problem is { } problem)
+                {
+                    log.WriteLine($"[warning] {problem}");
+                }
             }
 
-            return options.Headless ? HeadlessRun.Run(options) : RunWindow(options, startup);
+            if (options.Headless && options.Autoplay is { } policy)
+            {
+                return Autoplay.AutoplayCommand.Run(policy, options.Runs, options.Seed, options.DataDir, Console.Out, log);
+            }
+
+            return options.Headless ? HeadlessRun.Run(options, log) : RunWindow(options, startup, log);
         }
         catch (StartupException e)
         {
-            Console.Error.WriteLine($"Kickback: {e.Message}");
+            UserMessage.ShowError(e.Message, withBox: !options.Headless);
             return 1;
+        }
+        finally
+        {
+            instance?.Dispose();
         }
     }
 
     // Kept apart so that a headless run never loads MonoGame, SDL or OpenAL at all.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static int RunWindow(CommandLine options, StartupClock startup)
+    private static int RunWindow(CommandLine options, StartupClock startup, TerminalLog log)
     {
-        var host = HostSetup.Create(options, new StopwatchClock());
+        var host = HostSetup.Create(options, new StopwatchClock(), log);
         AudioDevice.Initialize(host.Console);
         DesktopAudio.Attach(host);
         using var game = new KickbackGame(host, options, startup);
