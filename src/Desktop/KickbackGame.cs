@@ -21,6 +21,7 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     private readonly Host _host;
     private readonly CommandLine _options;
     private readonly StartupClock _startup;
+    private readonly byte[] _font;
     private readonly GraphicsDeviceManager _graphics;
     private readonly FramePacer _pacer = new();
     private DesktopInput? _input;
@@ -32,9 +33,10 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     private bool _screenshotTaken;
     private long _frames;
 
-    public KickbackGame(Host host, CommandLine options, StartupClock startup)
+    public KickbackGame(Host host, CommandLine options, StartupClock startup, byte[] font)
     {
         _host = host;
+        _font = font;
         _options = options;
         _startup = startup;
         _graphics = new GraphicsDeviceManager(this)
@@ -76,7 +78,7 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _spriteBatch = new SpriteBatch(GraphicsDevice);
-        _renderer = new SceneRenderer(GraphicsDevice, _host);
+        _renderer = new SceneRenderer(GraphicsDevice, _host, _font);
         _host.Renderer = _renderer;
     }
 

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Kickback.Desktop.Audio;
+using Kickback.Desktop.Fonts;
 using Kickback.Engine.Loop;
 
 namespace Kickback.Desktop;
@@ -75,9 +76,12 @@ public static class Program
     private static int RunWindow(CommandLine options, StartupClock startup, TerminalLog log)
     {
         var host = HostSetup.Create(options, new StopwatchClock(), log);
+
+        // Before the window opens: without a font there is nothing to show in it.
+        var font = GameFont.Load(host.Paths.DataPath, host.Console, SystemFonts.ChineseCandidates());
         AudioDevice.Initialize(host.Console);
         DesktopAudio.Attach(host);
-        using var game = new KickbackGame(host, options, startup);
+        using var game = new KickbackGame(host, options, startup, font);
         game.Run();
         return Environment.ExitCode;
     }

@@ -12,6 +12,9 @@ internal static class UserMessage
     private const uint Error = 0x10;
     private const uint Information = 0x40;
 
+    // SDL's own box on X11 does not wrap: a long line runs off the screen.
+    private const int BoxWidth = 72;
+
     private static readonly string[] LibraryNames = ["libSDL2-2.0.so.0", "libSDL2-2.0.0.dylib", "SDL2.dll", "SDL2"];
 
     public static void ShowError(string text, bool withBox) => Show(text, Error, withBox);
@@ -25,6 +28,26 @@ internal static class UserMessage
         {
             TryBox(kind, text);
         }
+    }
+
+    /// <summary>Breaks a message into lines of at most <paramref name="width"/> characters at spaces (a longer word keeps its own line).</summary>
+    public static string Wrap(string text, int width)
+    {
+        var lines = new List<string>();
+        var line = new System.Text.StringBuilder();
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (line.Length > 0 && line.Length + 1 + word.Length > width)
+            {
+                lines.Add(line.ToString());
+                line.Clear();
+            }
+
+            line.Append(line.Length > 0 ? " " : string.Empty).Append(word);
+        }
+
+        lines.Add(line.ToString());
+        return string.Join('\n', lines);
     }
 
     private static bool HasDesktop() =>
@@ -41,7 +64,7 @@ internal static class UserMessage
                 if (NativeLibrary.TryLoad(name, typeof(Microsoft.Xna.Framework.Game).Assembly, null, out var library)
                     && NativeLibrary.TryGetExport(library, "SDL_ShowSimpleMessageBox", out var show))
                 {
-                    Marshal.GetDelegateForFunctionPointer<SdlMessageBoxCall>(show)(kind, "Kickback", text, IntPtr.Zero);
+                    Marshal.GetDelegateForFunctionPointer<SdlMessageBoxCall>(show)(kind, "Kickback", Wrap(text, BoxWidth), IntPtr.Zero);
                     return;
                 }
             }
