@@ -18,6 +18,8 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
 {
     private static readonly XnaColor BarColor = new(0x1B, 0x1C, 0x28);
 
+    private const int PlacementFrames = 30;
+
     private readonly Host _host;
     private readonly CommandLine _options;
     private readonly StartupClock _startup;
@@ -27,7 +29,10 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     private DesktopInput? _input;
     private SceneRenderer? _renderer;
     private SpriteBatch? _spriteBatch;
-    private Point _windowedSize;
+    private Rectangle _windowed;
+    private bool _fullScreen;
+    private Point _placement;
+    private int _placementFrames;
     private bool _applyingSize;
     private bool _firstFrameReported;
     private bool _screenshotTaken;
@@ -48,10 +53,9 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
 
         // DesktopGL ignores the desktop's scale factor, so the size comes from the display itself.
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        var height = Math.Max(320, (int)(display.Height * 0.9f));
-        _windowedSize = new Point(height * Screen.Width / Screen.Height, height);
-        _graphics.PreferredBackBufferWidth = _windowedSize.X;
-        _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+        var size = WindowSizes.Windowed(display.Width, display.Height);
+        _graphics.PreferredBackBufferWidth = size.Width;
+        _graphics.PreferredBackBufferHeight = size.Height;
 
         // The host keeps its own fixed step; MonoGame's would run catch-up bursts after a slow frame.
         IsFixedTimeStep = false;
@@ -92,6 +96,7 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         _pacer.WaitForNextFrame(_host.Time.TargetFrameRate);
+        KeepPlacement();
         _input?.Poll();
         _host.RunFrame();
         _frames++;
@@ -195,27 +200,61 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
         UpdateLetterbox();
     }
 
+    /// <summary>
+    /// Full screen is a borderless window the size of the display rather than the system's own
+    /// full-screen mode: without a window manager (and under some) that mode reports the
+    /// display's size while the window keeps its old one, and the picture came out cut and
+    /// over-scaled. A window we size ourselves is what it says it is, with or without one.
+    /// </summary>
     private void ToggleFullScreen()
     {
         _applyingSize = true;
-        if (_graphics.IsFullScreen)
+        if (_fullScreen)
         {
-            _graphics.IsFullScreen = false;
-            _graphics.PreferredBackBufferWidth = _windowedSize.X;
-            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+            _fullScreen = false;
+            Window.IsBorderless = false;
+            _graphics.PreferredBackBufferWidth = _windowed.Width;
+            _graphics.PreferredBackBufferHeight = _windowed.Height;
+            _graphics.ApplyChanges();
+            PlaceAt(_windowed.Location);
         }
         else
         {
-            _windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+            _fullScreen = true;
+            _windowed = Window.ClientBounds;
             var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            Window.IsBorderless = true;
             _graphics.PreferredBackBufferWidth = display.Width;
             _graphics.PreferredBackBufferHeight = display.Height;
-            _graphics.IsFullScreen = true;
+            _graphics.ApplyChanges();
+            PlaceAt(Point.Zero);
         }
 
-        _graphics.ApplyChanges();
         _applyingSize = false;
         UpdateLetterbox();
+    }
+
+    // A window manager takes a moment to drop or restore the frame and places the window for the
+    // frame it had; asking again over the next frames lands it where it was meant to be.
+    private void PlaceAt(Point location)
+    {
+        Window.Position = location;
+        _placement = location;
+        _placementFrames = PlacementFrames;
+    }
+
+    private void KeepPlacement()
+    {
+        if (_placementFrames <= 0)
+        {
+            return;
+        }
+
+        _placementFrames--;
+        if (Window.ClientBounds.Location != _placement)
+        {
+            Window.Position = _placement;
+        }
     }
 
     private void UpdateLetterbox()
