@@ -21,6 +21,7 @@ public sealed partial class CommandLine
         CommandLineOption.Valued("--autoplay", "POLICY", "let the autopilot play (aim or random): with --headless, print a JSON report", (o, v) => o.Autoplay = v),
         CommandLineOption.Valued("--runs", "N", "runs the autopilot plays (default 50)", (o, v) => o.Runs = CountAbove0("--runs", v)),
         CommandLineOption.Valued("--seed", "S", "seed of the autopilot's randomness (default 1)", (o, v) => o.Seed = WholeNumber("--seed", v)),
+        CommandLineOption.Switch("--bench", "headless: let the autopilot fly a minute and print frame time, bytes a frame, collections, the cost of a shot and the files written a minute", o => o.Bench = o.Headless = true),
         CommandLineOption.Switch("--help", "show this text and exit", o => o.Help = true).Or("-h", "-?"),
     ];
 

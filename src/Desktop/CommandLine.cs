@@ -36,6 +36,8 @@ public sealed partial class CommandLine
 
     public int Seed { get; private set; } = 1;
 
+    public bool Bench { get; private set; }
+
     /// <summary>Whether the terminal shows every log line rather than warnings and errors only.</summary>
     public bool VerboseLog => Console || FileLog;
 

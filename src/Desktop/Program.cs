@@ -33,9 +33,9 @@ public static class Program
         InstanceLock? instance = null;
         try
         {
-            // The autopilot without a folder of its own plays in a fresh temporary one that nobody else can share.
-            var scratchAutoplay = options.Headless && options.Autoplay is not null && options.DataDir is null;
-            if (!scratchAutoplay)
+            // The autopilot and the benchmark without a folder of their own play in a fresh temporary one that nobody else can share.
+            var scratch = options.DataDir is null && (options.Bench || (options.Headless && options.Autoplay is not null));
+            if (!scratch)
             {
                 var folder = HostSetup.WritableFolder(options);
                 instance = InstanceLock.Acquire(folder);
@@ -51,6 +51,11 @@ public static class Program
                 {
                     log.WriteLine($"[warning] {problem}");
                 }
+            }
+
+            if (options.Bench)
+            {
+                return Bench.GameBench.Run(options.Seed, options.DataDir, Console.Out);
             }
 
             if (options.Headless && options.Autoplay is { } policy)

@@ -29,6 +29,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--file-log" }, "VerboseLog", "True")]
     [InlineData(new[] { "--gallery" }, "Gallery", "True")]
     [InlineData(new[] { "--play" }, "Play", "True")]
+    [InlineData(new[] { "--bench" }, "Headless", "True")]
     [InlineData(new[] { "-h" }, "Help", "True")]
     [InlineData(new[] { "-?" }, "Help", "True")]
     [InlineData(new[] { "--frames", "5", "--frames", "8" }, "Frames", "8")]

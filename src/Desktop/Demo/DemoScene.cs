@@ -6,6 +6,7 @@ using Kickback.Engine.Scene;
 using Kickback.Engine.Ui;
 using Kickback.Engine.Ui.Events;
 using Kickback.Game.app;
+using Kickback.Game.scene;
 using Kickback.Game.services;
 using Kickback.Game.ui;
 
@@ -19,6 +20,16 @@ namespace Kickback.Desktop.Demo;
 /// </summary>
 public static partial class DemoScene
 {
+    private static readonly Color Ink = Palette.Ink;
+    private static readonly Color Muted = Palette.Muted;
+    private static readonly Color SkyTop = Palette.SkyTop;
+    private static readonly Color SkyBottom = Palette.SkyBottom;
+    private static readonly Color Green = Palette.ButtonGreen;
+    private static readonly Color Orange = Palette.ButtonOrange;
+    private static readonly Color Blue = Palette.ButtonBlue;
+    private static readonly Color Gold = Palette.Gold;
+    private static readonly Color Mist = Palette.Mist;
+
     /// <summary>The panel the gallery opens through the panel manager.</summary>
     public const string PanelName = "GalleryPanel";
 
@@ -30,6 +41,7 @@ public static partial class DemoScene
         var camera = host.Scene.Create("Main Camera");
         camera.AddComponent<Camera>().Background = SkyTop;
 
+        var ui = GameLook.Builder(host);
         var canvas = new SceneObject(UIDefine.TOP_CANVAS_NAME, withRect: true);
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<CanvasScaler>();
@@ -37,66 +49,54 @@ public static partial class DemoScene
         host.Scene.Add(canvas);
         canvas.Node.Position = camera.Node.Position;
 
-        Sky(host, canvas.Node);
-        Clouds(host, canvas.Node);
-        var layers = new Dictionary<string, Node>();
+        Sky(ui, canvas);
+        Clouds(ui, canvas);
+        var layers = new Dictionary<string, SceneObject>();
         foreach (var name in new[] { UIDefine.UI_NORMAL, UIDefine.UI_FIXED, UIDefine.UI_POPUP, UIDefine.UI_TOP })
         {
-            var layer = host.Scene.Create(name, canvas.Node, withRect: true);
-            layer.Rect!.Stretch();
-            layers[name] = layer.Node;
+            layers[name] = ui.Stretched(name, canvas);
         }
 
-        var page = host.Scene.Create(nameof(UIPanelID.UIFormId.MainGamePanel), layers[UIDefine.UI_NORMAL], withRect: true);
-        page.Rect!.Stretch();
+        var page = ui.Stretched(nameof(UIPanelID.UIFormId.MainGamePanel), layers[UIDefine.UI_NORMAL]);
         page.AddComponent<BasePanel>().CurrUIType.PanelShowMode = UIPanelShowMode.HideOther;
-        Page(host, page.Node);
+        Page(host, ui, page);
 
-        config.UIBasePanels.Add(PanelTemplate());
+        config.UIBasePanels.Add(PanelTemplate(ui));
         Singleton<Manager>.GetInstance().InitUIManager();
 
         host.Scene.Create("FirstIn").AddComponent<FirstIn>();
     }
 
-    private static void Page(Host host, Node page)
+    private static void Page(Host host, UiBuilder ui, SceneObject page)
     {
-        var title = Label(host, page, "Title", "控件展示 Gallery", new Vector2(0f, 596f), new Vector2(700f, 86f), 64, Color.White);
-        title.GetComponent<Text>()!.Outline = Ink;
+        var title = ui.Label(ui.Anchored("Title", page, new Vector2(700f, 86f), new Vector2(0f, 596f)), "控件展示 Gallery", 64, Color.White, outline: true, wrap: true);
         title.AddComponent<Pulse>().Amount = 0.03f;
-        Label(host, page, "Hint", "鼠标或触摸：悬停、按下、拖动 · Hover, press and drag with mouse or touch", new Vector2(0f, 548f), new Vector2(700f, 34f), 22, Ink);
+        ui.Label(ui.Anchored("Hint", page, new Vector2(700f, 34f), new Vector2(0f, 548f)), "鼠标或触摸：悬停、按下、拖动 · Hover, press and drag with mouse or touch", 22, Ink, wrap: true);
 
-        ImagesAndText(host, Card(host, page, "Images and Text", "图片与文字 · Images & text", 415f, 230f));
-        Buttons(host, Card(host, page, "Buttons", "按钮 · Buttons", 180f, 210f));
-        Inputs(host, Card(host, page, "Inputs", "滑块 · 滚动 · 下拉 · Slider, scroll view, drop-down", -100f, 320f));
-        PanelsAndAds(host, Card(host, page, "Panels and Ads", "面板与广告 · Panels & adverts", -380f, 210f));
+        ImagesAndText(host, ui, Card(ui, page, "Images and Text", "图片与文字 · Images & text", 415f, 230f));
+        Buttons(ui, Card(ui, page, "Buttons", "按钮 · Buttons", 180f, 210f));
+        Inputs(ui, Card(ui, page, "Inputs", "滑块 · 滚动 · 下拉 · Slider, scroll view, drop-down", -100f, 320f));
+        PanelsAndAds(host, ui, Card(ui, page, "Panels and Ads", "面板与广告 · Panels & adverts", -380f, 210f));
     }
 
-    /// <summary>A white card with the dark outline and its section title in the top-left corner; returns the node its contents go under.</summary>
-    private static Node Card(Host host, Node page, string name, string heading, float y, float height)
-    {
-        var card = Panel(host, page, name, new Vector2(0f, y), new Vector2(672f, height), Color.White, 30f);
-        var caption = Label(host, card.Node, "Heading", heading, new Vector2(-10f, (height / 2f) - 26f), new Vector2(620f, 32f), 24, Muted);
-        caption.GetComponent<Text>()!.Alignment = TextAnchor.MiddleLeft;
-        return card.Node;
-    }
+    /// <summary>A white card with the dark outline and its section title in the top-left corner; its contents go under it.</summary>
+    private static SceneObject Card(UiBuilder ui, SceneObject page, string name, string heading, float y, float height) =>
+        ui.Outlined(name, page, new Vector2(672f, height), new Vector2(0f, y), Color.White, 30f, children: card =>
+            ui.Label(ui.Anchored("Heading", card, new Vector2(620f, 32f), new Vector2(-10f, (height / 2f) - 26f)), heading, 24, Muted, TextAnchor.MiddleLeft, wrap: true));
 
-    private static void Sky(Host host, Node root)
+    private static void Sky(UiBuilder ui, SceneObject root)
     {
         const int Bands = 40;
         const float BandHeight = Screen.Height / (float)Bands;
-        var sky = host.Scene.Create("Sky", root, withRect: true);
-        sky.Rect!.Stretch();
+        var sky = ui.Stretched("Sky", root);
         for (var i = 0; i < Bands; i++)
         {
-            var band = host.Scene.Create($"Band {i}", sky.Node, withRect: true);
-            band.Rect!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -i * BandHeight), new Vector2(Screen.Width, BandHeight + 1f));
-            var image = band.AddComponent<Image>();
-            image.Color = Color.Lerp(SkyTop, SkyBottom, i / (Bands - 1f));
-            image.RaycastTarget = false;
+            var band = ui.Anchored($"Band {i}", sky, new Vector2(Screen.Width, BandHeight + 1f), new Vector2(0f, -i * BandHeight), new Vector2(0.5f, 1f));
+            ui.Image(band, Color.Lerp(SkyTop, SkyBottom, i / (Bands - 1f)));
         }
     }
 
-    private static void Clouds(Host host, Node root)
+    private static void Clouds(UiBuilder ui, SceneObject root)
     {
         (Vector2 Position, Vector2 Size, float Speed)[] clouds =
         [
@@ -107,16 +107,14 @@ public static partial class DemoScene
         for (var i = 0; i < clouds.Length; i++)
         {
             var (position, size, speed) = clouds[i];
-            var cloud = host.Scene.Create($"Cloud {i}", root, withRect: true);
-            cloud.Rect!.Place(new Vector2(0.5f, 0.5f), position, size);
-            var image = cloud.AddComponent<Image>();
-            image.Color = Color.White.WithAlpha(0.8f);
-            image.CornerRadius = size.Y / 2f;
-            image.RaycastTarget = false;
-            var drift = cloud.AddComponent<Drift>();
-            drift.Speed = speed;
-            drift.From = -520f;
-            drift.To = 520f;
+            var cloud = ui.Anchored($"Cloud {i}", root, size, position);
+            ui.Image(cloud, Color.White.WithAlpha(0.8f), size.Y / 2f);
+            cloud.AddComponent<Drift>(drift =>
+            {
+                drift.Speed = speed;
+                drift.From = -520f;
+                drift.To = 520f;
+            });
         }
     }
 }

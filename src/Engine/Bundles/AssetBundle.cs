@@ -86,8 +86,10 @@ public sealed class AssetBundle
                 }
             }
         }
-        catch (Exception e) when (e is InvalidDataException or IOException or NotSupportedException)
+        catch (Exception e)
         {
+            // The archive reader has many ways to fail on a damaged file (out-of-range offsets,
+            // bad headers, unsupported methods); every one of them means the same thing here.
             throw new InvalidDataException($"AssetBundle {name} is damaged: {e.Message}", e);
         }
 
@@ -187,8 +189,9 @@ public sealed class AssetBundle
             entry.Decoded ??= decoded;
             return decoded;
         }
-        catch (Exception e) when (e is InvalidDataException or DecoderFallbackException or ArgumentException)
+        catch (Exception e)
         {
+            // Whatever a damaged asset makes its decoder throw, the asset is simply not there.
             entry.Damaged = true;
             _console?.LogWarning($"AssetBundle {Name}: {name} cannot be read as a {kind} ({e.Message}); it is treated as missing");
             return null;

@@ -98,6 +98,16 @@ public sealed class SceneObject
         return component;
     }
 
+    /// <summary>Adds a component and configures it in place, so a UI tree can be written as one expression.</summary>
+    public T AddComponent<T>(Action<T> configure)
+        where T : Component, new()
+    {
+        ArgumentNullException.ThrowIfNull(configure);
+        var component = AddComponent<T>();
+        configure(component);
+        return component;
+    }
+
     public Component AddComponent(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type))

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using System.Text.Unicode;
 using Kickback.Engine.Diagnostics;
 
 namespace Kickback.Engine.Storage;
@@ -18,9 +17,9 @@ namespace Kickback.Engine.Storage;
 /// </summary>
 public sealed class Preferences
 {
-    private const string IntType = "int";
-    private const string FloatType = "float";
-    private const string StringType = "string";
+    private const string IntType = PreferencesReader.IntType;
+    private const string FloatType = PreferencesReader.FloatType;
+    private const string StringType = PreferencesReader.StringType;
 
     private static readonly JsonWriterOptions WriterOptions = new()
     {
@@ -183,19 +182,10 @@ public sealed class Preferences
             return;
         }
 
-        string? problem;
-        try
-        {
-            problem = Parse(File.ReadAllBytes(FilePath), _values);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"it could not be read ({e.Message})";
-        }
-
+        var problem = PreferencesReader.ReadFile(FilePath, out var content)
+            ?? PreferencesReader.Parse(content, _values);
         if (problem is not null)
         {
-            _values.Clear();
             KeepAside(problem);
         }
     }
@@ -213,7 +203,7 @@ public sealed class Preferences
         {
             File.Move(FilePath, copy);
             _console.LogWarning(
-                $"The preferences file {FilePath} is damaged: {problem}. It was kept as {copy}; the game starts with empty preferences.");
+                $"The preferences file {FilePath} is damaged: {problem}. It was kept as {copy}; {WhatIsKept()}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -223,6 +213,10 @@ public sealed class Preferences
                 $"The preferences file {FilePath} is damaged: {problem}. It could not be kept aside ({e.Message}), so preferences will not be saved this session.");
         }
     }
+
+    private string WhatIsKept() => _values.Count == 0
+        ? "the game starts with empty preferences"
+        : $"the game goes on with the {_values.Count} entries that read whole";
 
     private byte[] Serialize()
     {
@@ -258,90 +252,6 @@ public sealed class Preferences
         }
 
         return buffer.ToArray();
-    }
-
-    // Fills values from the file's content; returns what is wrong with it, or null when it is whole.
-    // The file is only ever written by Save, so anything unexpected means damage.
-    private static string? Parse(byte[] content, Dictionary<string, object> values)
-    {
-        ReadOnlyMemory<byte> json = content;
-        if (json.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
-        {
-            json = json[3..];
-        }
-
-        // The reader only checks the bytes of a string when it is read, and then throws.
-        if (!Utf8.IsValid(json.Span))
-        {
-            return "it is not UTF-8 text";
-        }
-
-        try
-        {
-            using var document = JsonDocument.Parse(json);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                return "it is not a JSON object";
-            }
-
-            foreach (var entry in document.RootElement.EnumerateObject())
-            {
-                if (!TryReadValue(entry.Value, out var value))
-                {
-                    return $"the value of \"{entry.Name}\" is not an int or float or string entry";
-                }
-
-                values[entry.Name] = value;
-            }
-
-            return null;
-        }
-        catch (JsonException e)
-        {
-            return $"it is not valid JSON ({e.Message})";
-        }
-    }
-
-    private static bool TryReadValue(JsonElement element, out object value)
-    {
-        value = string.Empty;
-        if (element.ValueKind != JsonValueKind.Object)
-        {
-            return false;
-        }
-
-        using var members = element.EnumerateObject();
-        if (!members.MoveNext())
-        {
-            return false;
-        }
-
-        var member = members.Current;
-        if (members.MoveNext())
-        {
-            return false;
-        }
-
-        var content = member.Value;
-        switch (member.Name)
-        {
-            case IntType when content.ValueKind == JsonValueKind.Number && content.TryGetInt32(out var number):
-                value = number;
-                return true;
-            case FloatType when content.ValueKind == JsonValueKind.Number && content.TryGetSingle(out var number)
-                && float.IsFinite(number):
-                value = number;
-                return true;
-            case FloatType when content.ValueKind == JsonValueKind.String
-                && float.TryParse(content.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var number):
-                value = number;
-                return true;
-            case StringType when content.ValueKind == JsonValueKind.String:
-                value = content.GetString()!;
-                return true;
-            default:
-                return false;
-        }
     }
 
     private static void TryDelete(string path)

@@ -45,7 +45,7 @@ public sealed partial class AchievementSystem
             record.Value = 0;
         }
 
-        record.Value += _value;
+        record.Value = Saturating.Add(record.Value, _value);
         WriteFile();
     }
 
@@ -132,7 +132,7 @@ public sealed partial class AchievementSystem
         }
 
         // A run that ended below its start height adds nothing; the totals never shrink.
-        Record(total).Value += Math.Max(run, 0);
+        Record(total).Value = Saturating.Add(Record(total).Value, Math.Max(run, 0));
     }
 
     // Records in table order, keeping what reports made before the table arrived.

@@ -16,9 +16,12 @@ public sealed partial class DataManager(ICsvManager? tables, JsonManager json)
     public static readonly string VANTOR_USERDATA = "vantor_userdata";
 
     private const int HeaderRows = 3;
-    private const int NewPlayerCoins = 1000;
+    private const int NewPlayerCoins = UserDataReader.NewPlayerCoins;
 
     internal List<UserData> userDatas = [];
+
+    /// <summary>The converter the record is written with.</summary>
+    public JsonManager Json { get; } = json;
 
     internal UserData? localUserData;
 
@@ -51,6 +54,7 @@ public sealed partial class DataManager(ICsvManager? tables, JsonManager json)
         Log.Debug("InitData GunProps:" + SecondsSinceStart());
         PropTables.AddRange(BuildGuns());
         localUserData = GetLocalUserData();
+        LoadRunHistory();
         Log.Debug("complete GunProps:" + SecondsSinceStart());
 
         // The entity manager and the main menu handle this before it returns.
@@ -83,8 +87,9 @@ public sealed partial class DataManager(ICsvManager? tables, JsonManager json)
     }
 
     /// <summary>
-    /// The saved record, or a new player's. A record that cannot be read is kept under a backup key
-    /// before anything can overwrite it, and the game starts with a new player's record.
+    /// The saved record, or a new player's. A damaged record is kept under a backup key before
+    /// anything can overwrite it: one that still holds some valid members goes on with those (and
+    /// a new player's values for the rest), one that holds none starts as a new player's record.
     /// </summary>
     public UserData GetLocalUserData()
     {
@@ -92,15 +97,22 @@ public sealed partial class DataManager(ICsvManager? tables, JsonManager json)
         var stored = preferences?.GetString(VANTOR_USERDATA, string.Empty) ?? string.Empty;
         if (stored.Length > 0)
         {
-            var record = json.JsonToObject<UserData>(stored);
-            if (record is not null)
+            var record = UserDataReader.Read(stored, out var problems);
+            if (record is null)
             {
-                record.IDToGunNames ??= [];
+                var backup = KeepAside(preferences!, stored);
+                Log.Error($"The saved player record cannot be read. Its text is kept under the preference {backup}; the game starts with a new record.");
+            }
+            else if (problems.Count > 0)
+            {
+                var backup = KeepAside(preferences!, stored);
+                Log.Warning($"The saved player record is damaged ({string.Join("; ", problems)}). Its text is kept under the preference {backup}; the game goes on with the rest of the record.");
                 return record;
             }
-
-            var backup = KeepAside(preferences!, stored);
-            Log.Error($"The saved player record cannot be read. Its text is kept under the preference {backup}; the game starts with a new record.");
+            else
+            {
+                return record;
+            }
         }
 
         return new UserData { CoinNum = NewPlayerCoins };

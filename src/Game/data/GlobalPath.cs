@@ -34,6 +34,9 @@ public static class GlobalPath
 
     public static string LocalGiftTime => Folders.WritablePath + "//giftTime.txt";
 
+    /// <summary>The player's best runs, for the rank screen.</summary>
+    public static string RunHistory => Folders.WritablePath + "//runs.json";
+
     public static readonly string LANGUAGE_PATH = "Language/Default";
 
     /// <summary>Where map files are read from; the packed-application form on every system.</summary>

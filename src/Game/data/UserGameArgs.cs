@@ -45,7 +45,7 @@ public sealed class UserGameArgs
         set
         {
             _singleGetBulletCount = value;
-            GET_BULLET_COUNT += value;
+            GET_BULLET_COUNT = Saturating.Add(GET_BULLET_COUNT, value);
         }
     }
 }

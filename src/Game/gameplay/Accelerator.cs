@@ -34,7 +34,7 @@ public sealed class Accelerator : BaseItem
         }
 
         Manager.GetInstance().Achievement?.SetAchievementValue(AchievementEnum.SINGLE_USE_ACCELERATOR_COUNT, 1, false);
-        AchievementVar.UseAcceleratorCount += 1;
+        AchievementVar.UseAcceleratorCount = Saturating.Add(AchievementVar.UseAcceleratorCount, 1);
         StartSequence(DelayDestroy());
     }
 

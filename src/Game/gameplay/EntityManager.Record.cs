@@ -20,7 +20,7 @@ public sealed partial class EntityManager
             return;
         }
 
-        userData.CoinNum -= value;
+        userData.CoinNum = Saturating.Coins(userData.CoinNum, -value);
         Messenger.Broadcast(ELocalMsgID.USER_DATA_UPDATE, UserDataEnum.CoinOne, userData.CoinNum);
     }
 
@@ -32,7 +32,7 @@ public sealed partial class EntityManager
             return;
         }
 
-        userData.CoinNum += value;
+        userData.CoinNum = Saturating.Coins(userData.CoinNum, value);
         Messenger.Broadcast(ELocalMsgID.USER_DATA_UPDATE, UserDataEnum.CoinOne, userData.CoinNum);
         Save();
     }
@@ -62,7 +62,7 @@ public sealed partial class EntityManager
                 Messenger.Broadcast(ELocalMsgID.USER_DATA_UPDATE, UserDataEnum.Score, userData.Score);
                 break;
             case UserDataEnum.BulletNum:
-                AchievementVar.GetBulletCount += 1;
+                AchievementVar.GetBulletCount = Saturating.Add(AchievementVar.GetBulletCount, 1);
                 if (gun?.GetComponent<Gun>() is { } weapon)
                 {
                     weapon.CurrBulletNum = GetCurrGunAmmo();
@@ -131,9 +131,9 @@ public sealed partial class EntityManager
 
     private void Credit(UserDataEnum kind, int amount)
     {
-        userData!.CoinNum += amount;
+        userData!.CoinNum = Saturating.Coins(userData.CoinNum, amount);
         Messenger.Broadcast(ELocalMsgID.USER_DATA_UPDATE, kind, userData.CoinNum);
-        AchievementVar.CoinCount += amount;
+        AchievementVar.CoinCount = Saturating.Add(AchievementVar.CoinCount, amount);
         SetEffect();
     }
 }

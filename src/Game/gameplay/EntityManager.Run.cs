@@ -160,9 +160,21 @@ public sealed partial class EntityManager
         CountCoin2 = 0;
         DestroyGuns();
         GC.Collect();
+
+        // Before the achievements fold the run's counters in and start them again from zero.
+        RecordRun(hub);
         Messenger.Broadcast(ELocalMsgID.WRITE_LOCAL_ACHIEVEMENT);
         Save();
         hub.Pool?.ReturnAll();
+    }
+
+    private void RecordRun(Manager hub)
+    {
+        if (userData is not null && hub.Data?.Runs is { } runs)
+        {
+            var continued = SceneSingleton<App>.GetInstance()?.CurrPlayMode == PlayMode.Resurrection;
+            runs.Add(userData, AchievementVar.CoinCount, continued);
+        }
     }
 
     private SceneObject Place(SceneObject template, string name)

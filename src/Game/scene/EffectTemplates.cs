@@ -4,6 +4,7 @@ using Kickback.Engine.Effects;
 using Kickback.Engine.Mathematics;
 using Kickback.Engine.Physics;
 using Kickback.Engine.Scene;
+using Kickback.Engine.Ui;
 using Kickback.Game.gameplay;
 
 namespace Kickback.Game.scene;
@@ -15,6 +16,9 @@ namespace Kickback.Game.scene;
 /// </summary>
 internal sealed class EffectTemplates(Pictures pictures)
 {
+    // Shapes drawn without pictures: outlined in the palette's ink.
+    private static UiBuilder Ui => GameLook.Shapes;
+
     private SceneObject? _bullet;
     private SceneObject? _flash;
     private SceneObject? _sparkle;
@@ -32,18 +36,18 @@ internal sealed class EffectTemplates(Pictures pictures)
 
     private SceneObject BuildBullet()
     {
-        var bullet = Shapes.Rect("Bullet", new Vector2(20f, 40f));
+        var bullet = Ui.Anchored("Bullet", null, new Vector2(20f, 40f));
         bullet.Tag = GameTags.Bullet;
         bullet.Layer = GameTags.BulletLayer;
-        var image = Shapes.Fill("Image", bullet);
+        var image = Ui.Stretched("Image", bullet);
         if (pictures.Get("items/bullet") is { } sprite)
         {
-            Shapes.Paint(image, Color.White, sprite: sprite);
+            Ui.Image(image, Color.White, sprite: sprite);
         }
         else
         {
-            Shapes.Paint(image, Palette.Ink, 8f);
-            Shapes.Paint(Shapes.Rect("Brass", new Vector2(12f, 30f), new Vector2(0f, 2f), image), Palette.Brass, 6f);
+            Ui.Image(image, Palette.Ink, 8f);
+            Ui.Image(Ui.Anchored("Brass", image, new Vector2(12f, 30f), new Vector2(0f, 2f)), Palette.Brass, 6f);
         }
 
         var body = bullet.AddComponent<RigidBody>();
@@ -59,21 +63,21 @@ internal sealed class EffectTemplates(Pictures pictures)
     private SceneObject BuildFlash()
     {
         // Placed at the muzzle and turned so that its +x runs out along the barrel.
-        var flash = Shapes.Rect("MuzzleFlash", new Vector2(128f, 96f));
+        var flash = Ui.Anchored("MuzzleFlash", null, new Vector2(128f, 96f));
         SceneObject image;
         if (pictures.Get("effects/flash") is { } sprite)
         {
             // The picture bursts downward from its top centre (48, 4): a quarter turn lays it
             // along the barrel with that point on the muzzle.
-            image = Shapes.Rect("Image", new Vector2(96f, 128f), new Vector2(60f, 0f), flash);
+            image = Ui.Anchored("Image", flash, new Vector2(96f, 128f), new Vector2(60f, 0f));
             image.Node.LocalRotation = 90f;
-            Shapes.Paint(image, Color.White, sprite: sprite);
+            Ui.Image(image, Color.White, sprite: sprite);
         }
         else
         {
-            image = Shapes.Rect("Image", new Vector2(64f, 48f), new Vector2(30f, 0f), flash);
-            Shapes.Paint(image, Palette.Flame, 24f);
-            Shapes.Paint(Shapes.Rect("Core", new Vector2(36f, 24f), new Vector2(-6f, 0f), image), Palette.Gold, 12f);
+            image = Ui.Anchored("Image", flash, new Vector2(64f, 48f), new Vector2(30f, 0f));
+            Ui.Image(image, Palette.Flame, 24f);
+            Ui.Image(Ui.Anchored("Core", image, new Vector2(36f, 24f), new Vector2(-6f, 0f)), Palette.Gold, 12f);
         }
 
         var fade = image.AddComponent<AlphaTween>();
@@ -100,7 +104,7 @@ internal sealed class EffectTemplates(Pictures pictures)
         sparks.Additive = true;
 
         // The spent case flies out of the side of the gun, tumbling.
-        var shell = Shapes.Rect("Shell", new Vector2(10f, 10f), new Vector2(-40f, 0f), flash);
+        var shell = Ui.Anchored("Shell", flash, new Vector2(10f, 10f), new Vector2(-40f, 0f));
         var ejection = shell.AddComponent<ParticleEffect>();
         ejection.PlayOnWake = false;
         ejection.Duration = 0.05f;
@@ -123,10 +127,10 @@ internal sealed class EffectTemplates(Pictures pictures)
 
     private SceneObject BuildCollectionEffect(string name, bool pooled)
     {
-        var effect = Shapes.Rect(name, new Vector2(100f, 100f));
-        var image = Shapes.Rect("Image", new Vector2(90f, 90f), Vector2.Zero, effect);
+        var effect = Ui.Anchored(name, null, new Vector2(100f, 100f));
+        var image = Ui.Anchored("Image", effect, new Vector2(90f, 90f), Vector2.Zero);
         var sparkle = pictures.Get("effects/sparkle");
-        Shapes.Paint(image, Color.White, sparkle is null ? 45f : 0f, sparkle);
+        Ui.Image(image, Color.White, sparkle is null ? 45f : 0f, sparkle);
 
         var grow = image.AddComponent<ScaleTween>();
         grow.From = new Vector2(0.4f);

@@ -3,6 +3,7 @@ using Kickback.Engine.Ui.Events;
 using Kickback.Game.scene.panels;
 using Kickback.Game.services;
 using Kickback.Game.ui;
+using Kickback.Game.ui.setting;
 
 namespace Kickback.Game.scene;
 
@@ -27,6 +28,8 @@ public static class FirstScene
             PausePanelTemplate.Build(host).Node.SetParent(canvas.FindChild(UIDefine.UI_TOP)!.Node);
         });
 
+        // Before the login's start-up, which loads the legal texts through this hook.
+        FirstIn.LoadUserAgreement = PrivacyPolicyTool.LoadUserAgreement;
         host.Scene.Create("FirstIn").AddComponent<FirstIn>();
     }
 }

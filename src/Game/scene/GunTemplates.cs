@@ -3,6 +3,7 @@ using Kickback.Engine.Animation;
 using Kickback.Engine.Mathematics;
 using Kickback.Engine.Physics;
 using Kickback.Engine.Scene;
+using Kickback.Engine.Ui;
 using Kickback.Game.gameplay;
 
 namespace Kickback.Game.scene;
@@ -14,23 +15,26 @@ namespace Kickback.Game.scene;
 /// </summary>
 internal static class GunTemplates
 {
+    // Shapes drawn without pictures: outlined in the palette's ink.
+    private static UiBuilder Ui => GameLook.Shapes;
+
     public static SceneObject Build(GunDesign design, FlightTuning tuning, EffectTemplates effects, Pictures pictures)
     {
-        var gun = Shapes.Rect(design.Name, design.Size);
+        var gun = Ui.Anchored(design.Name, null, design.Size);
         gun.Tag = GameTags.Player;
         gun.Layer = GameTags.PlayerLayer;
 
-        var look = Shapes.Fill("Image", gun);
+        var look = Ui.Stretched("Image", gun);
         if (pictures.Get("guns/" + design.Name) is { } sprite)
         {
-            Shapes.Paint(look, Color.White, sprite: sprite);
+            Ui.Image(look, Color.White, sprite: sprite);
         }
         else
         {
             DrawShape(look, design);
         }
 
-        var muzzle = Shapes.Rect("ShootPoint", Vector2.Zero, design.Muzzle, gun);
+        var muzzle = Ui.Anchored("ShootPoint", gun, Vector2.Zero, design.Muzzle);
 
         var body = gun.AddComponent<RigidBody>();
         body.Mass = tuning.Mass;
@@ -103,9 +107,9 @@ internal static class GunTemplates
         var gripSize = new Vector2(size.X * 0.45f, MathF.Max(28f, size.Y * 0.22f));
         var gripCentre = new Vector2(-(receiverWidth / 2f) - (gripSize.X / 2f) + 10f, top - (receiverHeight * 0.55f));
 
-        Shapes.Outlined("Barrel", new Vector2(18f, barrelHeight), barrelCentre, Palette.Gunmetal, 4f, look);
-        Shapes.Outlined("Grip", gripSize, gripCentre, design.Wood ? Palette.Wood : Palette.Gunmetal, 10f, look);
-        var receiver = Shapes.Outlined("Receiver", new Vector2(receiverWidth, receiverHeight), receiverCentre, Palette.Gunmetal, 8f, look);
-        Shapes.Paint(Shapes.Rect("Highlight", new Vector2(8f, receiverHeight * 0.7f), new Vector2(-receiverWidth / 4f, 0f), receiver), Palette.GunmetalLight, 4f);
+        Ui.Outlined("Barrel", look, new Vector2(18f, barrelHeight), barrelCentre, Palette.Gunmetal, 4f);
+        Ui.Outlined("Grip", look, gripSize, gripCentre, design.Wood ? Palette.Wood : Palette.Gunmetal, 10f);
+        var receiver = Ui.Outlined("Receiver", look, new Vector2(receiverWidth, receiverHeight), receiverCentre, Palette.Gunmetal, 8f);
+        Ui.Image(Ui.Anchored("Highlight", receiver, new Vector2(8f, receiverHeight * 0.7f), new Vector2(-receiverWidth / 4f, 0f)), Palette.GunmetalLight, 4f);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kickback.Engine.Mathematics;
 using Kickback.Engine.Physics;
 using Kickback.Engine.Scene;
+using Kickback.Engine.Ui;
 using Kickback.Game.gameplay;
 
 namespace Kickback.Game.scene;
@@ -14,6 +15,9 @@ namespace Kickback.Game.scene;
 /// </summary>
 internal static class ItemTemplates
 {
+    // Shapes drawn without pictures: outlined in the palette's ink.
+    private static UiBuilder Ui => GameLook.Shapes;
+
     /// <summary>One course cell: every item's picture is drawn to this size.</summary>
     private static readonly Vector2 Cell = new(100f, 100f);
 
@@ -21,10 +25,10 @@ internal static class ItemTemplates
     {
         var coin = Item<Coin>("Coin", Cell, "items/coin", pictures, look =>
         {
-            Shapes.Paint(Shapes.Rect("Outline", new Vector2(70f, 70f), Vector2.Zero, look), Palette.Ink, 35f);
-            Shapes.Paint(Shapes.Rect("Rim", new Vector2(62f, 62f), Vector2.Zero, look), Palette.GoldRim, 31f);
-            Shapes.Paint(Shapes.Rect("Face", new Vector2(48f, 48f), Vector2.Zero, look), Palette.Gold, 24f);
-            Shapes.Paint(Shapes.Rect("Glint", new Vector2(12f, 12f), new Vector2(-10f, 10f), look), Palette.White, 6f);
+            Ui.Image(Ui.Anchored("Outline", look, new Vector2(70f, 70f), Vector2.Zero), Palette.Ink, 35f);
+            Ui.Image(Ui.Anchored("Rim", look, new Vector2(62f, 62f), Vector2.Zero), Palette.GoldRim, 31f);
+            Ui.Image(Ui.Anchored("Face", look, new Vector2(48f, 48f), Vector2.Zero), Palette.Gold, 24f);
+            Ui.Image(Ui.Anchored("Glint", look, new Vector2(12f, 12f), new Vector2(-10f, 10f)), Palette.White, 6f);
         });
         var touch = coin.AddComponent<CircleCollider>();
         touch.Radius = 32f;
@@ -37,8 +41,8 @@ internal static class ItemTemplates
     {
         var gold = Item<Gold>("Gold", Cell, "items/gold", pictures, look =>
         {
-            Shapes.Outlined("Bar", new Vector2(80f, 56f), Vector2.Zero, Palette.Gold, 10f, look);
-            Shapes.Paint(Shapes.Rect("Glint", new Vector2(40f, 8f), new Vector2(-6f, 14f), look), Palette.White, 4f);
+            Ui.Outlined("Bar", look, new Vector2(80f, 56f), Vector2.Zero, Palette.Gold, 10f);
+            Ui.Image(Ui.Anchored("Glint", look, new Vector2(40f, 8f), new Vector2(-6f, 14f)), Palette.White, 4f);
         });
         Trigger(gold, new Vector2(74f, 52f));
         gold.GetComponent<Gold>()!.DesExplosion = effects.ItemBurst;
@@ -51,10 +55,10 @@ internal static class ItemTemplates
         {
             for (var i = 0; i < 3; i++)
             {
-                Shapes.Outlined("Cartridge" + i, new Vector2(14f, 26f), new Vector2(-14f + (14f * i), 26f), Palette.Brass, 6f, look);
+                Ui.Outlined("Cartridge" + i, look, new Vector2(14f, 26f), new Vector2(-14f + (14f * i), 26f), Palette.Brass, 6f);
             }
 
-            Shapes.Outlined("Magazine", new Vector2(50f, 56f), new Vector2(0f, -8f), Palette.Gunmetal, 8f, look);
+            Ui.Outlined("Magazine", look, new Vector2(50f, 56f), new Vector2(0f, -8f), Palette.Gunmetal, 8f);
         });
         Trigger(clip, new Vector2(56f, 72f));
         clip.GetComponent<DropBullet>()!.DesExplosion = effects.ItemBurst;
@@ -65,8 +69,8 @@ internal static class ItemTemplates
     {
         var booster = Item<Accelerator>("Accelerator", Cell, "items/accelerator", pictures, look =>
         {
-            Shapes.Paint(Shapes.Rect("Flame", new Vector2(30f, 30f), new Vector2(0f, -26f), look), Palette.Flame, 15f);
-            Shapes.Outlined("Body", new Vector2(40f, 56f), new Vector2(0f, 8f), Palette.Steel, 20f, look);
+            Ui.Image(Ui.Anchored("Flame", look, new Vector2(30f, 30f), new Vector2(0f, -26f)), Palette.Flame, 15f);
+            Ui.Outlined("Body", look, new Vector2(40f, 56f), new Vector2(0f, 8f), Palette.Steel, 20f);
         });
         Trigger(booster, new Vector2(48f, 80f));
         booster.GetComponent<Accelerator>()!.DesExplosion = effects.ItemBurst;
@@ -77,10 +81,10 @@ internal static class ItemTemplates
     {
         var block = Item<Obstacle>("Obstacle", Cell, "items/obstacle", pictures, look =>
         {
-            Shapes.Outlined("Plate", new Vector2(100f, 100f), Vector2.Zero, Palette.Steel, 10f, look);
+            Ui.Outlined("Plate", look, new Vector2(100f, 100f), Vector2.Zero, Palette.Steel, 10f);
             foreach (var corner in (Vector2[])[new(-30f, -30f), new(30f, -30f), new(-30f, 30f), new(30f, 30f)])
             {
-                Shapes.Paint(Shapes.Rect("Rivet", new Vector2(10f, 10f), corner, look), Palette.Ink, 5f);
+                Ui.Image(Ui.Anchored("Rivet", look, new Vector2(10f, 10f), corner), Palette.Ink, 5f);
             }
         });
         var body = block.AddComponent<RigidBody>();
@@ -93,11 +97,11 @@ internal static class ItemTemplates
     private static SceneObject Item<T>(string name, Vector2 size, string picture, Pictures pictures, Action<SceneObject> drawShape)
         where T : BaseItem, new()
     {
-        var item = Shapes.Rect(name, size);
-        var look = Shapes.Fill("Image", item);
+        var item = Ui.Anchored(name, null, size);
+        var look = Ui.Stretched("Image", item);
         if (pictures.Get(picture) is { } sprite)
         {
-            Shapes.Paint(look, Color.White, sprite: sprite);
+            Ui.Image(look, Color.White, sprite: sprite);
         }
         else
         {

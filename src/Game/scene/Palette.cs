@@ -3,9 +3,15 @@ using Kickback.Engine.Mathematics;
 namespace Kickback.Game.scene;
 
 /// <summary>The art direction's colours, for shapes drawn without a picture.</summary>
-internal static class Palette
+public static class Palette
 {
     public static readonly Color Ink = Color.FromHex("#2B2D42");
+
+    /// <summary>Secondary text on white.</summary>
+    public static readonly Color Muted = Color.FromHex("#5C6178");
+
+    /// <summary>A pale blue ground behind controls on white.</summary>
+    public static readonly Color Mist = Color.FromHex("#E6F4FF");
     public static readonly Color SkyTop = Color.FromHex("#5EC8F8");
     public static readonly Color SkyBottom = Color.FromHex("#BFEFFF");
     public static readonly Color Gunmetal = Color.FromHex("#3A3F4B");

@@ -22,11 +22,14 @@ namespace Kickback.Game.scene;
 /// </summary>
 public static class RunScene
 {
+    // Shapes drawn without pictures: outlined in the palette's ink.
+    private static UiBuilder Ui => GameLook.Shapes;
+
     public static RunStarter Build(Host host, RunSceneOptions? options = null)
     {
         BuildWorld(host, canvas =>
         {
-            var menu = Shapes.Fill(nameof(UIPanelID.UIFormId.MainGamePanel), canvas.FindChild(UIDefine.UI_NORMAL)!);
+            var menu = Ui.Stretched(nameof(UIPanelID.UIFormId.MainGamePanel), canvas.FindChild(UIDefine.UI_NORMAL)!);
             menu.AddComponent<RunMenuPanel>();
             Caption.Add(menu, "Title", "点击开始  Tap to fly", new Vector2(0f, -360f), 48);
             canvas.AddComponent<UIPanelConfig>().UIBasePanels.Add(EndScreen());
@@ -67,7 +70,7 @@ public static class RunScene
         canvas.AddComponent<ScreenAdaptation>();
         foreach (var layer in (string[])[UIDefine.UI_NORMAL, UIDefine.UI_FIXED, UIDefine.UI_POPUP, UIDefine.UI_TOP])
         {
-            Shapes.Fill(layer, canvas);
+            Ui.Stretched(layer, canvas);
         }
 
         furnishCanvas(canvas);
@@ -108,7 +111,7 @@ public static class RunScene
 
         if (pictures.Get("background/sky") is { } gradient)
         {
-            Shapes.Paint(Shapes.Fill("Gradient", sky), Color.White, sprite: gradient);
+            Ui.Image(Ui.Stretched("Gradient", sky), Color.White, sprite: gradient);
         }
         else
         {
@@ -118,8 +121,8 @@ public static class RunScene
             for (var i = 0; i < bands; i++)
             {
                 var at = new Vector2(0f, (-Screen.Height / 2f) + (height * (bands - i - 0.5f)));
-                var band = Shapes.Rect("Band" + i, new Vector2(Screen.Width, height + 1f), at, sky);
-                Shapes.Paint(band, Color.Lerp(Palette.SkyTop, Palette.SkyBottom, (i + 1f) / bands));
+                var band = Ui.Anchored("Band" + i, sky, new Vector2(Screen.Width, height + 1f), at);
+                Ui.Image(band, Color.Lerp(Palette.SkyTop, Palette.SkyBottom, (i + 1f) / bands));
             }
         }
 
@@ -128,15 +131,15 @@ public static class RunScene
         for (var i = 0; i < clouds.Length; i++)
         {
             var picture = pictures.Get("background/cloud_" + ((i % 3) + 1));
-            var cloud = Shapes.Rect("Cloud" + i, picture?.Size ?? new Vector2(200f, 70f), clouds[i], sky);
+            var cloud = Ui.Anchored("Cloud" + i, sky, picture?.Size ?? new Vector2(200f, 70f), clouds[i]);
             if (picture is not null)
             {
-                Shapes.Paint(cloud, Color.White, sprite: picture);
+                Ui.Image(cloud, Color.White, sprite: picture);
             }
             else
             {
-                Shapes.Paint(cloud, Palette.Cloud, 35f);
-                Shapes.Paint(Shapes.Rect("Puff", new Vector2(100f, 70f), new Vector2(-20f, 26f), cloud), Palette.Cloud, 35f);
+                Ui.Image(cloud, Palette.Cloud, 35f);
+                Ui.Image(Ui.Anchored("Puff", cloud, new Vector2(100f, 70f), new Vector2(-20f, 26f)), Palette.Cloud, 35f);
             }
 
             backdrop.AddCloud(cloud);

@@ -4,6 +4,7 @@ using Kickback.Engine.Audio;
 using Kickback.Engine.Bundles;
 using Kickback.Engine.Content;
 using Kickback.Engine.Sequences;
+using Kickback.Engine.Storage;
 using Kickback.Game.app;
 
 namespace Kickback.Game.services;
@@ -24,9 +25,6 @@ public sealed class AssetBundleManager : SceneSingleton<AssetBundleManager>
 
     /// <summary>Every bundle loaded so far, by name.</summary>
     public static Dictionary<string, AssetBundle> PathToAssetBundles = new(StringComparer.Ordinal);
-
-    // Bundles whose dependencies are being loaded: a damaged manifest with a cycle must not recurse forever.
-    private static readonly HashSet<string> Loading = new(StringComparer.Ordinal);
 
     // The host the loaded bundles belong to: a new host (a test's) starts from nothing.
     private static Host? _host;
@@ -58,31 +56,54 @@ public sealed class AssetBundleManager : SceneSingleton<AssetBundleManager>
             return null;
         }
 
-        if (!Loading.Add(name))
+        if (manifest.NeedsItself(name))
         {
             Log.Error($"AssetBundle {name} needs itself through its dependencies; the manifest is damaged and the loop is cut here");
+        }
+
+        // Dependencies come in an order that puts each before what needs it, so they are
+        // loaded one after another here, with no recursion a long chain could overflow.
+        foreach (var dependency in manifest.GetAllDependencies(name))
+        {
+            if (!PathToAssetBundles.ContainsKey(dependency))
+            {
+                LoadFile(host, dependency);
+            }
+        }
+
+        return LoadFile(host, name);
+    }
+
+    // The name joins the bundle folder's path, so it must not lead out of it: a damaged or
+    // planted manifest must not make the game read whatever file it names.
+    private static AssetBundle? LoadFile(Host host, string name)
+    {
+        if (!AssetBundleManifest.IsPlainName(name) || !StaysInFolder(name))
+        {
+            Log.Error($"AssetBundle \"{name}\" is not a plain name inside the bundle folder; it is not loaded");
             return null;
         }
 
-        try
+        var bundle = host.Bundles.LoadFromFile(name, AssetBundleConfig.ASSETBUNDLE_PATH + name);
+        if (bundle is not null)
         {
-            foreach (var dependency in manifest.GetDirectDependencies(name))
-            {
-                LoadAssetBundle(dependency);
-            }
-
-            var bundle = host.Bundles.LoadFromFile(name, AssetBundleConfig.ASSETBUNDLE_PATH + name);
-            if (bundle is not null)
-            {
-                PathToAssetBundles[name] = bundle;
-            }
-
-            return bundle;
+            PathToAssetBundles[name] = bundle;
         }
-        finally
+
+        return bundle;
+    }
+
+    private static bool StaysInFolder(string name)
+    {
+        var folder = Addresses.Resolve(AssetBundleConfig.ASSETBUNDLE_PATH + AssetBundleConfig.ASSETBUNDLE_FILENAM);
+        var file = Addresses.Resolve(AssetBundleConfig.ASSETBUNDLE_PATH + name);
+        if (folder is null || file is null)
         {
-            Loading.Remove(name);
+            return false;
         }
+
+        var root = Path.GetFullPath(Path.GetDirectoryName(folder)!) + Path.DirectorySeparatorChar;
+        return Path.GetFullPath(file).StartsWith(root, StringComparison.Ordinal);
     }
 
     /// <summary>The picture <paramref name="name"/> of the kind's bundle, or none.</summary>
@@ -109,7 +130,6 @@ public sealed class AssetBundleManager : SceneSingleton<AssetBundleManager>
     {
         manifest = null;
         PathToAssetBundles = new Dictionary<string, AssetBundle>(StringComparer.Ordinal);
-        Loading.Clear();
         ReportedMissing.Clear();
         IsLoadDone = false;
         _host = Host.Current;
@@ -164,6 +184,11 @@ public sealed class AssetBundleManager : SceneSingleton<AssetBundleManager>
 
             IsLoadDone = true;
             return;
+        }
+
+        if (manifest.Problems.Count > 0)
+        {
+            host?.Console.LogError($"The bundle manifest is damaged: {string.Join("; ", manifest.Problems)}. The game goes on with the bundles it lists whole");
         }
 
         foreach (var name in manifest.GetAllAssetBundles())

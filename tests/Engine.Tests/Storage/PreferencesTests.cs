@@ -184,6 +184,45 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(3, Open().GetInt("coins"));
     }
 
+    // Each case is a whole file around one bad entry; written as Latin-1 like the cases above.
+    [Theory]
+    [InlineData("{\"a\\ud800\": {\"int\": 1}, \"keep\": {\"int\": 7}}")]
+    [InlineData("{\"keep\": {\"int\": 7}, \"name\": {\"string\": \"x\\udc00y\"}}")]
+    [InlineData("{\"keep\": {\"int\": 7}, \"name\": {\"string\": \"\u00c3\u0028\"}}")]
+    [InlineData("{\"keep\": {\"int\": 7}, \"big\": {\"int\": 99999999999}}")]
+    [InlineData("\u00ef\u00bb\u00bf{\"keep\": {\"int\": 7}, \"f\": {\"float\": \"many\"}}")]
+    public void AnEntryThatCannotBeReadIsLeftOutAndTheRestIsKept(string content)
+    {
+        var bytes = Encoding.Latin1.GetBytes(content);
+        File.WriteAllBytes(PrefsFile, bytes);
+
+        var prefs = Open();
+
+        Assert.Equal(7, prefs.GetInt("keep"));
+        Assert.Equal(bytes, File.ReadAllBytes($"{PrefsFile}.damaged-{Stamp}"));
+        var warning = Assert.Single(_log);
+        Assert.Equal(LogKind.Warning, warning.Kind);
+        Assert.Contains("left out", warning.Text);
+        prefs.Save();
+        Assert.Equal(7, Open().GetInt("keep"));
+        Assert.Single(_log);
+    }
+
+    [Fact]
+    public void AFileFarLargerThanPreferencesIsKeptAsideUnread()
+    {
+        using (var stream = File.Create(PrefsFile))
+        {
+            stream.SetLength(17L * 1024 * 1024);
+        }
+
+        var prefs = Open();
+
+        Assert.False(prefs.HasKey("keep"));
+        Assert.True(File.Exists($"{PrefsFile}.damaged-{Stamp}"));
+        Assert.Contains("bytes long", Assert.Single(_log).Text);
+    }
+
     [Fact]
     public void ASecondDamagedFileDoesNotReplaceTheFirstCopy()
     {

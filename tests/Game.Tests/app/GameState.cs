@@ -2,6 +2,7 @@ using Kickback.Game.app;
 using Kickback.Game.data;
 using Kickback.Game.services;
 using Kickback.Game.ui.mainmenu;
+using Kickback.Game.ui.setting;
 using Rembrel.Kasquin;
 
 namespace Kickback.Game.Tests.app;
@@ -26,6 +27,7 @@ internal static class GameState
         TimerTool.Reset();
         SDKManager.IsAndroid = OperatingSystem.IsAndroid;
         FirstIn.LoadUserAgreement = null;
+        PrivacyPolicyTool.Reset();
         CsvManager.instance = null;
         DictionaryConfigManager._AppSetting = new(StringComparer.Ordinal);
         AchievementVar.FlyHeight = 0;

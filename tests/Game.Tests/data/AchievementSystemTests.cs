@@ -90,6 +90,28 @@ public sealed class AchievementSystemTests : IDisposable
     }
 
     [Fact]
+    public void Totals_and_counts_stay_at_the_largest_value_instead_of_wrapping()
+    {
+        var system = Start();
+        system.SetAchievementValue(AchievementEnum.USE_BULLET_COUNT, int.MaxValue - 1, true);
+        system.SetAchievementValue(AchievementEnum.ALL_COIN_COUNT, int.MaxValue - 10, true);
+        AchievementVar.CoinCount = int.MaxValue - 5;
+        AchievementVar.UseAcceleratorCount = int.MaxValue;
+        AchievementVar.GetBulletCount = int.MaxValue;
+
+        system.SetAchievementValue(AchievementEnum.USE_BULLET_COUNT, 1, false);
+        system.SetAchievementValue(AchievementEnum.USE_BULLET_COUNT, 1, false);
+        EndRun();
+        AchievementVar.UseAcceleratorCount = int.MaxValue;
+        EndRun();
+
+        Assert.Equal(int.MaxValue, system.GetAchievementValueFromKey(AchievementEnum.USE_BULLET_COUNT));
+        Assert.Equal(int.MaxValue, system.GetAchievementValueFromKey(AchievementEnum.ALL_COIN_COUNT));
+        Assert.Equal(int.MaxValue, system.GetAchievementValueFromKey(AchievementEnum.USE_ACCELERATOR_COUNT));
+        Assert.Equal(int.MaxValue, FileRecords().Single(r => r.ID == (int)AchievementEnum.ALL_COIN_COUNT).Value);
+    }
+
+    [Fact]
     public void Each_run_counts_only_its_own_coins()
     {
         var system = Start();

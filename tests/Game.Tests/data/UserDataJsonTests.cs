@@ -88,6 +88,8 @@ public sealed class UserDataJsonTests : IDisposable
     [InlineData("[1,2]")]
     [InlineData("{\"CoinNum\":\"many\"}")]
     [InlineData("{\"CoinNum\":5} trailing")]
+    [InlineData("{}")]
+    [InlineData("{\"Coins\":5,\"Guns\":[]}")]
     public void An_unreadable_record_is_kept_under_a_backup_key_and_the_game_starts_with_a_new_one(string stored)
     {
         _scope.Host.Preferences.SetString("vantor_userdata", stored);
@@ -97,6 +99,53 @@ public sealed class UserDataJsonTests : IDisposable
         Assert.Equal(1000, record.CoinNum);
         Assert.Equal(stored, _scope.Host.Preferences.GetString("vantor_userdata.damaged"));
         Assert.Contains(_scope.Errors, line => line.Contains("vantor_userdata.damaged", StringComparison.Ordinal));
+    }
+
+    // The saved record of a player with 3630 coins, the AK and a score, with one member damaged.
+    [Theory]
+    [InlineData("\"CoinNum\":3630", "\"CoinNxm\":3630", 1000, "CoinNum is missing")]
+    [InlineData("\"CoinNum\":3630", "\"CoinNum\":\"3630\"", 1000, "CoinNum is not a whole number")]
+    [InlineData("\"CoinNum\":3630", "\"CoinNum\":1e40", 1000, "CoinNum is not a whole number")]
+    [InlineData("\"CoinNum\":3630", "\"CoinNum\":-5", 0, "CoinNum was -5 and is set to 0")]
+    [InlineData("\"Score\":77", "\"Score\":null", 3630, "Score is not a whole number")]
+    [InlineData("\"User_Name\":null", "\"User_Name\":5", 3630, "User_Name is not a text or null")]
+    [InlineData("\"StarNum\":0", "\"StarNum\":99999999999", 3630, "StarNum is not a whole number")]
+    [InlineData("\"CurrGun\":null", "\"CurrGun\":[1]", 3630, "CurrGun is not a gun or null")]
+    [InlineData("\"CurrGun\":null", "\"CurrGun\":{\"ID\":\"x\"}", 3630, "CurrGun cannot be read")]
+    [InlineData("\"IDToGunNames\":{\"1\":\"P92\",\"3\":\"AK\"}", "\"IDToGunNames\":{\"1\":\"P92\",\"3\":\"AK\",\"x\":\"UZI\",\"4\":4}", 3630, "IDToGunNames entry \"x\"")]
+    public void A_record_with_a_damaged_member_keeps_the_rest_is_kept_aside_and_names_what_was_lost(
+        string member, string damaged, int coins, string named)
+    {
+        const string Whole = "{\"ID\":0,\"User_Name\":null,\"CoinNum\":3630,\"Score\":77,\"CurrGun\":null,\"BulletClipNum\":0,\"StarNum\":0,\"IDToGunNames\":{\"1\":\"P92\",\"3\":\"AK\"}}";
+        Assert.Contains(member, Whole, StringComparison.Ordinal);
+        var stored = Whole.Replace(member, damaged, StringComparison.Ordinal);
+        _scope.Host.Preferences.SetString("vantor_userdata", stored);
+
+        var record = StartedDataManager().LocalUserData;
+
+        Assert.Equal(coins, record.CoinNum);
+        Assert.Equal(member.StartsWith("\"Score", StringComparison.Ordinal) ? 0 : 77, record.Score);
+        Assert.Equal([new(1, "P92"), new(3, "AK")], record.IDToGunNames);
+        Assert.Equal(stored, _scope.Host.Preferences.GetString("vantor_userdata.damaged"));
+        var warning = Assert.Single(_scope.Logs.At(LogLevel.Warning));
+        Assert.Contains(named, warning, StringComparison.Ordinal);
+        Assert.Contains("vantor_userdata.damaged", warning, StringComparison.Ordinal);
+        Assert.Empty(_scope.Errors);
+    }
+
+    [Fact]
+    public void A_whole_record_is_read_as_it_was_written_and_nothing_is_kept_aside()
+    {
+        var stored = NewPlayer.Replace("\"User_Name\":null", "\"User_Name\":\"2020-01-01T00:00:00 玩家\"", StringComparison.Ordinal);
+        _scope.Host.Preferences.SetString("vantor_userdata", stored);
+
+        var record = StartedDataManager().LocalUserData;
+        _json.WriteLocalUserData(record);
+
+        Assert.Equal(stored, _scope.Host.Preferences.GetString("vantor_userdata"));
+        Assert.False(_scope.Host.Preferences.HasKey("vantor_userdata.damaged"));
+        Assert.Empty(_scope.Logs.At(LogLevel.Warning));
+        Assert.Empty(_scope.Errors);
     }
 
     [Fact]

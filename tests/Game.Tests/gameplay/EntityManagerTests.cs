@@ -94,6 +94,32 @@ public sealed class EntityManagerTests : IDisposable
     }
 
     [Fact]
+    public void CoinsStayAtTheLargestValueAndNeverGoBelowZero()
+    {
+        _w.StartRun();
+        var record = _w.Entity.GetUserData!;
+        record.CoinNum = 2147483000;
+
+        for (var i = 0; i < 100; i++)
+        {
+            _w.Entity.SetUserData(UserDataEnum.CoinTwo, 0);
+        }
+
+        _w.Entity.SetAndWriteCoinNum(int.MaxValue);
+        Assert.Equal(int.MaxValue, record.CoinNum);
+        Assert.Equal(int.MaxValue, _w.Messages.UserData[^1].Value);
+        Assert.Equal(int.MaxValue, UserDataReader.Read(_w.Host.Preferences.GetString(DataManager.VANTOR_USERDATA, ""), out _)!.CoinNum);
+
+        AchievementVar.CoinCount = int.MaxValue - 1;
+        _w.Entity.SetUserData(UserDataEnum.CoinOne, 0);
+        Assert.Equal(int.MaxValue, AchievementVar.CoinCount);
+
+        _w.Entity.SetCurrGunCoinNum(int.MaxValue);
+        _w.Entity.SetCurrGunCoinNum(5000);
+        Assert.Equal(0, record.CoinNum);
+    }
+
+    [Fact]
     public void AGunAlreadyOwnedIsRefusedAndNothingChanges()
     {
         var ak = _w.Hub.Data!.GetTableProps(3)!;

@@ -8,6 +8,7 @@ using Kickback.Game.scene.panels;
 using Kickback.Game.services;
 using Kickback.Game.Tests.app;
 using Kickback.Game.ui;
+using Kickback.Game.ui.setting;
 
 namespace Kickback.Game.Tests.scene;
 
@@ -59,6 +60,17 @@ public sealed class FirstSceneTests : IDisposable
         Assert.True(lines.FindIndex(l => l.StartsWith("start InitData:", StringComparison.Ordinal))
             < lines.FindIndex(l => l.StartsWith("InitData:", StringComparison.Ordinal)));
         Assert.DoesNotContain(_lines, l => l.Kind is LogKind.Error or LogKind.Exception);
+    }
+
+    [Fact]
+    public void TheStartUpLoadsTheLegalTextsThroughTheLoginsHookInsteadOfWarning()
+    {
+        _t.Frames(3, 1.0 / 60);
+
+        Assert.DoesNotContain(_lines, l => l.Text.Contains("user agreement was not loaded", StringComparison.Ordinal));
+        Assert.NotEmpty(PrivacyPolicyTool.PrivacyPolicyContent);
+        Assert.NotEmpty(PrivacyPolicyTool.UserAgreementContent);
+        Assert.True(PrivacyPolicyTool.UserAgreementHeight > 0);
     }
 
     [Fact]

@@ -116,6 +116,47 @@ public sealed class AssetBundleManagerTests : IDisposable
     }
 
     [Fact]
+    public void ABundleNameThatLeadsOutOfTheBundleFolderIsNeverRead()
+    {
+        // A real bundle one folder up, where "../secret" would find it.
+        _s.WriteBundle("sprites", ("AK.png", AssetBundleFiles.Png(2, 2)));
+        var outside = Path.Combine(_s.Test.DataPath, "StreamingAssets", "secret");
+        File.WriteAllBytes(outside, AssetBundleFiles.Zip(("x.png", AssetBundleFiles.Png(1, 1))));
+        _s.WriteBundle("AssetBundle", ("AssetBundleManifest.manifest", System.Text.Encoding.UTF8.GetBytes(
+            "{\"bundles\":[{\"name\":\"../secret\"},{\"name\":\"sprites\",\"dependencies\":[\"../secret\"]}]}")));
+        var manager = _s.StartBundles();
+
+        _s.Test.Frame();
+
+        Assert.Equal(["sprites"], AssetBundleManager.PathToAssetBundles.Keys);
+        Assert.DoesNotContain(_s.Host.Bundles.Loaded, b => b.Name.Contains("secret", StringComparison.Ordinal));
+        Assert.Null(AssetBundleManager.LoadAssetBundle("../secret"));
+        Assert.NotNull(manager.LoadSprite(AssetbundleType.sprites, "AK"));
+        Assert.Contains("../secret", Assert.Single(_s.ConsoleErrors), StringComparison.Ordinal);
+    }
+
+    // The manifest is the root of every picture and sound: its damage is an error in the log,
+    // and the game goes on with whatever it still names.
+    [Theory]
+    [InlineData("true", 0)]
+    [InlineData("{\"bundles\":[{\"name\":\"sprites\",\"dependencies\":[3]}]}", 1)]
+    [InlineData("{\"bundles\":[{\"name\":\"sprites\",\"dependencies\":{\"a\":1}},{\"name\":null}]}", 1)]
+    public void ADamagedManifestIsAnErrorAndTheGameGoesOn(string json, int bundles)
+    {
+        _s.WriteBundle("AssetBundle", ("AssetBundleManifest.manifest", System.Text.Encoding.UTF8.GetBytes(json)));
+        _s.WriteBundle("sprites", ("AK.png", AssetBundleFiles.Png(2, 2)));
+        var manager = _s.StartBundles();
+
+        _s.Test.Frame();
+
+        Assert.True(AssetBundleManager.IsLoadDone);
+        Assert.Equal(bundles, AssetBundleManager.PathToAssetBundles.Count);
+        Assert.Equal(bundles == 1, manager.LoadSprite(AssetbundleType.sprites, "AK") is not null);
+        Assert.NotEmpty(_s.ConsoleErrors);
+        _s.Test.Frames(2);
+    }
+
+    [Fact]
     public void AnAssetAskedForBeforeTheLoadFinishedIsLoadedThereAndThen()
     {
         WriteSpritesAndSounds();

@@ -1,3 +1,5 @@
+using Kickback.Engine;
+using Kickback.Engine.Loop;
 using Kickback.Game.data;
 using Kickback.Game.services;
 
@@ -40,5 +42,59 @@ public sealed class SettingManagerTests : IDisposable
 
         Assert.Equal(0.4f, settings.SoundValue);
         Assert.Equal(0f, new SettingManager().SoundValue);
+    }
+
+    [Theory]
+    [InlineData(null, 0.4f)]
+    [InlineData("音乐:开", 0.4f)]
+    [InlineData("音乐开", 0.4f)]
+    [InlineData("音乐:关", 0f)] // the switch off wins over any volume
+    public void TheSlidersVolumeSurvivesARestartBesideTheSettingsFile(string? content, float expected)
+    {
+        if (content is not null)
+        {
+            File.WriteAllText(GlobalPath.LocalConfig, content);
+        }
+
+        new SettingManager().SetSoundValue(0.4f);
+        _s.Test.Frame(); // preferences are written at the end of the frame
+
+        Restart();
+
+        Assert.Equal(expected, new SettingManager().SoundValue);
+        Assert.Equal(content, File.Exists(GlobalPath.LocalConfig) ? File.ReadAllText(GlobalPath.LocalConfig) : null);
+    }
+
+    [Theory]
+    [InlineData(7f)]
+    [InlineData(-0.5f)]
+    [InlineData(float.NaN)]
+    public void ADamagedSavedVolumeReadsAsFullSound(float saved)
+    {
+        _s.Host.Preferences.SetFloat(SettingManager.SoundVolumeKey, saved);
+
+        Assert.Equal(1f, new SettingManager().SoundValue);
+        Assert.Contains(_s.Logs.At(LogLevel.Warning), line => line.Contains("sound volume", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ThePauseTogglesSwitchIsKeptAsTheVolumeToo()
+    {
+        var settings = new SettingManager();
+        settings.SetSoundValue(0.3f);
+        settings.SoundValue = 1f; // the pause panel's toggle back on
+        _s.Test.Frame();
+
+        Restart();
+
+        Assert.Equal(1f, new SettingManager().SoundValue);
+    }
+
+    // A second launch on the same folders: the preferences are read back from the file.
+    private void Restart()
+    {
+        SoundManager.Reset();
+        var options = _s.Host.Paths;
+        _ = new Host(new HostOptions(new ManualClock(), options.DataPath, options.WritablePath));
     }
 }

@@ -63,12 +63,14 @@ public static class CarouselTemplate
     /// <summary>Builds the carousel under the menu and gives it the menu to drive.</summary>
     internal static GunSelect Build(MainMenuKit kit, SceneObject menu, MainGamePanel? panel)
     {
-        var root = MainMenuKit.Fill(Name, menu);
+        var ui = kit.Ui;
+        var root = ui.Stretched(Name, menu);
         return Fill(kit, root, panel);
     }
 
     private static GunSelect Fill(MainMenuKit kit, SceneObject root, MainGamePanel? panel)
     {
+        var ui = kit.Ui;
         var select = root.AddComponent<GunSelect>();
         select.mainGamepanel = panel;
 
@@ -82,7 +84,7 @@ public static class CarouselTemplate
         turn.Style = TweenStyle.Loop;
 
         var scroll = Scroll(kit, root, select);
-        Trigger(root, select);
+        Trigger(ui, root, select);
 
         select.lockObj = kit.Picture("Lock", root, Spot + new Vector2(0f, -6f), new Vector2(112f), "ui/lock", Palette.Gold, 24f);
         select.lockObj.SetActive(false);
@@ -90,13 +92,14 @@ public static class CarouselTemplate
         Arrow(kit, root, "ArrowLeft", -318f, "ui/arrow_left", scroll, -1);
         Arrow(kit, root, "ArrowRight", 318f, "ui/arrow_right", scroll, 1);
 
-        select.GunNametxt = MainMenuKit.Label("GunName", root, "", new Vector2(0f, -118f), new Vector2(500f, 64f), 50, Color.White, outline: true);
+        select.GunNametxt = kit.Label("GunName", root, "", new Vector2(0f, -118f), new Vector2(500f, 64f), 50, Color.White, outline: true);
         Stats(kit, root, select);
         return select;
     }
 
     private static ScrollManager Scroll(MainMenuKit kit, SceneObject root, GunSelect select)
     {
+        var ui = kit.Ui;
         // The zoom is fullest a unit right of the scroll view's own position, so the view's
         // pivot puts that position one unit (128 canvas units) left of the spot.
         var view = new SceneObject("Scroll", withRect: true);
@@ -105,7 +108,7 @@ public static class CarouselTemplate
         view.Rect!.Place(new Vector2(0.5f, 0.5f), Spot + new Vector2(-Screen.PixelsPerUnit, 0f), new Vector2(Screen.Width, ViewHeight), new Vector2(pivotX, 0.5f));
 
         // An invisible face, so a drag that starts between two guns still moves the row.
-        MainMenuKit.Paint(view, Color.White.WithAlpha(0f)).RaycastTarget = true;
+        ui.Image(view, Color.White.WithAlpha(0f)).RaycastTarget = true;
         view.AddComponent<ClipMask>();
         var scrollView = view.AddComponent<ScrollView>();
         scrollView.Horizontal = true;
@@ -133,30 +136,31 @@ public static class CarouselTemplate
 
     private static SceneObject Item(MainMenuKit kit, SceneObject content, string name, float x, Vector2 muzzle, Vector2 port)
     {
-        var item = MainMenuKit.Anchored(name, content, new Vector2(0f, 0.5f), new Vector2(x, 0f), ItemSize);
+        var ui = kit.Ui;
+        var item = ui.Anchored(name, content, ItemSize, new Vector2(x, 0f), new Vector2(0f, 0.5f));
         item.Rect!.Pivot = new Vector2(0.5f, 0.5f);
         item.Node.LocalScale = new Vector2(RestScale);
 
         // The face takes the press (so the item becomes the selected object) and the drag passes on to the view.
-        MainMenuKit.Paint(item, Color.White.WithAlpha(0f)).RaycastTarget = true;
+        ui.Image(item, Color.White.WithAlpha(0f)).RaycastTarget = true;
         item.AddComponent<Button>();
         item.AddComponent<BoxCollider>().Size = new Vector2(120f, 120f);
 
         // The gun pictures ship in the sprites bundle, which loads after the scene is built.
-        var picture = MainMenuKit.Rect("Picture", item, Vector2.Zero, ItemSize);
-        MainMenuKit.Paint(picture, Color.White.WithAlpha(0f)).PreserveAspect = true;
+        var picture = ui.Anchored("Picture", item, ItemSize, Vector2.Zero);
+        ui.Image(picture, Color.White.WithAlpha(0f)).PreserveAspect = true;
         var bundled = picture.AddComponent<BundleSprite>();
         bundled.SpriteName = name;
         bundled.FallbackColor = Palette.Gunmetal;
         bundled.FallbackCorner = 30f;
-        MainMenuKit.Label(BundleSprite.FallbackName, picture, name, Vector2.Zero, ItemSize, 48, Color.White).SceneObject.SetActive(false);
+        kit.Label(BundleSprite.FallbackName, picture, name, Vector2.Zero, ItemSize, 48, Color.White).SceneObject.SetActive(false);
 
         var gun = item.AddComponent<ItemGun>();
         gun.CurrLocalScale = new Vector3(RestScale, RestScale, 1f);
         gun.mAnimator = Animator(picture, item);
         gun.smoke = Smoke(kit, item, muzzle);
 
-        var ports = MainMenuKit.Rect("ShellParent", item, port, Vector2.Zero);
+        var ports = ui.Anchored("ShellParent", item, Vector2.Zero, port);
         gun.ShellParent = ports.Node;
         gun.bulletShell = Shell(kit);
         return item;
@@ -186,7 +190,8 @@ public static class CarouselTemplate
 
     private static ParticleEffect Smoke(MainMenuKit kit, SceneObject item, Vector2 muzzle)
     {
-        var at = MainMenuKit.Rect("Smoke", item, muzzle, Vector2.Zero);
+        var ui = kit.Ui;
+        var at = ui.Anchored("Smoke", item, Vector2.Zero, muzzle);
         var smoke = at.AddComponent<ParticleEffect>();
         smoke.PlayOnWake = false;
         smoke.Loop = false;
@@ -203,23 +208,17 @@ public static class CarouselTemplate
         smoke.Gravity = new Vector2(0f, 60f);
         smoke.StartColor = Color.White.WithAlpha(0.85f);
         smoke.EndColor = Color.White.WithAlpha(0f);
-        smoke.Sprite = kit.Pictures.Get("effects/puff");
+        smoke.Sprite = ui.Theme.Pictures("effects/puff");
         return smoke;
     }
 
     // Outside the scene: only copies of it are ever shown.
     private static SceneObject Shell(MainMenuKit kit)
     {
+        var ui = kit.Ui;
         var shell = new SceneObject("Shell", withRect: true);
         shell.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(20f, 36f));
-        if (kit.Pictures.Get("effects/shell") is { } picture)
-        {
-            MainMenuKit.Paint(shell, Color.White, sprite: picture);
-        }
-        else
-        {
-            MainMenuKit.Paint(shell, Palette.Brass, 6f);
-        }
+        ui.Picture(shell, "effects/shell", Palette.Brass, 6f);
 
         shell.AddComponent<BulletShell>();
         shell.AddComponent<ShellFlight>();
@@ -228,9 +227,9 @@ public static class CarouselTemplate
 
     // The spot has a body of its own: the items' colliders are static, and static colliders only
     // meet a body that moves. It floats, so it never leaves its place.
-    private static void Trigger(SceneObject root, GunSelect select)
+    private static void Trigger(UiBuilder ui, SceneObject root, GunSelect select)
     {
-        var spot = MainMenuKit.Rect("SelectSpot", root, Spot, new Vector2(120f, 120f));
+        var spot = ui.Anchored("SelectSpot", root, new Vector2(120f, 120f), Spot);
         var body = spot.AddComponent<RigidBody>();
         body.GravityScale = 0f;
         var area = spot.AddComponent<BoxCollider>();
@@ -257,19 +256,18 @@ public static class CarouselTemplate
 
     private static ProgressSlider Bar(MainMenuKit kit, SceneObject panel, string name, string caption, float y, Color colour)
     {
-        MainMenuKit.Label(name + "Caption", panel, caption, new Vector2(-172f, y), new Vector2(110f, 44f), 32, Palette.Ink);
+        var ui = kit.Ui;
+        kit.Label(name + "Caption", panel, caption, new Vector2(-172f, y), new Vector2(110f, 44f), 32, Palette.Ink);
 
-        var track = MainMenuKit.Rect(name + "Bar", panel, new Vector2(52f, y), new Vector2(320f, 32f));
-        var trackImage = MainMenuKit.Paint(track, kit.Pictures.Get("ui/bar_bg") is null ? Palette.Ink.WithAlpha(0.15f) : Color.White, 16f, kit.Pictures.Get("ui/bar_bg"));
-        trackImage.PreserveAspect = false;
+        var track = ui.Anchored(name + "Bar", panel, new Vector2(320f, 32f), new Vector2(52f, y));
+        var trackImage = ui.Image(track, ui.Theme.Pictures("ui/bar_bg") is null ? Palette.Ink.WithAlpha(0.15f) : Color.White, 16f, ui.Theme.Pictures("ui/bar_bg"));
         trackImage.Border = new SliceBorder(16f, 0f, 16f, 0f);
 
         // The slider's own rectangle is the full length of the fill; the fill grows from its left end.
-        var slot = MainMenuKit.Rect(name, track, Vector2.Zero, new Vector2(310f, 22f));
+        var slot = ui.Anchored(name, track, new Vector2(310f, 22f), Vector2.Zero);
         var slider = slot.AddComponent<ProgressSlider>();
-        var fill = MainMenuKit.Anchored("Fill", slot, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(155f, 22f));
-        var fillImage = MainMenuKit.Paint(fill, colour, 11f, kit.Pictures.Get("ui/bar_fill"));
-        fillImage.PreserveAspect = false;
+        var fill = ui.Anchored("Fill", slot, new Vector2(155f, 22f), Vector2.Zero, new Vector2(0f, 0.5f));
+        var fillImage = ui.Image(fill, colour, 11f, ui.Theme.Pictures("ui/bar_fill"));
         fillImage.Border = new SliceBorder(11f, 0f, 11f, 0f);
         slider.handle = fill.Node;
         return slider;

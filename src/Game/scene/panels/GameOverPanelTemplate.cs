@@ -31,21 +31,22 @@ public static class GameOverPanelTemplate
     {
         ArgumentNullException.ThrowIfNull(host);
         var kit = new GamingKit(host);
+        var ui = kit.Ui;
         var root = new SceneObject(nameof(UIPanelID.UIFormId.GameOverPanel), withRect: true);
         root.Rect!.Stretch();
         var panel = root.AddComponent<GameOverPanel>();
 
-        var dim = GamingKit.Stretched("Dim", root);
+        var dim = ui.Stretched("Dim", root);
         dim.Rect!.Stretch(-60f, -60f, -60f, -60f);
-        GamingKit.Flat(dim, GamingKit.Dim).RaycastTarget = true;
-        var board = GamingKit.Box("Board", root, new Vector2(620f, 980f), new Vector2(0f, 10f));
+        ui.Image(dim, GamingKit.Dim).RaycastTarget = true;
+        var board = ui.Anchored("Board", root, new Vector2(620f, 980f), new Vector2(0f, 10f));
         kit.Panel(board);
         Intro(board);
 
-        GamingKit.Label(GamingKit.Box("Title", board, new Vector2(500f, 80f), new Vector2(0f, 410f)), "游戏结束", 60, Palette.Ink);
-        GamingKit.Label(GamingKit.Box("ScoreCaption", board, new Vector2(300f, 44f), new Vector2(0f, 340f)), "高度", 34, Palette.GunmetalLight);
-        var score = GamingKit.Box("ScoreText", board, new Vector2(520f, 130f), new Vector2(0f, 265f));
-        panel.ScoreText = GamingKit.Label(score, "0", 120, Palette.Gold);
+        ui.Label(ui.Anchored("Title", board, new Vector2(500f, 80f), new Vector2(0f, 410f)), "游戏结束", 60, Palette.Ink);
+        ui.Label(ui.Anchored("ScoreCaption", board, new Vector2(300f, 44f), new Vector2(0f, 340f)), "高度", 34, Palette.GunmetalLight);
+        var score = ui.Anchored("ScoreText", board, new Vector2(520f, 130f), new Vector2(0f, 265f));
+        panel.ScoreText = ui.Label(score, "0", 120, Palette.Gold);
         panel.ScoreText.Outline = Palette.Ink;
 
         Gun(kit, board, panel);
@@ -75,8 +76,9 @@ public static class GameOverPanelTemplate
 
     private static void Gun(GamingKit kit, SceneObject board, GameOverPanel panel)
     {
-        var rays = GamingKit.Box("Rays", board, new Vector2(440f, 440f), new Vector2(0f, 40f));
-        kit.Picture(rays, "ui/rays", Palette.Gold.WithAlpha(0f)).Color = Color.White.WithAlpha(0.7f);
+        var ui = kit.Ui;
+        var rays = ui.Anchored("Rays", board, new Vector2(440f, 440f), new Vector2(0f, 40f));
+        ui.Picture(rays, "ui/rays", Palette.Gold.WithAlpha(0f)).Color = Color.White.WithAlpha(0.7f);
         var turn = rays.AddComponent<RotationTween>();
         turn.From = 0f;
         turn.To = 360f;
@@ -84,7 +86,7 @@ public static class GameOverPanelTemplate
         turn.Style = TweenStyle.Loop;
 
         // The override sizes of some guns are boxes: the picture keeps its own proportions inside.
-        var gun = GamingKit.Box("GunSprite", board, new Vector2(360f, 200f), new Vector2(0f, 40f));
+        var gun = ui.Anchored("GunSprite", board, new Vector2(360f, 200f), new Vector2(0f, 40f));
         var image = gun.AddComponent<Image>();
         image.PreserveAspect = true;
         image.RaycastTarget = false;
@@ -104,9 +106,10 @@ public static class GameOverPanelTemplate
     // The track and its fill: the fill drains from the right while the revival offer counts down.
     private static void Bar(GamingKit kit, SceneObject board)
     {
-        var track = GamingKit.Box(GameOverPanel.ProgressName, board, new Vector2(400f, 32f), new Vector2(0f, -262f));
+        var ui = kit.Ui;
+        var track = ui.Anchored(GameOverPanel.ProgressName, board, new Vector2(400f, 32f), new Vector2(0f, -262f));
         var back = track.AddComponent<Image>();
-        back.Sprite = kit.Pictures.Get("ui/bar_bg");
+        back.Sprite = kit.Ui.Theme.Pictures("ui/bar_bg");
         back.RaycastTarget = false;
         if (back.Sprite is null)
         {
@@ -118,9 +121,9 @@ public static class GameOverPanelTemplate
             back.Border = new SliceBorder(16f, 0f, 16f, 0f);
         }
 
-        var fill = GamingKit.Box(GameOverPanel.ProgressFillName, track, new Vector2(390f, 22f), Vector2.Zero);
+        var fill = ui.Anchored(GameOverPanel.ProgressFillName, track, new Vector2(390f, 22f), Vector2.Zero);
         var image = fill.AddComponent<Image>();
-        image.Sprite = kit.Pictures.Get("ui/bar_fill");
+        image.Sprite = kit.Ui.Theme.Pictures("ui/bar_fill");
         image.Color = GamingKit.Orange;
         image.FillMethod = FillMethod.Horizontal;
         image.RaycastTarget = false;

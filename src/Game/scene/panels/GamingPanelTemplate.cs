@@ -38,28 +38,29 @@ public static class GamingPanelTemplate
     {
         ArgumentNullException.ThrowIfNull(host);
         var kit = new GamingKit(host);
+        var ui = kit.Ui;
         var root = new SceneObject(nameof(UIPanelID.UIFormId.GamingPanel), withRect: true);
         root.Rect!.Stretch();
         var panel = root.AddComponent<GamingPanel>();
 
-        panel.DeadAnimator = Warning(root);
+        panel.DeadAnimator = Warning(ui, root);
         CoinBar(kit, root, panel);
-        Score(root, panel);
+        Score(kit, root, panel);
         panel.PauseBtn = kit.RoundButton("PauseBtn", root, new Vector2(-24f, -TopMargin + 10f), TopRight, "blue", "pause");
         ClipBar(kit, root, panel);
 
-        panel.LastRecord = Caption(root, "LastRecord", "超越上次!", 330f);
-        panel.NewRecord = Caption(root, "NewRecord", "新纪录!", 330f);
-        panel.PrettyFont = Caption(root, "PrettyFont", "漂亮!", 190f);
-        panel.PrefectOperation = Caption(root, "PrefectOperation", "完美操作!", 190f);
+        panel.LastRecord = Caption(ui, root, "LastRecord", "超越上次!", 330f);
+        panel.NewRecord = Caption(ui, root, "NewRecord", "新纪录!", 330f);
+        panel.PrettyFont = Caption(ui, root, "PrettyFont", "漂亮!", 190f);
+        panel.PrefectOperation = Caption(ui, root, "PrefectOperation", "完美操作!", 190f);
         return root;
     }
 
     // A red flash over the whole screen: the gun is out of cartridges.
-    private static Animator Warning(SceneObject root)
+    private static Animator Warning(UiBuilder ui, SceneObject root)
     {
-        var flash = GamingKit.Stretched("DeadWarning", root);
-        GamingKit.Flat(flash, GamingKit.Warning.WithAlpha(0f));
+        var flash = ui.Stretched("DeadWarning", root);
+        ui.Image(flash, GamingKit.Warning.WithAlpha(0f));
         var animator = flash.AddComponent<Animator>();
         animator.AddState("Idle");
         animator.AddState("Dead").Color = GamingKit.Warning.WithAlpha(0.45f);
@@ -70,12 +71,13 @@ public static class GamingPanelTemplate
 
     private static void CoinBar(GamingKit kit, SceneObject root, GamingPanel panel)
     {
-        var bar = GamingKit.Box("CoinBar", root, new Vector2(250f, 84f), new Vector2(24f, -TopMargin), TopLeft);
+        var ui = kit.Ui;
+        var bar = ui.Anchored("CoinBar", root, new Vector2(250f, 84f), new Vector2(24f, -TopMargin), TopLeft);
         kit.Panel(bar);
-        kit.Picture(GamingKit.Box("CoinIcon", bar, new Vector2(56f, 56f), new Vector2(18f, 0f), new Vector2(0f, 0.5f)), "ui/coin_icon", Palette.Gold, 28f);
-        var count = GamingKit.Box("CoinTxt", bar, new Vector2(150f, 64f), new Vector2(86f, 2f), new Vector2(0f, 0.5f));
+        ui.Picture(ui.Anchored("CoinIcon", bar, new Vector2(56f, 56f), new Vector2(18f, 0f), new Vector2(0f, 0.5f)), "ui/coin_icon", Palette.Gold, 28f);
+        var count = ui.Anchored("CoinTxt", bar, new Vector2(150f, 64f), new Vector2(86f, 2f), new Vector2(0f, 0.5f));
         count.Rect!.Pivot = new Vector2(0f, 0.5f);
-        panel.CoinTxt = GamingKit.Label(count, "0", 44, Palette.Ink, TextAnchor.MiddleLeft);
+        panel.CoinTxt = ui.Label(count, "0", 44, Palette.Ink, TextAnchor.MiddleLeft);
 
         // The count jumps a little each time a coin comes in.
         var pulse = count.AddComponent<ScaleTween>();
@@ -85,40 +87,42 @@ public static class GamingPanelTemplate
         pulse.Easing = TweenEasing.EaseOut;
     }
 
-    private static void Score(SceneObject root, GamingPanel panel)
+    private static void Score(GamingKit kit, SceneObject root, GamingPanel panel)
     {
-        var caption = GamingKit.Box("ScoreCaption", root, new Vector2(200f, 40f), new Vector2(0f, -TopMargin - 4f), Top);
-        GamingKit.Numerals(caption, "高度", 34);
-        var score = GamingKit.Box("ScoreTxt", root, new Vector2(380f, 130f), new Vector2(0f, -TopMargin - 40f), Top);
-        panel.ScoreTxt = GamingKit.Numerals(score, "0", 112);
+        var ui = kit.Ui;
+        var caption = ui.Anchored("ScoreCaption", root, new Vector2(200f, 40f), new Vector2(0f, -TopMargin - 4f), Top);
+        kit.Numerals(caption, "高度", 34);
+        var score = ui.Anchored("ScoreTxt", root, new Vector2(380f, 130f), new Vector2(0f, -TopMargin - 40f), Top);
+        panel.ScoreTxt = kit.Numerals(score, "0", 112);
     }
 
     private static void ClipBar(GamingKit kit, SceneObject root, GamingPanel panel)
     {
+        var ui = kit.Ui;
         const float iconStep = 44f;
         // Above the bottom edge, where the channel's banner shows.
-        var bar = GamingKit.Box("ClipBar", root, new Vector2(640f, 100f), new Vector2(0f, BannerClearance), Bottom);
+        var bar = ui.Anchored("ClipBar", root, new Vector2(640f, 100f), new Vector2(0f, BannerClearance), Bottom);
         kit.Panel(bar);
 
-        var count = GamingKit.Box("BulletPerText", bar, new Vector2(150f, 64f), new Vector2(30f, 2f), new Vector2(0f, 0.5f));
+        var count = ui.Anchored("BulletPerText", bar, new Vector2(150f, 64f), new Vector2(30f, 2f), new Vector2(0f, 0.5f));
         count.Rect!.Pivot = new Vector2(0f, 0.5f);
-        panel.BulletPerText = GamingKit.Label(count, "0/0", 40, Palette.Ink, TextAnchor.MiddleLeft);
+        panel.BulletPerText = ui.Label(count, "0/0", 40, Palette.Ink, TextAnchor.MiddleLeft);
 
-        var icons = GamingKit.Box("BulletPanel", bar, new Vector2(iconStep * ClipIcons, 64f), new Vector2(-26f, 0f), new Vector2(1f, 0.5f));
+        var icons = ui.Anchored("BulletPanel", bar, new Vector2(iconStep * ClipIcons, 64f), new Vector2(-26f, 0f), new Vector2(1f, 0.5f));
         panel.BulletPanel = icons.Node;
         for (var i = 0; i < ClipIcons; i++)
         {
             var at = new Vector2((-iconStep * (ClipIcons - 1) / 2f) + (iconStep * i), 0f);
-            var icon = GamingKit.Box("Clip" + i, icons, new Vector2(40f, 56f), at);
-            kit.Picture(icon, "ui/clip_icon_empty", Palette.Silver.WithAlpha(0.6f), 6f);
-            kit.Picture(GamingKit.Stretched(GamingPanel.HasBulletName, icon), "ui/clip_icon", Palette.Brass, 6f);
+            var icon = ui.Anchored("Clip" + i, icons, new Vector2(40f, 56f), at);
+            ui.Picture(icon, "ui/clip_icon_empty", Palette.Silver.WithAlpha(0.6f), 6f);
+            ui.Picture(ui.Stretched(GamingPanel.HasBulletName, icon), "ui/clip_icon", Palette.Brass, 6f);
         }
     }
 
-    private static SceneObject Caption(SceneObject root, string name, string content, float y)
+    private static SceneObject Caption(UiBuilder ui, SceneObject root, string name, string content, float y)
     {
-        var caption = GamingKit.Box(name, root, new Vector2(600f, 120f), new Vector2(0f, y));
-        var text = GamingKit.Label(caption, content, 84, Palette.Gold);
+        var caption = ui.Anchored(name, root, new Vector2(600f, 120f), new Vector2(0f, y));
+        var text = ui.Label(caption, content, 84, Palette.Gold);
         text.Outline = Palette.Ink;
         caption.AddComponent<CanvasGroup>();
 

@@ -27,61 +27,11 @@ internal sealed class MainMenuKit(Host host)
     /// <summary>The edges of the pill button pictures that keep their size when stretched.</summary>
     public static readonly SliceBorder PillBorder = new(48f, 40f, 48f, 40f);
 
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public UiBuilder Ui { get; } = GameLook.Builder(host);
 
-    public Pictures Pictures { get; } = new(host);
-
-    /// <summary>A UI object centred at <paramref name="at"/> of its parent's centre.</summary>
-    public static SceneObject Rect(string name, SceneObject parent, Vector2 at, Vector2 size) =>
-        Anchored(name, parent, Centre, at, size);
-
-    /// <summary>A UI object anchored and pivoted at <paramref name="anchor"/> of its parent.</summary>
-    public static SceneObject Anchored(string name, SceneObject parent, Vector2 anchor, Vector2 at, Vector2 size)
-    {
-        var obj = new SceneObject(name, withRect: true);
-        obj.Node.SetParent(parent.Node);
-        obj.Rect!.Place(anchor, at, size, anchor);
-        return obj;
-    }
-
-    /// <summary>A UI object covering its parent.</summary>
-    public static SceneObject Fill(string name, SceneObject parent)
-    {
-        var obj = new SceneObject(name, withRect: true);
-        obj.Node.SetParent(parent.Node);
-        obj.Rect!.Stretch();
-        return obj;
-    }
-
-    /// <summary>An image that lets the pointer through: decoration never swallows a press.</summary>
-    public static Image Paint(SceneObject obj, Color color, float corner = 0f, Sprite? sprite = null)
-    {
-        var image = obj.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = corner;
-        image.Sprite = sprite;
-        image.PreserveAspect = sprite is not null;
-        image.RaycastTarget = false;
-        return image;
-    }
-
-    /// <summary>A bold caption; white ones get the dark outline so they read over the sky.</summary>
-    public static Text Label(string name, SceneObject parent, string content, Vector2 at, Vector2 size, int fontSize, Color color, bool outline = false)
-    {
-        var obj = Rect(name, parent, at, size);
-        var text = obj.AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = fontSize;
-        text.Color = color;
-        text.Wrap = false;
-        text.RaycastTarget = false;
-        if (outline)
-        {
-            text.Outline = Palette.Ink;
-        }
-
-        return text;
-    }
+    /// <summary>A bold caption centred at <paramref name="at"/>; white ones get the dark outline so they read over the sky.</summary>
+    public Text Label(string name, SceneObject parent, string content, Vector2 at, Vector2 size, int fontSize, Color color, bool outline = false) =>
+        Ui.Label(Ui.Anchored(name, parent, size, at), content, fontSize, color, outline: outline);
 
     /// <summary>Grows the target a little under the pointer and while pressed.</summary>
     public static UIButtonScale Grow(SceneObject button, Node? target = null)
@@ -95,84 +45,57 @@ internal sealed class MainMenuKit(Host host)
     }
 
     /// <summary>A rounded white panel with the dark outline.</summary>
-    public SceneObject Panel(string name, SceneObject parent, Vector2 at, Vector2 size, float corner = 36f)
-    {
-        var panel = Rect(name, parent, at, size);
-        Paint(panel, Palette.Ink, corner);
-        Paint(Rect("Face", panel, Vector2.Zero, size - new Vector2(8f)), Color.White, corner - 4f);
-        return panel;
-    }
+    public SceneObject Panel(string name, SceneObject parent, Vector2 at, Vector2 size, float corner = 36f) =>
+        Ui.Outlined(name, parent, size, at, Color.White, corner);
 
     /// <summary>The picture of a pill button of one colour ("green", "orange", "blue").</summary>
-    public Sprite? PillSprite(string colour) => Pictures.Get("ui/button_" + colour);
+    public Sprite? PillSprite(string colour) => Ui.Theme.Pictures("ui/button_" + colour);
 
     /// <summary>A big pill button with a caption; it takes the press itself.</summary>
-    public SceneObject PillButton(string name, SceneObject parent, Vector2 at, Vector2 size, string colour, Color fallback, string caption, int fontSize)
-    {
-        var button = Rect(name, parent, at, size);
-        var face = button.AddComponent<Image>();
-        face.Sprite = PillSprite(colour);
-        face.Border = PillBorder;
-        face.Color = face.Sprite is null ? fallback : Color.White;
-        face.CornerRadius = size.Y / 2f;
-        button.AddComponent<Button>().TargetGraphic = face;
-        Grow(button);
-        Label("Label", button, caption, new Vector2(0f, 4f), size - new Vector2(40f, 20f), fontSize, Color.White, outline: true);
-        return button;
-    }
+    public SceneObject PillButton(string name, SceneObject parent, Vector2 at, Vector2 size, string colour, Color fallback, string caption, int fontSize) =>
+        Ui.Anchored(name, parent, size, at, children: button =>
+        {
+            var sprite = PillSprite(colour);
+            var face = Ui.Image(button, sprite is null ? fallback : Color.White, size.Y / 2f, sprite);
+            face.Border = PillBorder;
+            Ui.Button(button, target: face);
+            Grow(button);
+            Label("Label", button, caption, new Vector2(0f, 4f), size - new Vector2(40f, 20f), fontSize, Color.White, outline: true);
+        });
 
     /// <summary>A round button with a white icon and, below it, a small caption when it has one.</summary>
-    public SceneObject RoundButton(string name, SceneObject parent, Vector2 at, float diameter, string colour, Color fallback, string icon, string? caption)
-    {
-        var button = Rect(name, parent, at, new Vector2(diameter));
-        var face = button.AddComponent<Image>();
-        face.Sprite = Pictures.Get("ui/button_round_" + colour);
-        face.Color = face.Sprite is null ? fallback : Color.White;
-        face.CornerRadius = diameter / 2f;
-        button.AddComponent<Button>().TargetGraphic = face;
-        Grow(button);
-
-        // The picture's icon place sits a little above its middle, over the lip.
-        var glyph = diameter * (64f / 112f);
-        Paint(Rect("Icon", button, new Vector2(0f, diameter * (4f / 112f)), new Vector2(glyph)), Color.White, sprite: Pictures.Get("icons/" + icon));
-        if (caption is not null)
+    public SceneObject RoundButton(string name, SceneObject parent, Vector2 at, float diameter, string colour, Color fallback, string icon, string? caption) =>
+        Ui.Anchored(name, parent, new Vector2(diameter), at, children: button =>
         {
-            Label("Caption", button, caption, new Vector2(0f, -(diameter / 2f) - 18f), new Vector2(diameter + 60f, 40f), 28, Color.White, outline: true);
-        }
+            var sprite = Ui.Theme.Pictures("ui/button_round_" + colour);
+            var face = Ui.Image(button, sprite is null ? fallback : Color.White, diameter / 2f, sprite);
+            Ui.Button(button, target: face);
+            Grow(button);
 
-        return button;
-    }
+            // The picture's icon place sits a little above its middle, over the lip.
+            var glyph = diameter * (64f / 112f);
+            Ui.Picture(Ui.Anchored("Icon", button, new Vector2(glyph), new Vector2(0f, diameter * (4f / 112f))), "icons/" + icon, Color.White);
+            if (caption is not null)
+            {
+                Label("Caption", button, caption, new Vector2(0f, -(diameter / 2f) - 18f), new Vector2(diameter + 60f, 40f), 28, Color.White, outline: true);
+            }
+        });
 
     /// <summary>The coin that stands beside every coin count.</summary>
-    public SceneObject Coin(string name, SceneObject parent, Vector2 at, float size)
-    {
-        var coin = Rect(name, parent, at, new Vector2(size));
-        if (Pictures.Get("ui/coin_icon") is { } picture)
+    public SceneObject Coin(string name, SceneObject parent, Vector2 at, float size) =>
+        Ui.Anchored(name, parent, new Vector2(size), at, children: coin =>
         {
-            Paint(coin, Color.White, sprite: picture);
-        }
-        else
-        {
-            Paint(coin, Palette.GoldRim, size / 2f);
-            Paint(Rect("Face", coin, Vector2.Zero, new Vector2(size * 0.75f)), Palette.Gold, size * 0.375f);
-        }
+            if (Ui.Theme.Pictures("ui/coin_icon") is not null)
+            {
+                Ui.Picture(coin, "ui/coin_icon", Color.White);
+                return;
+            }
 
-        return coin;
-    }
+            Ui.Image(coin, Palette.GoldRim, size / 2f);
+            Ui.Image(Ui.Anchored("Face", coin, new Vector2(size * 0.75f)), Palette.Gold, size * 0.375f);
+        });
 
     /// <summary>A picture of <paramref name="relative"/>, or a flat stand-in of <paramref name="fallback"/>.</summary>
-    public SceneObject Picture(string name, SceneObject parent, Vector2 at, Vector2 size, string relative, Color fallback, float corner = 0f)
-    {
-        var obj = Rect(name, parent, at, size);
-        if (Pictures.Get(relative) is { } picture)
-        {
-            Paint(obj, Color.White, sprite: picture);
-        }
-        else
-        {
-            Paint(obj, fallback, corner);
-        }
-
-        return obj;
-    }
+    public SceneObject Picture(string name, SceneObject parent, Vector2 at, Vector2 size, string relative, Color fallback, float corner = 0f) =>
+        Ui.Anchored(name, parent, size, at, children: obj => Ui.Picture(obj, relative, fallback, corner));
 }

@@ -61,7 +61,7 @@ public static class MainMenuTemplate
     {
         var pill = kit.Panel("Coins", menu, new Vector2(-182f, 584f), new Vector2(300f, 80f), 40f);
         kit.Coin("CoinIcon", pill, new Vector2(-104f, 0f), 60f);
-        var text = MainMenuKit.Label("CoinText", pill, "0", new Vector2(34f, 2f), new Vector2(200f, 64f), 46, Palette.Ink);
+        var text = kit.Label("CoinText", pill, "0", new Vector2(34f, 2f), new Vector2(200f, 64f), 46, Palette.Ink);
         text.Alignment = TextAnchor.MiddleLeft;
         panel.CoinText = text;
     }
@@ -78,6 +78,7 @@ public static class MainMenuTemplate
 
     private static void PlayButton(MainMenuKit kit, SceneObject menu, MainGamePanel panel)
     {
+        var ui = kit.Ui;
         var play = kit.PillButton("PlayBtn", menu, PlayAt, new Vector2(336f, 126f), "green", MainMenuKit.Green, MainGamePanel.PlayLabel, 48);
         play.GetComponent<Button>()!.OnClick.Add(panel.PlayGame);
         panel.PlayBtn = play;
@@ -89,7 +90,7 @@ public static class MainMenuTemplate
         coin.SetActive(false);
 
         // The tip floats up from just above the button.
-        var tip = MainMenuKit.Anchored("Tip", play, new Vector2(0.5f, 1f), MainGamePanel.TipStart, new Vector2(420f, 60f));
+        var tip = ui.Anchored("Tip", play, new Vector2(420f, 60f), MainGamePanel.TipStart, new Vector2(0.5f, 1f));
         tip.Rect!.Pivot = new Vector2(0.5f, 0f);
         var tipText = tip.AddComponent<Text>();
         tipText.FontSize = 40;
@@ -101,8 +102,9 @@ public static class MainMenuTemplate
 
     private static SceneObject GiftButton(MainMenuKit kit, SceneObject menu, MainGamePanel panel)
     {
-        var gift = MainMenuKit.Rect(MainGamePanel.GiftButtonName, menu, new Vector2(262f, PlayAt.Y + 14f), new Vector2(132f, 132f));
-        MainMenuKit.Paint(gift, Color.White.WithAlpha(0f)).RaycastTarget = true;
+        var ui = kit.Ui;
+        var gift = ui.Anchored(MainGamePanel.GiftButtonName, menu, new Vector2(132f, 132f), new Vector2(262f, PlayAt.Y + 14f));
+        ui.Image(gift, Color.White.WithAlpha(0f)).RaycastTarget = true;
         gift.AddComponent<Button>();
 
         // The pulse once the gift is ready; the menu starts it, the scene says it swings to and fro.
@@ -116,9 +118,9 @@ public static class MainMenuTemplate
         MainMenuKit.Grow(gift, box.Node);
 
         // The countdown is the first text of the button.
-        var ring = MainMenuKit.Rect("CircleProgress", gift, new Vector2(0f, -62f), new Vector2(148f, 42f));
-        MainMenuKit.Paint(ring, Palette.Ink.WithAlpha(0.82f), 21f);
-        MainMenuKit.Label("Countdown", ring, "00:00:00", new Vector2(0f, 1f), new Vector2(140f, 40f), 28, Color.White);
+        var ring = ui.Anchored("CircleProgress", gift, new Vector2(148f, 42f), new Vector2(0f, -62f));
+        ui.Image(ring, Palette.Ink.WithAlpha(0.82f), 21f);
+        kit.Label("Countdown", ring, "00:00:00", new Vector2(0f, 1f), new Vector2(140f, 40f), 28, Color.White);
 
         PointerEventListener.Get(gift).onClick += panel.ShowGift;
         return gift;
@@ -126,23 +128,25 @@ public static class MainMenuTemplate
 
     private static SceneObject GiftNotice(MainMenuKit kit, SceneObject menu)
     {
-        var notice = MainMenuKit.Rect("cdText", menu, new Vector2(225f, -365f), new Vector2(250f, 52f));
+        var ui = kit.Ui;
+        var notice = ui.Anchored("cdText", menu, new Vector2(250f, 52f), new Vector2(225f, -365f));
         notice.AddComponent<CanvasGroup>();
-        MainMenuKit.Paint(notice, Palette.Ink.WithAlpha(0.85f), 28f);
-        MainMenuKit.Label("Text", notice, "礼包还在准备中", new Vector2(0f, 1f), new Vector2(240f, 48f), 28, Palette.Gold);
+        ui.Image(notice, Palette.Ink.WithAlpha(0.85f), 28f);
+        kit.Label("Text", notice, "礼包还在准备中", new Vector2(0f, 1f), new Vector2(240f, 48f), 28, Palette.Gold);
         notice.SetActive(false);
         return notice;
     }
 
     private static SceneObject QuitDialog(MainMenuKit kit, SceneObject menu, MainGamePanel panel)
     {
-        var dialog = MainMenuKit.Fill("BackPanel", menu);
+        var ui = kit.Ui;
+        var dialog = ui.Stretched("BackPanel", menu);
 
         // The dim takes every press the dialog's buttons do not.
-        MainMenuKit.Paint(dialog, MainMenuKit.Dim).RaycastTarget = true;
+        ui.Image(dialog, MainMenuKit.Dim).RaycastTarget = true;
         var box = kit.Panel("Box", dialog, new Vector2(0f, 40f), new Vector2(560f, 380f), 44f);
-        MainMenuKit.Label("Title", box, "要走了吗？", new Vector2(0f, 110f), new Vector2(500f, 70f), 52, Palette.Ink);
-        MainMenuKit.Label("Message", box, "确定要退出游戏吗？", new Vector2(0f, 30f), new Vector2(500f, 50f), 34, Palette.Ink.WithAlpha(0.75f));
+        kit.Label("Title", box, "要走了吗？", new Vector2(0f, 110f), new Vector2(500f, 70f), 52, Palette.Ink);
+        kit.Label("Message", box, "确定要退出游戏吗？", new Vector2(0f, 30f), new Vector2(500f, 50f), 34, Palette.Ink.WithAlpha(0.75f));
 
         var stay = kit.PillButton("CancelBtn", box, new Vector2(-124f, -100f), new Vector2(224f, 96f), "green", MainMenuKit.Green, "再玩一会", 36);
         stay.GetComponent<Button>()!.OnClick.Add(panel.CancelBackpanel);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kickback.Engine;
 using Kickback.Engine.Animation;
+using Kickback.Engine.Mathematics;
 using Kickback.Engine.Scene;
 using Kickback.Engine.Ui;
 using Kickback.Game.ui.hud;
@@ -23,18 +24,19 @@ public static class PausePanelTemplate
     {
         ArgumentNullException.ThrowIfNull(host);
         var kit = new GamingKit(host);
+        var ui = kit.Ui;
         var root = new SceneObject(GamingPanel.PausePanelName, withRect: true);
         root.Rect!.Stretch();
 
         // The dim takes every press, so nothing behind the panel answers while it shows.
         // The panel follows the HUD, which sits a little above the camera's centre: the dim reaches past every edge.
-        var dim = GamingKit.Stretched("Dim", root);
+        var dim = ui.Stretched("Dim", root);
         dim.Rect!.Stretch(-60f, -60f, -60f, -60f);
-        GamingKit.Flat(dim, GamingKit.Dim).RaycastTarget = true;
+        ui.Image(dim, GamingKit.Dim).RaycastTarget = true;
 
-        var board = GamingKit.Box("Board", root, new Vector2(540f, 600f), new Vector2(0f, -10f));
+        var board = ui.Anchored("Board", root, new Vector2(540f, 600f), new Vector2(0f, -10f));
         kit.Panel(board);
-        GamingKit.Label(GamingKit.Box("Title", board, new Vector2(400f, 90f), new Vector2(0f, 215f)), "暂停", 68, Palette.Ink);
+        ui.Label(ui.Anchored("Title", board, new Vector2(400f, 90f), new Vector2(0f, 215f)), "暂停", 68, Palette.Ink);
 
         var size = new Vector2(440f, 112f);
         kit.Button(GamingPanel.ContinueBtnName, root, size, new Vector2(0f, 85f), "green", "play", "继续");
@@ -42,8 +44,8 @@ public static class PausePanelTemplate
         var music = kit.Button(GamingPanel.MusicToggleBtnName, root, size, new Vector2(0f, -175f), "blue", "music_on", GamingPanel.MusicOnLabel);
         var on = music.FindChild("Icon")!;
         on.Name = GamingPanel.MusicOnIconName;
-        var off = GamingKit.Box(GamingPanel.MusicOffIconName, music, on.Rect!.SizeDelta, on.Rect.AnchoredPosition);
-        kit.Picture(off, "icons/music_off");
+        var off = ui.Anchored(GamingPanel.MusicOffIconName, music, on.Rect!.SizeDelta, on.Rect.AnchoredPosition);
+        ui.Picture(off, "icons/music_off", Color.White);
         off.Node.SiblingIndex = on.Node.SiblingIndex + 1;
         off.SetActive(false);
 

@@ -23,14 +23,13 @@ public sealed partial class MainGamePanel
     /// <summary>One handler for every button of <see cref="BtnList"/>, told apart by name.</summary>
     public void MainGamePanel_onClick(SceneObject go)
     {
-        if (go.Name == MallButtonName)
-        {
-            return;
-        }
-
         UIPanelID.UIFormId target;
         switch (go.Name)
         {
+            // The shop opens over the menu; its video pays coins.
+            case MallButtonName:
+                target = UIPanelID.UIFormId.MallPanel;
+                break;
             case RankButtonName:
                 target = UIPanelID.UIFormId.RankPanel;
                 break;

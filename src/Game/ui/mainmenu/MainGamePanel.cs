@@ -70,8 +70,9 @@ public sealed partial class MainGamePanel : BasePanel
         var stored = Host.Preferences.GetString(DataManager.VANTOR_USERDATA, string.Empty);
         if (!string.IsNullOrEmpty(stored))
         {
-            var json = Manager.GetInstance().Json ?? new JsonManager();
-            if (json.JsonToObject<UserData>(stored) is { } record)
+            // The data manager reports and keeps aside any damage when it loads the record;
+            // the menu only wants the coins it will show until then.
+            if (UserDataReader.Read(stored, out _) is { } record)
             {
                 return record;
             }

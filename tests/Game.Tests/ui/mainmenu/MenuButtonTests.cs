@@ -12,7 +12,7 @@ public sealed class MenuButtonTests
     [Theory]
     [InlineData(MainGamePanel.RankButtonName, "RankPanel", false)]
     [InlineData(MainGamePanel.AchievementButtonName, "AchievementPanel", true)]
-    [InlineData(MainGamePanel.MallButtonName, null, true)]
+    [InlineData(MainGamePanel.MallButtonName, "MallPanel", true)]
     [InlineData(MainGamePanel.GiftButtonName, null, true)]
     public void EachSideButtonOpensItsPanelByName(string button, string? opens, bool menuStaysVisible)
     {

@@ -1,0 +1,251 @@
+using System.Globalization;
+using Kickback.Game.services;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Kickback.Game.data;
+
+/// <summary>
+/// The player's best runs, kept in the writable folder so the rank screen has something to show
+/// from one launch to the next. Each record is a <see cref="UserData"/>: the player's name, the
+/// gun flown, the height reached as <see cref="UserData.Score"/> and the coins picked up on the
+/// way as <see cref="UserData.CoinNum"/>. The list is kept best first and cut to
+/// <see cref="Kept"/>. A damaged file is copied aside, every run that can still be read is kept,
+/// and the game goes on.
+/// </summary>
+public sealed class RunHistory
+{
+    /// <summary>How many runs the list keeps.</summary>
+    public const int Kept = 20;
+
+    /// <summary>The name shown for a player who never gave one.</summary>
+    public const string DefaultName = "玩家";
+
+    /// <summary>Longer names are cut: a name typed into the file must not push the row apart.</summary>
+    public const int MaxNameLength = 16;
+
+    private readonly JsonManager _json;
+    private readonly string _path;
+    private readonly List<UserData> _runs;
+    private readonly IReadOnlyList<TableProps> _guns;
+    private UserData? _last;
+    private bool _savingBlocked;
+
+    /// <param name="json">Writes the file.</param>
+    /// <param name="path">The file.</param>
+    /// <param name="runs">The list to fill and keep current, best first; the data manager hands out this very list.</param>
+    /// <param name="guns">The game's guns: a saved run shows the gun as the game knows it, whatever the file says of it.</param>
+    public RunHistory(JsonManager json, string path, List<UserData> runs, IReadOnlyList<TableProps> guns)
+    {
+        _json = json;
+        _path = path;
+        _runs = runs;
+        _guns = guns;
+        Load();
+    }
+
+    /// <summary>The runs, best first.</summary>
+    public IReadOnlyList<UserData> Runs => _runs;
+
+    /// <summary>
+    /// Records the run that just ended. A run continued after a revival is the same run: it
+    /// replaces the part recorded before the revival, with the coins of both parts.
+    /// </summary>
+    public void Add(UserData player, int coins, bool continued)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        var run = new UserData
+        {
+            User_Name = NameOf(player.User_Name),
+            Score = Math.Max(player.Score, 0),
+            CoinNum = Math.Max(coins, 0),
+            CurrGun = player.CurrGun,
+        };
+
+        if (continued && _last is not null)
+        {
+            run.CoinNum = (int)Math.Min((long)run.CoinNum + _last.CoinNum, int.MaxValue);
+            _runs.Remove(_last);
+        }
+
+        Insert(run);
+        _last = run;
+        Save();
+    }
+
+    private static string NameOf(string? name)
+    {
+        var trimmed = name?.Trim() ?? string.Empty;
+        if (trimmed.Length == 0)
+        {
+            return DefaultName;
+        }
+
+        return trimmed.Length > MaxNameLength ? trimmed[..MaxNameLength] : trimmed;
+    }
+
+    // Best first; a run only passes the ones strictly lower, so of equal heights the earlier stays ahead.
+    private void Insert(UserData run)
+    {
+        var at = _runs.FindIndex(other => other.Score < run.Score);
+        _runs.Insert(at < 0 ? _runs.Count : at, run);
+        if (_runs.Count > Kept)
+        {
+            _runs.RemoveRange(Kept, _runs.Count - Kept);
+        }
+    }
+
+    private void Save()
+    {
+        if (_savingBlocked)
+        {
+            return;
+        }
+
+        var text = _json.SerializeListToJson(_runs);
+        if (text.Length > 0)
+        {
+            FileManager.WriteToTxt(text, _path);
+        }
+    }
+
+    private void Load()
+    {
+        var text = FileManager.GetFileContent(_path);
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return;
+        }
+
+        var problem = ReadRuns(text, out var read);
+        foreach (var run in read.OrderByDescending(r => r.Score))
+        {
+            Insert(run);
+        }
+
+        if (problem is null)
+        {
+            return;
+        }
+
+        if (KeepAside(out var copy))
+        {
+            Log.Error($"The run history {_path} is damaged ({problem}). It was kept as {copy}; {read.Count} runs could be read and are kept.");
+            Save();
+        }
+        else
+        {
+            _savingBlocked = true;
+            Log.Error($"The run history {_path} is damaged ({problem}) and could not be kept aside; {read.Count} runs could be read, and the history will not be saved this session.");
+        }
+    }
+
+    // Reads one run after another and stops at the first place the text cannot be read, so a
+    // file cut short keeps every run before the cut; a run of the wrong shape is skipped.
+    private string? ReadRuns(string text, out List<UserData> runs)
+    {
+        runs = [];
+        string? problem = null;
+        try
+        {
+            using var reader = new JsonTextReader(new StringReader(text));
+            if (!reader.Read() || reader.TokenType != JsonToken.StartArray)
+            {
+                return "it does not hold a list";
+            }
+
+            while (reader.Read() && reader.TokenType != JsonToken.EndArray)
+            {
+                var item = JToken.ReadFrom(reader);
+                if (Salvage(item) is { } run)
+                {
+                    runs.Add(run);
+                }
+                else
+                {
+                    problem ??= "a run in it cannot be read";
+                }
+            }
+
+            if (reader.TokenType != JsonToken.EndArray)
+            {
+                return "it ends before its list does";
+            }
+
+            while (reader.Read())
+            {
+                if (reader.TokenType != JsonToken.Comment)
+                {
+                    return "something follows its list";
+                }
+            }
+        }
+        catch (Exception e)
+        {
+            return e.Message;
+        }
+
+        return problem;
+    }
+
+    private UserData? Salvage(JToken item)
+    {
+        if (item is not JObject fields)
+        {
+            return null;
+        }
+
+        try
+        {
+            var score = fields.Value<int?>(nameof(UserData.Score));
+            if (score is null)
+            {
+                return null;
+            }
+
+            return new UserData
+            {
+                User_Name = NameOf(fields.Value<string?>(nameof(UserData.User_Name))),
+                Score = Math.Max(score.Value, 0),
+                CoinNum = Math.Max(fields.Value<int?>(nameof(UserData.CoinNum)) ?? 0, 0),
+                CurrGun = GunOf(fields[nameof(UserData.CurrGun)]),
+            };
+        }
+        catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException or ArgumentException or JsonException)
+        {
+            return null;
+        }
+    }
+
+    // The game's own row of that gun: pictures and names are looked up by it.
+    private TableProps? GunOf(JToken? gun)
+    {
+        if (gun is not JObject fields)
+        {
+            return null;
+        }
+
+        var name = fields.Value<string?>(nameof(TableProps.PropName));
+        return _guns.FirstOrDefault(row => row.PropName == name);
+    }
+
+    private bool KeepAside(out string copy)
+    {
+        var stamp = FileManager.Clock.GetLocalNow().DateTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        copy = $"{_path}.damaged-{stamp}";
+        for (var n = 2; File.Exists(copy); n++)
+        {
+            copy = $"{_path}.damaged-{stamp}-{n}";
+        }
+
+        try
+        {
+            File.Copy(_path, copy);
+            return true;
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+}

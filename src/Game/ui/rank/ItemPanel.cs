@@ -1,0 +1,47 @@
+using System.Globalization;
+using Kickback.Engine.Scene;
+using Kickback.Engine.Ui;
+using Kickback.Game.data;
+
+namespace Kickback.Game.ui.rank;
+
+/// <summary>One row of the rank list: place, player, gun (name and picture), height and the run's coins.</summary>
+public sealed class ItemPanel : Component
+{
+    public Text? userNameTxt;
+
+    public Text? gunTxt;
+
+    public Image? gunSprite;
+
+    /// <summary>The height reached.</summary>
+    public Text? scoreTxt;
+
+    /// <summary>The picture beside <see cref="starNumTxt"/>; the row template sets it.</summary>
+    public Image? starSprite;
+
+    /// <summary>The coins the run picked up.</summary>
+    public Text? starNumTxt;
+
+    /// <summary>The row's place in the list, from 1.</summary>
+    public Text? rankTxt;
+
+    public void SetData(UserData record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        var gun = record.CurrGun?.PropName ?? "";
+        userNameTxt?.Content = record.User_Name ?? RunHistory.DefaultName;
+        gunTxt?.Content = gun;
+        scoreTxt?.Content = record.Score.ToString(CultureInfo.InvariantCulture);
+
+        // The record's star count is never earned in this game; the run's coins are what the row can tell.
+        starNumTxt?.Content = record.CoinNum.ToString(CultureInfo.InvariantCulture);
+        if (gunSprite is not null)
+        {
+            gunSprite.Sprite = gun.Length > 0 ? SceneObjectHelper.GetSpriteFromName(gun) : null;
+            gunSprite.Enabled = gunSprite.Sprite is not null;
+        }
+    }
+
+    public void SetRank(int place) => rankTxt?.Content = place.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,91 @@
+using Kickback.Game.data;
+
+namespace Kickback.Game.Tests.data;
+
+public sealed class RunHistoryTests : IDisposable
+{
+    private static readonly TableProps P92 = new(1, "手枪", "P92", GunPayType.Free, 0, 1, 1, 12, 2, "UI/gun/gun_01");
+    private static readonly TableProps Ak = new(3, "步枪", "AK", GunPayType.Gold, 12000, 2, 2, 60, 2, "UI/gun/gun_03");
+
+    private readonly DataScope _scope = new();
+    private readonly JsonManager _json = new();
+
+    public void Dispose() => _scope.Dispose();
+
+    private string File => Path.Combine(_scope.SaveFolder, "runs.json");
+
+    [Fact]
+    public void Runs_are_kept_best_first_cut_to_twenty_and_read_back_after_a_restart()
+    {
+        var history = Open();
+        for (var height = 1; height <= 25; height++)
+        {
+            history.Add(Player(height * 10, height % 2 == 0 ? Ak : P92), coins: height, continued: false);
+        }
+
+        history.Add(Player(200, P92, name: "  "), coins: 7, continued: false);
+
+        var again = Open();
+        Assert.Equal(RunHistory.Kept, again.Runs.Count);
+        Assert.Equal(250, again.Runs[0].Score);
+        Assert.Equal(70, again.Runs[^1].Score);
+
+        // Of two equal heights the earlier run stays ahead.
+        var twoHundreds = again.Runs.Where(r => r.Score == 200).ToList();
+        Assert.Equal([20, 7], twoHundreds.Select(r => r.CoinNum));
+        Assert.Equal(RunHistory.DefaultName, twoHundreds[1].User_Name);
+        Assert.Same(P92, again.Runs[0].CurrGun);
+        Assert.Same(Ak, again.Runs[1].CurrGun);
+        Assert.Empty(_scope.Errors);
+    }
+
+    [Fact]
+    public void A_revived_run_replaces_its_first_part_with_the_coins_of_both()
+    {
+        var history = Open();
+        history.Add(Player(300, P92), coins: 5, continued: false);
+        history.Add(Player(120, P92), coins: 30, continued: false);
+
+        history.Add(Player(480, P92), coins: 12, continued: true);
+
+        Assert.Equal([(480, 42), (300, 5)], history.Runs.Select(r => (r.Score, r.CoinNum)));
+    }
+
+    [Theory]
+    [InlineData("cut short", 2)]
+    [InlineData("a run of the wrong shape", 2)]
+    [InlineData("not a list", 0)]
+    [InlineData("garbage", 0)]
+    public void A_damaged_file_is_kept_aside_and_every_readable_run_is_kept(string damage, int salvaged)
+    {
+        var history = Open();
+        history.Add(Player(300, P92), coins: 5, continued: false);
+        history.Add(Player(200, Ak), coins: 6, continued: false);
+        var whole = System.IO.File.ReadAllText(File).TrimEnd();
+        var damaged = damage switch
+        {
+            "cut short" => whole[..^1] + ",{\"ID\":0,\"User_Name\":\"x\",\"Coi",
+            "a run of the wrong shape" => whole[..^1] + ",{\"Score\":\"high\"},7]",
+            "not a list" => "{\"Score\":5}",
+            _ => "\u0000\u0001 not json",
+        };
+        System.IO.File.WriteAllText(File, damaged);
+
+        var read = Open();
+
+        Assert.Equal(salvaged, read.Runs.Count);
+        Assert.Single(_scope.Errors);
+        var copy = Assert.Single(Directory.GetFiles(_scope.SaveFolder, "runs.json.damaged-*"));
+        Assert.Equal(damaged, System.IO.File.ReadAllText(copy));
+
+        // The history goes on from what was saved: the next run is written to a whole file.
+        read.Add(Player(100, P92), coins: 1, continued: false);
+        Assert.Equal(salvaged + 1, Open().Runs.Count);
+        Assert.Single(_scope.Errors);
+    }
+
+    private static UserData Player(int score, TableProps gun, string? name = null) =>
+        new() { User_Name = name, Score = score, CoinNum = 9999, CurrGun = gun };
+
+    private RunHistory Open() => new(_json, File, [], [P92, Ak]);
+}
