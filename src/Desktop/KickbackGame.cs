@@ -1,5 +1,6 @@
 using Kickback.Desktop.Input;
 using Kickback.Desktop.Rendering;
+using Kickback.Desktop.Windowing;
 using Kickback.Engine;
 using Kickback.Engine.Mathematics;
 using Kickback.Engine.Rendering;
@@ -82,6 +83,7 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _spriteBatch = new SpriteBatch(GraphicsDevice);
+        WindowIcon.Apply(Window, GraphicsDevice, _host.Paths.DataPath, _host.Console);
         _renderer = new SceneRenderer(GraphicsDevice, _host, _font);
         _host.Renderer = _renderer;
     }

@@ -15,8 +15,6 @@ internal static class UserMessage
     // SDL's own box on X11 does not wrap: a long line runs off the screen.
     private const int BoxWidth = 72;
 
-    private static readonly string[] LibraryNames = ["libSDL2-2.0.so.0", "libSDL2-2.0.0.dylib", "SDL2.dll", "SDL2"];
-
     public static void ShowError(string text, bool withBox) => Show(text, Error, withBox);
 
     public static void ShowInformation(string text, bool withBox) => Show(text, Information, withBox);
@@ -59,15 +57,7 @@ internal static class UserMessage
     {
         try
         {
-            foreach (var name in LibraryNames)
-            {
-                if (NativeLibrary.TryLoad(name, typeof(Microsoft.Xna.Framework.Game).Assembly, null, out var library)
-                    && NativeLibrary.TryGetExport(library, "SDL_ShowSimpleMessageBox", out var show))
-                {
-                    Marshal.GetDelegateForFunctionPointer<SdlMessageBoxCall>(show)(kind, "Kickback", Wrap(text, BoxWidth), IntPtr.Zero);
-                    return;
-                }
-            }
+            SdlLibrary.Function<SdlMessageBoxCall>("SDL_ShowSimpleMessageBox")?.Invoke(kind, "Kickback", Wrap(text, BoxWidth), IntPtr.Zero);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException or MarshalDirectiveException)
         {
