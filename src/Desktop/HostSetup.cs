@@ -2,6 +2,7 @@ using Kickback.Desktop.Demo;
 using Kickback.Engine;
 using Kickback.Engine.Loop;
 using Kickback.Engine.Storage;
+using Kickback.Engine.Ui;
 using Kickback.Game.app;
 using Kickback.Game.scene;
 
@@ -53,6 +54,9 @@ internal static class HostSetup
         {
             FirstScene.Build(host);
         }
+
+        // Arrow keys and the gamepad move between the buttons in every scene.
+        host.Scene.Create("Focus").AddComponent<FocusNavigation>();
         return host;
     }
 }
