@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kickback.Engine.Channel;
 
 namespace Kickback.Desktop;
 
@@ -21,7 +22,9 @@ public sealed partial class CommandLine
         CommandLineOption.Valued("--autoplay", "POLICY", "let the autopilot play (aim or random): with --headless, print a JSON report", (o, v) => o.Autoplay = v),
         CommandLineOption.Valued("--runs", "N", "runs the autopilot plays (default 50)", (o, v) => o.Runs = CountAbove0("--runs", v)),
         CommandLineOption.Valued("--seed", "S", "seed of the autopilot's randomness (default 1)", (o, v) => o.Seed = WholeNumber("--seed", v)),
+        CommandLineOption.Valued("--channel", "NAME", "the channel stand-in: desktop (default, no adverts) or demo (demo advert overlays)", (o, v) => o.Channel = ChannelNamed(v)),
         CommandLineOption.Switch("--bench", "headless: let the autopilot fly a minute and print frame time, bytes a frame, collections, the cost of a shot and the files written a minute", o => o.Bench = o.Headless = true),
+        CommandLineOption.Switch("--until-menu", "quit as soon as the main menu has been drawn with its guns (start-up timing)", o => o.UntilMenu = true),
         CommandLineOption.Switch("--help", "show this text and exit", o => o.Help = true).Or("-h", "-?"),
     ];
 
@@ -29,6 +32,13 @@ public sealed partial class CommandLine
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0
             ? value
             : throw new CommandLineException($"{option} needs a whole number above 0, not '{text}'");
+
+    private static ChannelKind ChannelNamed(string text) => text switch
+    {
+        "desktop" => ChannelKind.Desktop,
+        "demo" => ChannelKind.Demo,
+        _ => throw new CommandLineException($"--channel is desktop or demo, not '{text}'"),
+    };
 
     private static int WholeNumber(string option, string text) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)

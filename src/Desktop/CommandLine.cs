@@ -1,3 +1,5 @@
+using Kickback.Engine.Channel;
+
 namespace Kickback.Desktop;
 
 /// <summary>The options the executable was started with; the options themselves are a table (CommandLine.Options.cs).</summary>
@@ -36,10 +38,17 @@ public sealed partial class CommandLine
 
     public int Seed { get; private set; } = 1;
 
+    public ChannelKind Channel { get; private set; } = ChannelKind.Desktop;
+
     public bool Bench { get; private set; }
+
+    public bool UntilMenu { get; private set; }
 
     /// <summary>Whether the terminal shows every log line rather than warnings and errors only.</summary>
     public bool VerboseLog => Console || FileLog;
+
+    /// <summary>Whether the run prints its own figures (start-up time, allocations): a run with a frame budget is a measurement; a player's is not.</summary>
+    public bool ReportsFigures => VerboseLog || Frames is not null;
 
     /// <summary>Reads the arguments; throws <see cref="CommandLineException"/> with a message for the user on a bad one.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)

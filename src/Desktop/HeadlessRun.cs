@@ -24,7 +24,7 @@ internal static class HeadlessRun
 
         host.Shutdown();
         var elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        if (options.VerboseLog)
+        if (options.ReportsFigures)
         {
             Console.Error.WriteLine($"headless: {frames} frames ({frames / 60.0:F1} s of game time) in {elapsed:F0} ms");
         }

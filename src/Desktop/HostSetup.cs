@@ -38,6 +38,8 @@ internal static class HostSetup
             throw new StartupException($"the writable folder {writable} cannot be used: {e.Message}", e);
         }
 
+        host.Channel.Kind = options.Channel;
+
         // Read by the application component when it wakes, so set before any scene is built.
         App.isShowTheConsole = options.Console;
         App.isShowTheFileLog = options.FileLog;

@@ -21,6 +21,9 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
 
     private const int PlacementFrames = 30;
 
+    // Start-up, first glyphs and first pictures are over by then; what follows is steady play.
+    private const long SettledAfterFrames = 300;
+
     private readonly Host _host;
     private readonly CommandLine _options;
     private readonly StartupClock _startup;
@@ -36,8 +39,11 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     private int _placementFrames;
     private bool _applyingSize;
     private bool _firstFrameReported;
+    private bool _menuReported;
     private bool _screenshotTaken;
     private long _frames;
+    private long _bytesAtSettled;
+    private long _framesAtSettled;
 
     public KickbackGame(Host host, CommandLine options, StartupClock startup, byte[] font)
     {
@@ -102,6 +108,11 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
         _input?.Poll();
         _host.RunFrame();
         _frames++;
+        if (_frames == SettledAfterFrames)
+        {
+            _bytesAtSettled = GC.GetAllocatedBytesForCurrentThread();
+            _framesAtSettled = _frames;
+        }
 
         if (_host.HasQuit || (_options.Frames is { } limit && _frames >= limit))
         {
@@ -134,19 +145,40 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
         if (!_firstFrameReported)
         {
             _firstFrameReported = true;
-            if (_options.VerboseLog)
+            if (_options.ReportsFigures)
             {
                 System.Console.Error.WriteLine(_startup.Describe("first frame"));
             }
+        }
+
+        // The menu counts as drawn once its data (the gun carousel) was in the picture just presented.
+        if (_options.UntilMenu && !_menuReported && Kickback.Game.app.Manager.GetInstance().Data is not null)
+        {
+            _menuReported = true;
+            System.Console.Error.WriteLine(_startup.Describe("menu drawn"));
+            System.Console.Error.WriteLine($"first drawn at unix ms {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()}");
+            Exit();
         }
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        ReportAllocation();
         SaveScreenshot();
         _host.Shutdown();
         _input?.Dispose();
         base.OnExiting(sender, args);
+    }
+
+    /// <summary>What the main thread allocated per frame once settled: the window's share of the garbage (tools/bench/memory.sh prints it).</summary>
+    private void ReportAllocation()
+    {
+        var frames = _frames - _framesAtSettled;
+        if (_framesAtSettled > 0 && frames > 0 && _options.ReportsFigures)
+        {
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - _bytesAtSettled;
+            System.Console.Error.WriteLine($"allocated {bytes / frames} B a frame on the main thread over {frames} frames after the first {SettledAfterFrames}; collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
+        }
     }
 
     /// <summary>Saves the picture itself, never the back buffer (which reads back as garbage after a present).</summary>
@@ -168,7 +200,7 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
 
             using var file = File.Create(path);
             _renderer.Target.SaveAsPng(file, Screen.Width, Screen.Height);
-            if (_options.VerboseLog)
+            if (_options.ReportsFigures)
             {
                 System.Console.Error.WriteLine($"Screenshot saved to {path}");
             }

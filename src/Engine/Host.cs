@@ -149,6 +149,7 @@ public sealed partial class Host
         Scene.RunGuiPass();
         Renderer?.DrawGui(this);
         Scene.RunEndOfFrame();
+        _memory?.RunPendingCollection();
         Preferences.SaveIfDirty();
 
         if (_quitRequested)

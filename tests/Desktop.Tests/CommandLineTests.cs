@@ -30,6 +30,9 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--gallery" }, "Gallery", "True")]
     [InlineData(new[] { "--play" }, "Play", "True")]
     [InlineData(new[] { "--bench" }, "Headless", "True")]
+    [InlineData(new[] { "--channel", "demo" }, "Channel", "Demo")]
+    [InlineData(new[] { "--channel=desktop" }, "Channel", "Desktop")]
+    [InlineData(new[] { "--until-menu" }, "UntilMenu", "True")]
     [InlineData(new[] { "-h" }, "Help", "True")]
     [InlineData(new[] { "-?" }, "Help", "True")]
     [InlineData(new[] { "--frames", "5", "--frames", "8" }, "Frames", "8")]
@@ -53,6 +56,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--frames", "1e3" }, "--frames needs a whole number above 0, not '1e3'")]
     [InlineData(new[] { "--runs", "99999999999" }, "--runs needs a whole number above 0")]
     [InlineData(new[] { "--seed", "x" }, "--seed needs a whole number, not 'x'")]
+    [InlineData(new[] { "--channel", "tv" }, "--channel is desktop or demo, not 'tv'")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot cannot be used with --headless")]
     [InlineData(new[] { "--autoplay", "aim" }, "--autoplay needs --headless")]
     public void BadCommandLinesSayWhatIsWrong(string[] args, string message)

@@ -258,6 +258,56 @@ def sub_button(rng):  # SubButton: a lighter, higher tick
     return s
 
 
+# --- the music ------------------------------------------------------------------------------
+
+MUSIC_BEAT = 0.5  # 120 beats a minute; eight bars of four make a 16-second loop
+MUSIC_BARS = 8
+MUSIC_PEAK = 10 ** (-9 / 20)  # well under the effects, which must cut through it
+
+
+def mix_wrapped(into, sound, at, gain):
+    """Mixes like mix() but folds whatever runs past the end back onto the start, so every tail
+    that rings over the loop point is heard at the top of the next pass: the loop has no seam."""
+    start = int(round(at * RATE))
+    n = len(into)
+    for i, s in enumerate(sound):
+        into[(start + i) % n] += s * gain
+
+
+def soft_tone(seconds, freq):
+    """A sine with a touch of its octave, the round sound the pad and the plucks share."""
+    return [math.sin(2 * math.pi * freq * i / RATE) + 0.18 * math.sin(4 * math.pi * freq * i / RATE)
+            for i in range(int(round(seconds * RATE)))]
+
+
+def music(rng):  # Music: a calm loop of soft chords, a low pulse and a slow pentatonic line
+    total = silence(MUSIC_BEAT * 4 * MUSIC_BARS)
+    bar = MUSIC_BEAT * 4
+    # I - vi - IV - V in C, each held for a bar and played twice: Cmaj7, Am7, Fmaj7, G6.
+    chords = [(130.81, 164.81, 196.00, 246.94), (110.00, 130.81, 164.81, 196.00),
+              (87.31, 130.81, 174.61, 220.00), (98.00, 146.83, 196.00, 246.94)] * 2
+    for k, chord in enumerate(chords):
+        at = k * bar
+        for f in chord[1:]:
+            pad = envelope(soft_tone(bar + 1.2, f * 2), [(0, 0), (0.6, 1), (bar, 0.8), (bar + 1.2, 0)])
+            mix_wrapped(total, pad, at, 0.10)
+        for beat in (0, 2):
+            bass = decay(soft_tone(1.4, chord[0] / 2), 0.45, attack=0.01)
+            mix_wrapped(total, bass, at + beat * MUSIC_BEAT, 0.45)
+    # A pentatonic line that wanders by steps, one pluck a beat, with rests: seeded, so it is
+    # the same tune on every run of this script.
+    scale = [523.25, 587.33, 659.25, 783.99, 880.00, 1046.50]
+    step = 2
+    for beat in range(4 * MUSIC_BARS):
+        if rng.random() < 0.3:
+            continue
+        step = max(0, min(len(scale) - 1, step + rng.choice((-1, -1, 0, 1, 1, 2, -2))))
+        pluck = decay(soft_tone(1.2, scale[step]), 0.35, attack=0.004)
+        mix_wrapped(total, pluck, beat * MUSIC_BEAT, 0.16)
+    peak = max(abs(s) for s in total)
+    return [s * MUSIC_PEAK / peak for s in total]
+
+
 SOUNDS = {
     "P92": handgun,
     "UZI": compact_smg,
@@ -303,6 +353,12 @@ def main():
         path = os.path.join(OUT, name + ".wav")
         write(path, sound)
         print(f"{os.path.relpath(path)}  {len(sound) / RATE:.3f} s")
+    # The loop is made apart from the effects: it keeps its own seed, so adding it changed none
+    # of theirs, and it skips finish(), whose fade-out would put a dip at the loop point.
+    path = os.path.join(OUT, "Music.wav")
+    loop = music(random.Random(7))
+    write(path, loop)
+    print(f"{os.path.relpath(path)}  {len(loop) / RATE:.3f} s (loop)")
     return 0
 
 

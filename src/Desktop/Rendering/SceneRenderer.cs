@@ -55,11 +55,11 @@ internal sealed partial class SceneRenderer : IRenderer, IDisposable
 
     public void DrawScene(Host host)
     {
-        var camera = host.Scene.FindComponent<Camera>();
+        var camera = host.MainCamera;
         var view = (camera?.WorldToScreenMatrix ?? DefaultView()) * ScreenToPicture;
 
         _items.Clear();
-        foreach (var root in host.Scene.Roots.ToArray())
+        foreach (var root in host.Scene.Roots)
         {
             Collect(root, view, WholePicture, canvasOrder: 0, inCanvas: false);
         }

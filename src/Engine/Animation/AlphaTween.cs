@@ -26,20 +26,29 @@ public sealed class AlphaTween : Tween
             return;
         }
 
-        var objects = IncludeChildren ? SceneObject.SelfAndDescendants() : [SceneObject];
-        foreach (var obj in objects)
+        Fade(SceneObject, alpha);
+    }
+
+    private void Fade(SceneObject obj, float alpha)
+    {
+        foreach (var component in obj.Components)
         {
-            foreach (var component in obj.Components)
+            switch (component)
             {
-                switch (component)
-                {
-                    case Graphic graphic:
-                        graphic.Color = graphic.Color.WithAlpha(alpha);
-                        break;
-                    case SpriteRenderer sprite:
-                        sprite.Color = sprite.Color.WithAlpha(alpha);
-                        break;
-                }
+                case Graphic graphic:
+                    graphic.Color = graphic.Color.WithAlpha(alpha);
+                    break;
+                case SpriteRenderer sprite:
+                    sprite.Color = sprite.Color.WithAlpha(alpha);
+                    break;
+            }
+        }
+
+        if (IncludeChildren)
+        {
+            for (var i = 0; i < obj.Node.ChildCount; i++)
+            {
+                Fade(obj.Node.GetChild(i).Owner, alpha);
             }
         }
     }

@@ -58,7 +58,18 @@ public sealed partial class Animator : Component
         return state;
     }
 
-    public AnimatorState? GetState(string name) => _states.Find(s => s.Name == name);
+    public AnimatorState? GetState(string name)
+    {
+        foreach (var state in _states)
+        {
+            if (state.Name == name)
+            {
+                return state;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>Adds a transition, checked in the order added; <paramref name="from"/> null means from any other state.</summary>
     public AnimatorTransition AddTransition(string? from, string to)
@@ -146,9 +157,10 @@ public sealed partial class Animator : Component
             }
 
             var holds = true;
-            foreach (var condition in transition.Conditions)
+            var conditions = transition.Conditions;
+            for (var i = 0; i < conditions.Count; i++)
             {
-                holds &= GetBool(condition.Parameter) == condition.Value;
+                holds &= GetBool(conditions[i].Parameter) == conditions[i].Value;
             }
 
             if (holds && GetState(transition.To) is { } next)

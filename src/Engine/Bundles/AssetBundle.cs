@@ -22,7 +22,7 @@ public sealed class AssetBundle
     // Bundles are our own files, but a damaged or swapped one must not make the game allocate
     // without bound while it opens.
     private const long MaxAssetBytes = 32L * 1024 * 1024;
-    private const long MaxBundleBytes = 256L * 1024 * 1024;
+    internal const long MaxBundleBytes = 256L * 1024 * 1024;
 
     private readonly Dictionary<(string Name, AssetKind Kind), BundleEntry> _entries;
     private readonly EngineConsole? _console;

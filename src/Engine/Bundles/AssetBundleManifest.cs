@@ -46,10 +46,7 @@ public sealed class AssetBundleManifest
 
         using (document)
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object
-                || !root.TryGetProperty("bundles", out var list)
-                || list.ValueKind != JsonValueKind.Array)
+            if (Member(document.RootElement, "bundles") is not { ValueKind: JsonValueKind.Array } list)
             {
                 throw new InvalidDataException("a manifest needs a \"bundles\" list");
             }
@@ -61,7 +58,7 @@ public sealed class AssetBundleManifest
             foreach (var item in list.EnumerateArray())
             {
                 index++;
-                var name = item.ValueKind == JsonValueKind.Object && item.TryGetProperty("name", out var n) ? TextOf(n) : null;
+                var name = Member(item, "name") is { } n ? TextOf(n) : null;
                 if (name is null || !IsPlainName(name))
                 {
                     problems.Add(name is null
@@ -178,7 +175,7 @@ public sealed class AssetBundleManifest
 
     private static string[] ReadDependencies(string name, JsonElement item, List<string> problems)
     {
-        if (!item.TryGetProperty("dependencies", out var list) || list.ValueKind == JsonValueKind.Null)
+        if (Member(item, "dependencies") is not { ValueKind: not JsonValueKind.Null } list)
         {
             return [];
         }
@@ -204,6 +201,20 @@ public sealed class AssetBundleManifest
         }
 
         return [.. needs];
+    }
+
+    // Looking a member up compares names, which decodes them: a lone surrogate escape in any
+    // member name of the object throws then.
+    private static JsonElement? Member(JsonElement element, string name)
+    {
+        try
+        {
+            return element.ValueKind == JsonValueKind.Object && element.TryGetProperty(name, out var member) ? member : null;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     // Texts are decoded only when asked for; a lone surrogate escape throws then.

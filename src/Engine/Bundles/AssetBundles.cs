@@ -57,6 +57,12 @@ public sealed class AssetBundles(EngineConsole console)
         byte[] file;
         try
         {
+            if (DataFileLimit.Check(path, AssetBundle.MaxBundleBytes) is { } tooLarge)
+            {
+                console.LogError($"AssetBundle {name} at {path} is refused ({tooLarge}); the game goes on without it");
+                return null;
+            }
+
             file = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -6,7 +6,7 @@ using Kickback.Engine.Ui;
 
 namespace Kickback.Engine.Channel;
 
-/// <summary>The overlays: built on first show under the receiver's canvas, then shown and hidden.</summary>
+/// <summary>The overlays: built on first show under the receiver's canvas, in the look of the channel's kind, then shown and hidden.</summary>
 public sealed partial class ChannelBridge
 {
     /// <summary>The canvas order the overlays draw at: over the game, its drop-down lists included.</summary>
@@ -15,6 +15,9 @@ public sealed partial class ChannelBridge
     private readonly Dictionary<ChannelOverlay, SceneObject> _overlays = [];
     private Text? _countdown;
     private Image? _progress;
+
+    // The whole seconds the countdown shows, so its text is made once a second, not once a frame.
+    private int _shownSeconds = -1;
 
     /// <summary>The object carrying the overlays' canvas; null until something asked the channel for anything.</summary>
     public SceneObject? OverlayRoot => _receiver is { IsDestroyed: false } receiver ? receiver.SceneObject : null;
@@ -28,6 +31,9 @@ public sealed partial class ChannelBridge
     public bool IsSplashShowing => IsShowing(ChannelOverlay.Splash);
 
     public bool IsExitDialogShowing => IsShowing(ChannelOverlay.ExitDialog);
+
+    /// <summary>Whether an overlay covers the whole screen (everything but the banner), so nothing under it can be seen or pressed.</summary>
+    public bool IsCovering => IsInterstitialShowing || IsRewardVideoShowing || IsSplashShowing || IsExitDialogShowing;
 
     /// <summary>The overlay's object, for a look at what it shows; null before it first showed.</summary>
     public SceneObject? Overlay(ChannelOverlay overlay) => _overlays.GetValueOrDefault(overlay);
@@ -74,12 +80,31 @@ public sealed partial class ChannelBridge
         }
     }
 
+    private void DropOverlays()
+    {
+        foreach (var obj in _overlays.Values)
+        {
+            if (!obj.IsDestroyed)
+            {
+                obj.SetActive(false);
+                obj.Destroy();
+            }
+        }
+
+        _overlays.Clear();
+        _countdown = null;
+        _progress = null;
+        BannerPlacement = null;
+    }
+
     private void ShowCountdown()
     {
         var left = Math.Max(0d, _rewardEndsAt - Now);
-        if (_countdown is not null)
+        var seconds = (int)Math.Ceiling(left);
+        if (_countdown is not null && seconds != _shownSeconds)
         {
-            _countdown.Content = ((int)Math.Ceiling(left)).ToString(CultureInfo.InvariantCulture);
+            _shownSeconds = seconds;
+            _countdown.Content = IsDemo ? seconds.ToString(CultureInfo.InvariantCulture) : CardCountdown(seconds);
         }
 
         if (_progress is not null)
@@ -100,7 +125,7 @@ public sealed partial class ChannelBridge
     {
         ChannelOverlay.Banner => BuildBanner(root),
         ChannelOverlay.Interstitial => BuildInterstitial(root),
-        ChannelOverlay.RewardVideo => BuildRewardVideo(root),
+        ChannelOverlay.RewardVideo => IsDemo ? BuildRewardVideo(root) : BuildRewardCard(root),
         ChannelOverlay.Splash => BuildSplash(root),
         _ => BuildExitDialog(root),
     };

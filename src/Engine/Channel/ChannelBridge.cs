@@ -4,15 +4,16 @@ namespace Kickback.Engine.Channel;
 
 /// <summary>
 /// The in-process stand-in for the distribution channel's SDK: the player's login and the
-/// adverts. The SDK initialises as soon as anything asks for it, a login succeeds a short while
-/// later, and the banner, interstitial, reward video, splash and exit dialog are drawn by the
-/// host as demo overlays on a canvas of their own above everything, each marked
-/// <see cref="DemoLabel"/>. An interstitial or reward video is ready some seconds after the SDK
-/// starts and again some seconds after the last one closed. A reward video reports
-/// <see cref="RewardWatched"/> when it plays to its end and <see cref="RewardClosed"/> when the
-/// player closes it early. Everything runs on real time, so a paused game (time scale 0) still
-/// sees its adverts, and every callback is delivered on the main thread, from a frame or from a
-/// press on an overlay.
+/// adverts. The SDK initialises as soon as anything asks for it and a login succeeds a short
+/// while later. What the adverts look like depends on <see cref="Kind"/>: the desktop channel has
+/// no advertising network, so banners, interstitials and splashes show nothing and a reward
+/// video is a short card in the game's own look; the demo channel draws every advert as an
+/// overlay marked <see cref="DemoLabel"/>, and its interstitials and reward videos are ready some
+/// seconds after the SDK starts and again some seconds after the last one closed. Either way a
+/// reward reports <see cref="RewardWatched"/> when it plays to its end and
+/// <see cref="RewardClosed"/> when the player closes or skips it early. Everything runs on real
+/// time, so a paused game (time scale 0) still sees its overlays, and every callback is delivered
+/// on the main thread, from a frame or from a press on an overlay.
 /// </summary>
 public sealed partial class ChannelBridge
 {
@@ -34,6 +35,7 @@ public sealed partial class ChannelBridge
     private double _rewardReadyAt;
     private double _rewardEndsAt;
     private double _splashEndsAt;
+    private ChannelKind _kind = ChannelKind.Desktop;
 
     internal ChannelBridge(Host host)
     {
@@ -52,8 +54,25 @@ public sealed partial class ChannelBridge
     /// <summary>Real seconds an interstitial or reward video takes to load, after the SDK starts and after each one closes.</summary>
     public float AdLoadDelay { get; set; } = 1f;
 
-    /// <summary>Real seconds a reward video plays before it counts as watched.</summary>
-    public float RewardVideoLength { get; set; } = 15f;
+    /// <summary>
+    /// The channel the stand-in plays: the desktop's (the default) or the demo adverts. Changing
+    /// it drops the overlays built so far, so each is built anew in the other channel's look.
+    /// </summary>
+    public ChannelKind Kind
+    {
+        get => _kind;
+        set
+        {
+            if (_kind != value)
+            {
+                _kind = value;
+                DropOverlays();
+            }
+        }
+    }
+
+    /// <summary>Real seconds a reward video (on the desktop, the reward card) plays before it counts as watched.</summary>
+    public float RewardVideoLength { get; set; } = 5f;
 
     /// <summary>Real seconds a splash stays up.</summary>
     public float SplashLength { get; set; } = 2f;
@@ -78,11 +97,16 @@ public sealed partial class ChannelBridge
     /// <summary>The one slot the reward video's result goes to; a caller installs its handler just before asking for a video.</summary>
     public Action<string>? RewardResult { get; set; }
 
-    public bool IsInterstitialReady => SdkReady && !IsInterstitialShowing && Now >= _interstitialReadyAt;
+    /// <summary>The desktop has no advertising network, so it never has an interstitial to show.</summary>
+    public bool IsInterstitialReady => IsDemo && SdkReady && !IsInterstitialShowing && Now >= _interstitialReadyAt;
 
-    public bool IsRewardVideoReady => SdkReady && !IsRewardVideoShowing && Now >= _rewardReadyAt;
+    /// <summary>The desktop's reward card has nothing to load: it is ready as soon as the SDK is and none is showing.</summary>
+    public bool IsRewardVideoReady => SdkReady && !IsRewardVideoShowing && (!IsDemo || Now >= _rewardReadyAt);
 
-    /// <summary>The placement text of the banner on show; null while none shows.</summary>
+    /// <summary>What the coming reward is, for the desktop's card: a caption and a picture. The caller sets it with its result handler; it is cleared when the reward ends.</summary>
+    public RewardOffer? Reward { get; set; }
+
+    /// <summary>The placement text of the banner the game asked for (on the desktop nothing shows for it); null until then and after it was hidden.</summary>
     public string? BannerPlacement { get; private set; }
 
     /// <summary>Whole seconds the reward video on show has left; 0 while none shows.</summary>
@@ -94,6 +118,8 @@ public sealed partial class ChannelBridge
     public string? LastGameDataQuery { get; private set; }
 
     private bool SdkReady => _startReported && InitializationSucceeds;
+
+    private bool IsDemo => _kind == ChannelKind.Demo;
 
     private double Now => _host.Time.RealTimeSinceStartup;
 
@@ -141,7 +167,10 @@ public sealed partial class ChannelBridge
         }
 
         BannerPlacement = placement;
-        ShowOverlay(ChannelOverlay.Banner);
+        if (IsDemo)
+        {
+            ShowOverlay(ChannelOverlay.Banner);
+        }
     }
 
     public void HideBanner()
@@ -153,6 +182,11 @@ public sealed partial class ChannelBridge
     public void ShowInterstitial()
     {
         EnsureReceiver();
+        if (!IsDemo)
+        {
+            return;
+        }
+
         if (!IsInterstitialReady)
         {
             _host.Console.LogWarning("The channel has no interstitial ready");
@@ -172,13 +206,20 @@ public sealed partial class ChannelBridge
         }
 
         _rewardEndsAt = Now + RewardVideoLength;
+        _shownSeconds = -1;
         ShowOverlay(ChannelOverlay.RewardVideo);
+        ShowOffer();
         ShowCountdown();
     }
 
     public void ShowSplash()
     {
         EnsureReceiver();
+        if (!IsDemo)
+        {
+            return;
+        }
+
         _splashEndsAt = Now + SplashLength;
         ShowOverlay(ChannelOverlay.Splash);
     }
@@ -209,7 +250,7 @@ public sealed partial class ChannelBridge
         _interstitialReadyAt = Now + AdLoadDelay;
     }
 
-    /// <summary>Closes the reward video on show before its end, as its close control does: the result is <see cref="RewardClosed"/>.</summary>
+    /// <summary>Closes the reward video on show before its end, as its close (or skip) control does: the result is <see cref="RewardClosed"/>.</summary>
     public void CloseRewardVideo() => EndRewardVideo(RewardClosed);
 
     /// <summary>One frame of the channel: the SDK's start, a pending login, the reward countdown and the splash, all on real time.</summary>
@@ -262,6 +303,7 @@ public sealed partial class ChannelBridge
 
         HideOverlay(ChannelOverlay.RewardVideo);
         _rewardReadyAt = Now + AdLoadDelay;
+        Reward = null;
         var handler = RewardResult;
         if (handler is not null)
         {

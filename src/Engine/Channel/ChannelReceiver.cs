@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kickback.Engine.Mathematics;
-using Kickback.Engine.Rendering;
 using Kickback.Engine.Scene;
 
 namespace Kickback.Engine.Channel;
@@ -20,7 +19,7 @@ public sealed class ChannelReceiver : Component
 
     internal void FollowCamera()
     {
-        var camera = Host.Scene.FindComponent<Camera>();
+        var camera = Host.MainCamera;
         var halfHeight = camera?.HalfHeight ?? Screen.Height / 2f / Screen.PixelsPerUnit;
         Node.Position = camera?.Node.Position ?? Vector2.Zero;
         Node.Rotation = camera?.Node.Rotation ?? 0f;

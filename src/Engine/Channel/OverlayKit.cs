@@ -15,6 +15,7 @@ internal sealed class OverlayKit(Host host)
     public static readonly Color Blue = Color.FromHex("#3A86FF");
     public static readonly Color Green = Color.FromHex("#4CD964");
     public static readonly Color Gold = Color.FromHex("#FFC83D");
+    public static readonly Color Sky = Color.FromHex("#BFEFFF");
 
     private const float OutlineWidth = 4f;
 

@@ -70,11 +70,17 @@ public sealed class Resources(HostPaths paths, EngineConsole console)
             var file = Path.Combine(Folder, key + extension);
             if (File.Exists(file))
             {
+                if (DataFileLimit.Check(file) is { } tooLarge)
+                {
+                    console.LogWarning($"Text resource {path} is refused: {tooLarge}");
+                    break;
+                }
+
                 try
                 {
                     text = File.ReadAllText(file);
                 }
-                catch (IOException e)
+                catch (Exception e)
                 {
                     console.LogWarning($"Text resource {path} could not be read: {e.Message}");
                 }

@@ -21,6 +21,8 @@ public sealed class InputState
     private readonly HashSet<Key> _up = [];
     private readonly List<Touch> _touches = [];
     private readonly Dictionary<int, Vector2> _lastTouchPositions = [];
+    private readonly Dictionary<int, Touch> _previousTouches = [];
+    private readonly List<int> _touchIds = [];
     private Vector2 _rawPointer = new(Screen.Width / 2f, Screen.Height / 2f);
     private float _rawScroll;
     private readonly HashSet<Key> _pendingRelease = [];
@@ -199,15 +201,31 @@ public sealed class InputState
             return;
         }
 
-        var previous = _touches.ToDictionary(t => t.FingerId);
+        var previous = _previousTouches;
+        previous.Clear();
+        foreach (var t in _touches)
+        {
+            previous[t.FingerId] = t;
+        }
+
         _touches.Clear();
         if (PointerActsAsTouch && (PointerHeld || PointerUp))
         {
             _rawTouches[-1] = (PointerPosition, !_heldAfterFrame);
         }
 
-        foreach (var (id, (position, ended)) in _rawTouches.OrderBy(p => p.Key))
+        // Kept lists rather than LINQ: this runs every frame a finger or the pointer is down.
+        var ids = _touchIds;
+        ids.Clear();
+        foreach (var id in _rawTouches.Keys)
         {
+            ids.Add(id);
+        }
+
+        ids.Sort();
+        foreach (var id in ids)
+        {
+            var (position, ended) = _rawTouches[id];
             var finger = id < 0 ? 0 : id + 1;
             var known = previous.TryGetValue(finger, out var before) && before.Phase is not (TouchPhase.Ended or TouchPhase.Canceled);
             var last = _lastTouchPositions.GetValueOrDefault(finger, position);
@@ -219,8 +237,13 @@ public sealed class InputState
             _lastTouchPositions[finger] = position;
         }
 
-        foreach (var id in _rawTouches.Where(p => p.Value.Ended).Select(p => p.Key).ToArray())
+        foreach (var id in ids)
         {
+            if (!_rawTouches[id].Ended)
+            {
+                continue;
+            }
+
             _rawTouches.Remove(id);
             _lastTouchPositions.Remove(id < 0 ? 0 : id + 1);
         }

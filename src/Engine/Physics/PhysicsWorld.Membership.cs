@@ -11,6 +11,9 @@ namespace Kickback.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<PhysicsBody> _bodies = [];
+
+    // Bodies join whenever a pooled bullet or pick-up wakes; the walk for their colliders reuses one list.
+    private readonly List<Collider> _spareColliders = [];
     private int _nextColliderId;
 
     internal void Add(RigidBody rigid)
@@ -29,7 +32,10 @@ public sealed partial class PhysicsWorld
         rigid.ConfigureBody(body);
 
         // Colliders that woke before their body (earlier on the object, or below it) move over now.
-        foreach (var collider in rigid.SceneObject.GetComponentsInChildren<Collider>())
+        var colliders = _spareColliders;
+        colliders.Clear();
+        rigid.SceneObject.GetComponentsInChildren(colliders);
+        foreach (var collider in colliders)
         {
             if (collider.Owner is not null && collider.Owner != handle && FindRigidFor(collider) == handle)
             {
@@ -37,6 +43,8 @@ public sealed partial class PhysicsWorld
                 Add(collider);
             }
         }
+
+        colliders.Clear();
 
         ApplyMass(handle);
     }

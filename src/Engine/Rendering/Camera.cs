@@ -6,8 +6,9 @@ namespace Kickback.Engine.Rendering;
 
 /// <summary>
 /// An orthographic view of the world. With the default half-height of 5, ten world units span
-/// the screen from bottom to top, so one world unit is 128 screen pixels. The first active
-/// camera is the one the renderer draws through.
+/// the screen from bottom to top, so one world unit is 128 screen pixels. An active camera
+/// tells its host, and the host's first one (<see cref="Host.MainCamera"/>) is the one the
+/// renderer draws through.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -18,8 +19,12 @@ public sealed class Camera : Component
     /// <summary>Screen pixels per world unit at this camera's zoom.</summary>
     public float PixelsPerUnit => Screen.Height / (2f * HalfHeight);
 
-    /// <summary>The first active camera of the current host, if any.</summary>
-    public static Camera? Main => Host.Current?.Scene.FindComponent<Camera>();
+    /// <summary>The current host's camera (<see cref="Host.MainCamera"/>), if any.</summary>
+    public static Camera? Main => Host.Current?.MainCamera;
+
+    protected internal override void OnActivate() => Host.CameraActivated(this);
+
+    protected internal override void OnDeactivate() => Host.CameraDeactivated(this);
 
     public Vector2 WorldToScreen(Vector2 world)
     {

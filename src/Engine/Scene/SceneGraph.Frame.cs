@@ -8,7 +8,8 @@ public sealed partial class SceneGraph
     {
         while (_pendingFirstFrame.Count > 0)
         {
-            var batch = _pendingFirstFrame.ToArray();
+            var batch = RentComponents();
+            batch.AddRange(_pendingFirstFrame);
             _pendingFirstFrame.Clear();
             foreach (var c in batch)
             {
@@ -19,6 +20,8 @@ public sealed partial class SceneGraph
                     c.Invoke(static x => x.OnFirstFrame(), nameof(Component.OnFirstFrame));
                 }
             }
+
+            Return(batch);
         }
     }
 
@@ -62,7 +65,8 @@ public sealed partial class SceneGraph
     {
         while (_objectsToDestroy.Count > 0 || _componentsToDestroy.Count > 0)
         {
-            var components = _componentsToDestroy.ToArray();
+            var components = RentComponents();
+            components.AddRange(_componentsToDestroy);
             _componentsToDestroy.Clear();
             foreach (var c in components)
             {
@@ -70,12 +74,16 @@ public sealed partial class SceneGraph
                 c.SceneObject.RemoveComponentRaw(c);
             }
 
-            var objects = _objectsToDestroy.ToArray();
+            Return(components);
+            var objects = RentObjects();
+            objects.AddRange(_objectsToDestroy);
             _objectsToDestroy.Clear();
             foreach (var obj in objects)
             {
                 DestroyObject(obj);
             }
+
+            Return(objects);
         }
 
         if (_listsDirty)
@@ -91,16 +99,21 @@ public sealed partial class SceneGraph
 
     private static void Compact(List<Component> list, HookMask bit)
     {
-        list.RemoveAll(c =>
+        var kept = 0;
+        for (var i = 0; i < list.Count; i++)
         {
+            var c = list[i];
             if (c.Active)
             {
-                return false;
+                list[kept++] = c;
             }
+            else
+            {
+                c.ListedIn &= ~bit;
+            }
+        }
 
-            c.ListedIn &= ~bit;
-            return true;
-        });
+        list.RemoveRange(kept, list.Count - kept);
     }
 
     private void DestroyObject(SceneObject obj)
@@ -110,10 +123,14 @@ public sealed partial class SceneGraph
             return;
         }
 
-        var all = obj.SelfAndDescendants().ToArray();
+        var all = RentObjects();
+        var components = RentComponents();
+        obj.CollectSelfAndDescendants(all);
         foreach (var o in all)
         {
-            foreach (var c in o.Components.ToArray())
+            components.Clear();
+            o.CollectComponents(components);
+            foreach (var c in components)
             {
                 Deactivate(c);
             }
@@ -121,13 +138,18 @@ public sealed partial class SceneGraph
 
         foreach (var o in all)
         {
-            foreach (var c in o.Components.ToArray())
+            components.Clear();
+            o.CollectComponents(components);
+            foreach (var c in components)
             {
                 DestroyComponent(c);
             }
 
             o.IsDestroyed = true;
         }
+
+        Return(components);
+        Return(all);
 
         if (obj.Node.Parent is null)
         {

@@ -15,13 +15,21 @@ public sealed partial class SceneGraph
             return;
         }
 
-        foreach (var o in obj.SelfAndDescendants())
+        var objects = RentObjects();
+        var components = RentComponents();
+        obj.CollectSelfAndDescendants(objects);
+        foreach (var o in objects)
         {
-            foreach (var c in o.Components.ToArray())
+            components.Clear();
+            o.CollectComponents(components);
+            foreach (var c in components)
             {
                 Refresh(c);
             }
         }
+
+        Return(components);
+        Return(objects);
     }
 
     private void Refresh(Component c)

@@ -16,6 +16,8 @@ public sealed partial class SceneGraph
     private readonly List<Component> _lateFrame = [];
     private readonly List<Component> _guiPass = [];
     private readonly List<Component> _application = [];
+    private readonly Stack<List<SceneObject>> _spareObjectLists = new();
+    private readonly Stack<List<Component>> _spareComponentLists = new();
     private bool _listsDirty;
 
     internal SceneGraph(Host host)
@@ -23,7 +25,7 @@ public sealed partial class SceneGraph
         _host = host;
     }
 
-    public IReadOnlyList<SceneObject> Roots => _roots;
+    public ListView<SceneObject> Roots => new(_roots);
 
     /// <summary>Creates a live object at the root of the scene, or under <paramref name="parent"/>.</summary>
     public SceneObject Create(string name, Node? parent = null, bool withRect = false)
@@ -123,6 +125,24 @@ public sealed partial class SceneGraph
                 RequestDestroy(root);
             }
         }
+    }
+
+    // Snapshots for walks whose hooks may change the hierarchy under them; hooks may start
+    // such a walk in turn, so each walk takes a list of its own and gives it back.
+    internal List<SceneObject> RentObjects() => _spareObjectLists.Count > 0 ? _spareObjectLists.Pop() : [];
+
+    internal void Return(List<SceneObject> list)
+    {
+        list.Clear();
+        _spareObjectLists.Push(list);
+    }
+
+    internal List<Component> RentComponents() => _spareComponentLists.Count > 0 ? _spareComponentLists.Pop() : [];
+
+    internal void Return(List<Component> list)
+    {
+        list.Clear();
+        _spareComponentLists.Push(list);
     }
 
     internal int RootIndexOf(SceneObject obj) => _roots.IndexOf(obj);

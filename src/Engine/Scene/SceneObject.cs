@@ -41,7 +41,7 @@ public sealed class SceneObject
 
     internal bool DestroyRequested { get; set; }
 
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     public bool ActiveSelf => _activeSelf;
 
@@ -142,8 +142,8 @@ public sealed class SceneObject
         return component is not null;
     }
 
-    public IEnumerable<T> GetComponents<T>()
-        where T : class => _components.Where(c => !c.IsDestroyed).OfType<T>();
+    public ComponentsOf<T> GetComponents<T>()
+        where T : class => new(_components);
 
     /// <summary>First component of type T on this object or below it, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false)
@@ -163,6 +163,30 @@ public sealed class SceneObject
             {
                 yield return c;
             }
+        }
+    }
+
+    /// <summary>
+    /// Adds to <paramref name="results"/> what <see cref="GetComponentsInChildren{T}(bool)"/> would
+    /// give, in the same order, without allocating: for code that asks every frame or every shot.
+    /// </summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        if (!includeInactive && Host is not null && !ActiveInHierarchy)
+        {
+            return; // nothing below an inactive object is active either
+        }
+
+        foreach (var c in GetComponents<T>())
+        {
+            results.Add(c);
+        }
+
+        for (var i = 0; i < Node.ChildCount; i++)
+        {
+            Node.GetChild(i).Owner.GetComponentsInChildren(results, includeInactive);
         }
     }
 
@@ -209,6 +233,24 @@ public sealed class SceneObject
     }
 
     public override string ToString() => Name;
+
+    /// <summary>Adds this object and everything under it to <paramref name="into"/>, depth first: the walk of <see cref="SelfAndDescendants"/> without its allocations.</summary>
+    internal void CollectSelfAndDescendants(List<SceneObject> into)
+    {
+        into.Add(this);
+        for (var i = 0; i < Node.ChildCount; i++)
+        {
+            Node.GetChild(i).Owner.CollectSelfAndDescendants(into);
+        }
+    }
+
+    internal void CollectComponents(List<Component> into)
+    {
+        foreach (var c in _components)
+        {
+            into.Add(c);
+        }
+    }
 
     internal void AddComponentRaw(Component component)
     {

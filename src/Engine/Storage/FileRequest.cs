@@ -16,9 +16,16 @@ public sealed class FileRequest : IDisposable, IWaitable
     private byte[] _bytes = [];
     private string? _text;
 
-    internal FileRequest(string address) => Address = address;
+    internal FileRequest(string address, long maxBytes = long.MaxValue)
+    {
+        Address = address;
+        MaxBytes = maxBytes;
+    }
 
     public string Address { get; }
+
+    /// <summary>The longest file this request reads; a longer one fails unread.</summary>
+    public long MaxBytes { get; }
 
     public bool IsDone { get; private set; }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Kickback.Engine.Diagnostics;
 
 namespace Kickback.Engine.Storage;
@@ -16,9 +17,13 @@ public sealed class FileRequests(EngineConsole console)
     /// <summary>Requests waiting for the next <see cref="Update"/>.</summary>
     public int PendingCount => _pending.Count;
 
-    public FileRequest Get(string address)
+    /// <summary>
+    /// Starts reading <paramref name="address"/>. A file longer than <paramref name="maxBytes"/>
+    /// is refused unread (see <see cref="DataFileLimit"/>) and the request fails.
+    /// </summary>
+    public FileRequest Get(string address, long maxBytes = long.MaxValue)
     {
-        var request = new FileRequest(address ?? string.Empty);
+        var request = new FileRequest(address ?? string.Empty, maxBytes);
         _pending.Add(request);
         return request;
     }
@@ -53,7 +58,7 @@ public sealed class FileRequests(EngineConsole console)
             return;
         }
 
-        var failure = Read(path, out var bytes);
+        var failure = Read(path, request.MaxBytes, out var bytes);
         if (failure is null)
         {
             request.Succeed(bytes);
@@ -70,7 +75,7 @@ public sealed class FileRequests(EngineConsole console)
         console.LogWarning(error);
     }
 
-    private static string? Read(string path, out byte[] bytes)
+    private static string? Read(string path, long maxBytes, out byte[] bytes)
     {
         bytes = [];
         try
@@ -80,7 +85,15 @@ public sealed class FileRequests(EngineConsole console)
                 return "is a folder";
             }
 
-            bytes = File.ReadAllBytes(path);
+            // Measured before anything is read: the point is not to read a huge file at all.
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > maxBytes)
+            {
+                return $"{stream.Length.ToString(CultureInfo.InvariantCulture)} bytes is over the {maxBytes.ToString(CultureInfo.InvariantCulture)}-byte limit";
+            }
+
+            bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
             return null;
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)

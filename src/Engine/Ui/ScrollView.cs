@@ -86,7 +86,10 @@ public sealed partial class ScrollView : Component, IDragPrepareHandler, IDragBe
 
     void IDragBeginHandler.OnDragBegin(PointerEvent e)
     {
-        if (Content is null || ViewRect is not { } view || !UiSpace.TryScreenToLocal(view, e.Position, out var pointer))
+        // Measured from the press, not from where the drag threshold was crossed: the content
+        // stays under the pointer, and a quick flick that crosses the threshold and ends within
+        // one slow frame still moves it by the whole flick.
+        if (Content is null || ViewRect is not { } view || !UiSpace.TryScreenToLocal(view, e.PressPosition, out var pointer))
         {
             return;
         }

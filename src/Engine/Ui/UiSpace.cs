@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kickback.Engine.Mathematics;
-using Kickback.Engine.Rendering;
 using Kickback.Engine.Scene;
 
 namespace Kickback.Engine.Ui;
@@ -8,7 +7,7 @@ namespace Kickback.Engine.Ui;
 /// <summary>
 /// Conversions between the three spaces UI code meets: world units, screen pixels (720 × 1280,
 /// y up) and canvas units inside a UI rectangle. The view is the one the renderer draws through:
-/// the scene's first active camera, or with none the world origin at the screen's centre at 128
+/// the host's camera (<see cref="Host.MainCamera"/>), or with none the world origin at the screen's centre at 128
 /// pixels per unit.
 /// </summary>
 public static class UiSpace
@@ -18,7 +17,7 @@ public static class UiSpace
 
     /// <summary>The transform from world space to screen pixels for <paramref name="host"/>'s scene.</summary>
     public static Matrix3x2 WorldToScreenMatrix(Host? host) =>
-        host?.Scene.FindComponent<Camera>()?.WorldToScreenMatrix ?? DefaultView;
+        host?.MainCamera?.WorldToScreenMatrix ?? DefaultView;
 
     public static Vector2 WorldToScreen(Host? host, Vector2 world) => Vector2.Transform(world, WorldToScreenMatrix(host));
 

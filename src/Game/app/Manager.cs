@@ -103,6 +103,7 @@ public sealed partial class Manager : Singleton<Manager>
 
         // The settings fill the sound table from the sounds bundle, which the start-up load has in place by now.
         setting = new SettingManager();
+        setting.SetBackgroundMusic();
 
         particleManager = new ParticleManager();
         InitEvents();

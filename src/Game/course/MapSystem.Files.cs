@@ -3,6 +3,7 @@ using System.Globalization;
 using Kickback.Engine;
 using Kickback.Engine.Scene;
 using Kickback.Engine.Sequences;
+using Kickback.Engine.Storage;
 using Kickback.Game.app;
 using Kickback.Game.data;
 using Kickback.Game.gameplay;
@@ -167,7 +168,7 @@ public sealed partial class MapSystem
 
     private static IEnumerator ReadFile(Host host, string path, string name, Action<string> done)
     {
-        var request = host.Files.Get(path);
+        var request = host.Files.Get(path, DataFileLimit.Bytes);
         yield return Wait.For(request);
 
         // The error text is handed on like a file: it is one line without commas, so it parses to

@@ -1,3 +1,4 @@
+using Kickback.Engine.Storage;
 using Kickback.Game.services;
 
 namespace Kickback.Game.data;
@@ -14,6 +15,15 @@ public sealed partial class AchievementSystem
     private void GetCurrAchievement()
     {
         var path = GlobalPath.ACHIEVEMENT;
+
+        // Refused unread, such a file would be written over by fresh records: keep it first.
+        if (File.Exists(path) && DataFileLimit.Check(path) is { } tooLarge)
+        {
+            KeepDamagedFile(path, tooLarge, salvaged: false);
+            CurrAchieveJsonInit = true;
+            return;
+        }
+
         var text = FileManager.GetFileContent(path);
         Log.Debug(path);
         if (string.IsNullOrWhiteSpace(text))
@@ -22,24 +32,26 @@ public sealed partial class AchievementSystem
             return;
         }
 
-        var records = _json.JsonToList<Achievement?>(text);
-        if (records is null)
+        var records = AchievementFileReader.Read(text, out var problems);
+        if (records is null || (records.Count == 0 && problems.Count > 0))
         {
-            KeepDamagedFile(path);
+            KeepDamagedFile(path, problems.Count > 0 ? string.Join("; ", problems) : "it is not a list of records", salvaged: false);
             CurrAchieveJsonInit = true;
             return;
         }
 
+        if (problems.Count > 0)
+        {
+            KeepDamagedFile(path, string.Join("; ", problems), salvaged: true);
+        }
+
         foreach (var record in records)
         {
-            if (record is not null)
-            {
-                CurrAchieves[(AchievementEnum)record.ID] = record;
-            }
+            CurrAchieves[(AchievementEnum)record.ID] = record;
         }
     }
 
-    private void KeepDamagedFile(string path)
+    private void KeepDamagedFile(string path, string problem, bool salvaged)
     {
         var copy = path + ".damaged";
         for (var n = 2; File.Exists(copy); n++)
@@ -50,12 +62,19 @@ public sealed partial class AchievementSystem
         try
         {
             File.Copy(path, copy);
-            Log.Error($"The achievement file {path} is damaged. It was kept as {copy}; achievements start afresh.");
+            if (salvaged)
+            {
+                Log.Warning($"The achievement file {path} is damaged ({problem}). It was kept as {copy}; every value that reads whole is kept, the rest starts from zero.");
+            }
+            else
+            {
+                Log.Error($"The achievement file {path} is damaged ({problem}). It was kept as {copy}; achievements start afresh.");
+            }
         }
         catch (Exception e)
         {
             _savingBlocked = true;
-            Log.Error($"The achievement file {path} is damaged and could not be kept aside ({e.Message}); achievements will not be saved this session.");
+            Log.Error($"The achievement file {path} is damaged ({problem}) and could not be kept aside ({e.Message}); achievements will not be saved this session.");
         }
     }
 

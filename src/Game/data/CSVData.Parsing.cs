@@ -100,29 +100,27 @@ public sealed partial class CSVData
 
     public static string makefield(List<byte> bytes, Encoding encoding)
     {
-        var field = new List<byte>(bytes);
-        if (field.Count >= 2 && field[0] == Quote && field[^1] == Quote)
+        var start = 0;
+        var end = bytes.Count;
+        if (end >= 2 && bytes[0] == Quote && bytes[^1] == Quote)
         {
-            field.RemoveAt(field.Count - 1);
-            field.RemoveAt(0);
+            start++;
+            end--;
         }
 
-        // A doubled quote stands for one; any other quote is dropped.
-        var i = 0;
-        while (i < field.Count)
+        // A doubled quote stands for one; any other quote is dropped. Copied in one pass: a
+        // damaged file can hold a megabyte of quotes in one cell.
+        var field = new List<byte>(end - start);
+        for (var i = start; i < end; i++)
         {
-            if (field[i] != Quote)
+            if (bytes[i] != Quote)
             {
-                i++;
+                field.Add(bytes[i]);
             }
-            else if (i + 1 < field.Count && field[i + 1] == Quote)
+            else if (i + 1 < end && bytes[i + 1] == Quote)
             {
-                field.RemoveAt(i + 1);
+                field.Add(Quote);
                 i++;
-            }
-            else
-            {
-                field.RemoveAt(i);
             }
         }
 

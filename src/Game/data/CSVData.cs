@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text;
 using Kickback.Engine.Sequences;
+using Kickback.Engine.Storage;
 using Kickback.Game.services;
 
 namespace Kickback.Game.data;
@@ -40,7 +41,7 @@ public sealed partial class CSVData
 
     public IEnumerator LoadWWW(string fileName, string location, TableCompleteCallBack callback)
     {
-        var request = CsvManager.instance!.Host.Files.Get(location);
+        var request = CsvManager.instance!.Host.Files.Get(location, DataFileLimit.Bytes);
         yield return Wait.For(request);
 
         // A failed read hands its error text to the parser in place of the file: the callback is

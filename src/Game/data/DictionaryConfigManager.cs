@@ -36,6 +36,12 @@ public sealed class DictionaryConfigManager(JsonManager json) : IDictionaryConif
             return;
         }
 
+        LoadText(jsonPath, text);
+    }
+
+    /// <summary>Adds the pairs of the key/value document <paramref name="text"/> to the current map.</summary>
+    internal void LoadText(string jsonPath, string text)
+    {
         var info = json.JsonToObject<KeyValuesInfo>(text);
         if (info?.ConfigInfo is null)
         {

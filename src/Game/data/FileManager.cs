@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Kickback.Engine.Storage;
 using Kickback.Game.services;
 
 namespace Kickback.Game.data;
@@ -25,12 +26,26 @@ public static partial class FileManager
     /// <summary>Local wall time for the time-stamped names; tests replace it.</summary>
     internal static TimeProvider Clock { get; set; } = TimeProvider.System;
 
-    /// <summary>The whole file as UTF-8 text; empty when there is no file or it cannot be read.</summary>
+    /// <summary>
+    /// The whole file as UTF-8 text; empty when there is no file, it cannot be read, or it is
+    /// too large to be one of ours (<see cref="DataFileLimit"/>; refused unread, with a warning).
+    /// </summary>
     public static string GetFileContent(string filepath)
     {
         try
         {
-            return File.Exists(filepath) ? File.ReadAllText(filepath, Encoding.UTF8) : string.Empty;
+            if (!File.Exists(filepath))
+            {
+                return string.Empty;
+            }
+
+            if (DataFileLimit.Check(filepath) is { } tooLarge)
+            {
+                Log.Warning($"{filepath} is refused unread: {tooLarge}");
+                return string.Empty;
+            }
+
+            return File.ReadAllText(filepath, Encoding.UTF8);
         }
         catch (Exception e)
         {

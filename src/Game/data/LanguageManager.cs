@@ -34,6 +34,12 @@ public sealed class LanguageManager : ILanguageManager
             return false;
         }
 
+        return Parse(path, text);
+    }
+
+    /// <summary>Adds the entries of the document <paramref name="text"/>; false, with an error line, at the first fault.</summary>
+    internal bool Parse(string path, string text)
+    {
         try
         {
             var document = new XmlDocument { XmlResolver = null };
@@ -63,8 +69,10 @@ public sealed class LanguageManager : ILanguageManager
 
             return true;
         }
-        catch (Exception e) when (e is XmlException or FormatException)
+        catch (Exception e)
         {
+            // Not only XmlException: a bad declaration such as version="1.0x10" throws an
+            // ArgumentException from deep inside the reader.
             Log.Error($"The language dictionary {path} is malformed: {e.Message}");
             return false;
         }

@@ -18,6 +18,7 @@ public sealed class Coin : BaseItem
         BaseContact(other);
         if (IsPlayer(other))
         {
+            GameSound.Play("EatCoin");
             Manager.GetInstance().Entity?.SetUserData(UserDataEnum.CoinOne, 10);
         }
     }

@@ -159,7 +159,7 @@ public sealed partial class EntityManager
         CountCoin = 0;
         CountCoin2 = 0;
         DestroyGuns();
-        GC.Collect();
+        Host.Current?.Memory.CollectGarbage();
 
         // Before the achievements fold the run's counters in and start them again from zero.
         RecordRun(hub);

@@ -14,6 +14,7 @@ public sealed class Gold : BaseItem
         BaseContact(other);
         if (IsPlayer(other))
         {
+            GameSound.Play("EatGold");
             Manager.GetInstance().Entity?.SetUserData(UserDataEnum.CoinTwo, 10);
         }
     }

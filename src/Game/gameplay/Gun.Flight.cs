@@ -156,6 +156,6 @@ public sealed partial class Gun
 
         Enabled = false;
         GlobalObjectManager.ResourcesCleanUp();
-        GC.Collect();
+        Host.Memory.CollectGarbage();
     }
 }

@@ -3,6 +3,7 @@ using Kickback.Engine.Ui.Events;
 using Kickback.Game.scene.panels;
 using Kickback.Game.services;
 using Kickback.Game.ui;
+using Kickback.Game.ui.buttons;
 using Kickback.Game.ui.setting;
 
 namespace Kickback.Game.scene;
@@ -10,7 +11,8 @@ namespace Kickback.Game.scene;
 /// <summary>
 /// The scene the game starts in: the shared world, the pointer events, the panels (the main menu
 /// standing under "Normal", the pause panel under "Top", the others as templates the panel
-/// manager opens by name) and the channel login.
+/// manager opens by name), the overlays around the menu (settings, legal texts, contact) and the
+/// channel login.
 /// </summary>
 public static class FirstScene
 {
@@ -24,9 +26,29 @@ public static class FirstScene
             var config = canvas.AddComponent<UIPanelConfig>();
             config.UIBasePanels.Add(GamingPanelTemplate.Build(host));
             config.UIBasePanels.Add(GameOverPanelTemplate.Build(host));
+            config.UIBasePanels.Add(AchievementPanelTemplate.Build(host));
+            config.UIBasePanels.Add(FreeGiftPanelTemplate.Build(host));
+            config.UIBasePanels.Add(RankPanelTemplate.Build(host));
+            config.UIBasePanels.Add(MallPanelTemplate.Build(host));
             MainMenuTemplate.Build(host).Node.SetParent(canvas.FindChild(UIDefine.UI_NORMAL)!.Node);
             PausePanelTemplate.Build(host).Node.SetParent(canvas.FindChild(UIDefine.UI_TOP)!.Node);
+
+            // The overlays around the menu draw in layers of their own above every panel.
+            SettingOverlayTemplate.Build(host).Node.SetParent(canvas.Node);
+            LegalTextTemplate.PrivacyPolicy(host).Node.SetParent(canvas.Node);
+            LegalTextTemplate.UserAgreement(host).Node.SetParent(canvas.Node);
+            EmailPanelTemplate.Build(host).Node.SetParent(canvas.Node);
         });
+
+        // Last, over what stands in the scene and every template, so every button clicks.
+        if (host.Scene.Find(UIDefine.TOP_CANVAS_NAME) is { } root)
+        {
+            ButtonSounds.AddToAll(root);
+            foreach (var template in root.GetComponent<UIPanelConfig>()?.UIBasePanels ?? [])
+            {
+                ButtonSounds.AddToAll(template);
+            }
+        }
 
         // Before the login's start-up, which loads the legal texts through this hook.
         FirstIn.LoadUserAgreement = PrivacyPolicyTool.LoadUserAgreement;

@@ -5,7 +5,8 @@ namespace Kickback.Game.scene;
 
 /// <summary>
 /// The game's pictures, read from the data folder's "textures" directory. A picture that is not
-/// there gives none, and the template draws its shape in the art direction's colours instead.
+/// there gives none (reported once), and the template draws its shape in the art direction's
+/// colours instead.
 /// </summary>
 internal sealed class Pictures(Host host)
 {
@@ -31,6 +32,11 @@ internal sealed class Pictures(Host host)
             {
                 host.Console.LogWarning($"The picture {file} cannot be read ({e.Message}); its shape is drawn instead");
             }
+        }
+        else
+        {
+            // Once per picture: the answer is kept below, so the next ask does not come here.
+            host.Console.LogWarning($"The picture {file} is missing; its shape is drawn instead");
         }
 
         _loaded[relative] = sprite;

@@ -25,7 +25,7 @@ public static class FileDownload
             yield break;
         }
 
-        using var request = host.Files.Get(address);
+        using var request = host.Files.Get(address, DataFileLimit.Bytes);
         yield return Wait.For(request);
         callback?.Invoke(name, request.Error.Length == 0 ? request.Text : request.Error);
     }

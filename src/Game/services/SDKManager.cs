@@ -4,6 +4,7 @@ using Kickback.Engine.Channel;
 using Kickback.Engine.Input;
 using Kickback.Engine.Scene;
 using Kickback.Engine.Sequences;
+using Kickback.Game.app;
 using Oxlane;
 using Rembrel.Kasquin;
 
@@ -40,6 +41,8 @@ public sealed class SDKManager : Component, IClientEventListener
     public float lastRealTime;
 
     private static SDKManager? _instance;
+
+    private bool _listensForRuns;
 
     /// <summary>The facade, made on first use on an object named "SDKManager" that survives scene loads.</summary>
     public static SDKManager Instance
@@ -152,17 +155,38 @@ public sealed class SDKManager : Component, IClientEventListener
         }
     }
 
+    /// <summary>
+    /// A run is starting: an interstitial still waiting for its second is dropped. Asked for on
+    /// the way out of the last run, it would otherwise come up over the new one just as the
+    /// player begins to fly.
+    /// </summary>
+    public void DropPendingInters(Node? _)
+    {
+        IsShow = false;
+        timer = 0f;
+    }
+
     // Registered from creation rather than from the first frame, so that a reward video asked
     // for in the very frame the facade was made still clears the interstitial on return.
     protected override void OnCreate()
     {
         lastRealTime = RealTime.time;
         GlobalObject<EventManager>.Instance.RegisterClientEventListener(ClientEventType.ReturnGame, this);
+        Messenger.AddListener<Node?>(ELocalMsgID.GAME_PLAY, DropPendingInters);
+        _listensForRuns = true;
     }
 
     protected override void OnDestroyed()
     {
         GlobalObject<EventManager>.Instance.UnRegisterClientEventListener(ClientEventType.ReturnGame, this);
+
+        // A bus emptied under the facade (a new launch in the same process) has nothing left to remove.
+        if (_listensForRuns && Messenger.HasListeners(ELocalMsgID.GAME_PLAY))
+        {
+            Messenger.RemoveListener<Node?>(ELocalMsgID.GAME_PLAY, DropPendingInters);
+        }
+
+        _listensForRuns = false;
         if (ReferenceEquals(_instance, this))
         {
             _instance = null;

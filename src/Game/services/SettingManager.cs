@@ -1,18 +1,28 @@
 using Kickback.Engine;
+using Kickback.Engine.Audio;
 using Kickback.Game.data;
 
 namespace Kickback.Game.services;
 
 /// <summary>
 /// The player's sound settings. The settings file holds the sound switch that the pause panel's
-/// toggle writes as "音乐:开" or "音乐:关" (despite the word it switches the sound effects, since the
-/// game plays no music); the volume the settings slider chose is kept beside it in the
+/// toggle writes as "音乐:开" or "音乐:关" (despite the word it switches the sound effects; the
+/// music has its own slider); the volumes the settings sliders chose are kept beside it in the
 /// preferences, so a player who turned the sound down finds it down after a restart.
 /// </summary>
 public sealed class SettingManager
 {
     /// <summary>The preference that keeps the sound volume between launches.</summary>
     public const string SoundVolumeKey = "SoundVolume";
+
+    /// <summary>The preference that keeps the music volume between launches.</summary>
+    public const string MusicVolumeKey = "MusicVolume";
+
+    /// <summary>The background loop's name in the sound table.</summary>
+    public const string MusicName = "Music";
+
+    // Calm enough to sit under the effects on a first start; the slider takes it from there.
+    private const float DefaultMusicVolume = 0.5f;
 
     private float _soundValue;
 
@@ -28,23 +38,28 @@ public sealed class SettingManager
         set
         {
             _soundValue = value;
-            Save(value);
+            Save(SoundVolumeKey, value);
         }
     }
 
-    /// <summary>Kept for the settings panel's slider; the game plays no music to apply it to.</summary>
+    /// <summary>The background music's level, 0..1, as the settings slider last set it.</summary>
     public float MusicValue { get; set; }
 
     /// <summary>Fills the sound table, then reads the sound switch from the settings file and the volume beside it.</summary>
     public void Init()
     {
         SoundManager.LoadAudioClips();
+        MusicValue = SavedVolume(MusicVolumeKey, DefaultMusicVolume, "music volume");
+        var on = ReadSoundSwitch(FileManager.GetFileContent(GlobalPath.LocalConfig));
+        _soundValue = on is false ? 0f : SavedVolume(SoundVolumeKey, 1f, "sound volume");
+    }
 
-        var text = FileManager.GetFileContent(GlobalPath.LocalConfig);
+    /// <summary>Whether the settings file's text switches the sound on or off; none when it says nothing (no file, or damage).</summary>
+    internal static bool? ReadSoundSwitch(string text)
+    {
         if (string.IsNullOrEmpty(text))
         {
-            _soundValue = SavedVolume();
-            return;
+            return null;
         }
 
         var pieces = text.Split(':');
@@ -53,53 +68,76 @@ public sealed class SettingManager
             // Only the toggle writes this file, always with the separator: anything else is
             // damage, and full sound is what a player without a file gets too.
             Log.Warning("The settings file has no ':' and is read as missing: sound is on");
-            _soundValue = SavedVolume();
-            return;
+            return null;
         }
 
-        _soundValue = pieces[1].Contains('开', StringComparison.Ordinal) ? SavedVolume() : 0f;
-        MusicValue = 1f;
+        return pieces[1].Contains('开', StringComparison.Ordinal);
     }
 
     /// <summary>The settings panel's slider. The file keeps only the switch; the volume goes beside it.</summary>
     public void SetSoundValue(float volume) => SoundValue = volume;
 
-    // The game has no background music; the two music calls are kept for the settings panel
-    // and change nothing.
+    /// <summary>
+    /// Starts the background loop on the music channel at the saved level; once per launch, so a
+    /// second call leaves the playing loop alone rather than starting a second one over it.
+    /// </summary>
     public void SetBackgroundMusic()
     {
-    }
-
-    public void SetBackgroundMusicValue(float volume)
-    {
-    }
-
-    /// <summary>The volume kept from the last launch, full when there is none; a damaged value reads as full.</summary>
-    private static float SavedVolume()
-    {
-        if (Host.Current?.Preferences is not { } preferences || !preferences.HasKey(SoundVolumeKey))
+        if (Host.Current is not { } host)
         {
-            return 1f;
+            return;
         }
 
-        var saved = preferences.GetFloat(SoundVolumeKey, 1f);
+        host.Audio.Channel(AudioChannel.Music).Volume = MusicValue;
+        if (host.Audio.IsPlaying(host.Audio.CurrentMusic))
+        {
+            return;
+        }
+
+        if (SoundManager.PlayMusicLoop(MusicName) == -1)
+        {
+            Log.Warning("The background music \"{0}\" is not in the sound table: the game plays without it", MusicName);
+        }
+    }
+
+    /// <summary>The settings panel's music slider: the level applies at once and is kept for the next launch.</summary>
+    public void SetBackgroundMusicValue(float volume)
+    {
+        MusicValue = Math.Clamp(float.IsFinite(volume) ? volume : 0f, 0f, 1f);
+        if (Host.Current is { } host)
+        {
+            host.Audio.Channel(AudioChannel.Music).Volume = MusicValue;
+        }
+
+        Save(MusicVolumeKey, MusicValue);
+    }
+
+    /// <summary>The volume kept from the last launch, the default when there is none; a damaged value reads as the default.</summary>
+    private static float SavedVolume(string key, float fallback, string what)
+    {
+        if (Host.Current?.Preferences is not { } preferences || !preferences.HasKey(key))
+        {
+            return fallback;
+        }
+
+        var saved = preferences.GetFloat(key, fallback);
         if (!float.IsFinite(saved) || saved < 0f || saved > 1f)
         {
-            Log.Warning("The saved sound volume {0} is out of range and is read as full", saved);
-            return 1f;
+            Log.Warning("The saved {0} {1} is out of range and is read as {2}", what, saved, fallback);
+            return fallback;
         }
 
         return saved;
     }
 
-    private static void Save(float volume)
+    private static void Save(string key, float volume)
     {
         var preferences = Host.Current?.Preferences;
-        if (preferences is null || (preferences.HasKey(SoundVolumeKey) && preferences.GetFloat(SoundVolumeKey, 1f).Equals(volume)))
+        if (preferences is null || (preferences.HasKey(key) && preferences.GetFloat(key, 1f).Equals(volume)))
         {
             return;
         }
 
-        preferences.SetFloat(SoundVolumeKey, volume);
+        preferences.SetFloat(key, volume);
     }
 }

@@ -45,6 +45,20 @@ public static class SoundManager
     }
 
     /// <summary>
+    /// Plays the named clip as the background loop on the music channel, at the channel's own
+    /// level (the music slider sets it), fading in over two seconds; -1 for a name not in the table.
+    /// </summary>
+    public static int PlayMusicLoop(string name)
+    {
+        if (name is null || !_audioClipsDicts.TryGetValue(name, out var clip) || Host.Current is not { } host)
+        {
+            return -1;
+        }
+
+        return host.Audio.PlayMusic(clip, 1f, loop: true, fadeIn: 2f, fadeOut: 1f);
+    }
+
+    /// <summary>
     /// Fills the table: every key of the sound list whose clip the sounds bundle holds. A key
     /// without a clip is left out quietly; it plays as -1 later. Runs once: a second call keeps
     /// the table as it is.

@@ -21,6 +21,7 @@ public sealed class ChannelBridgeTests : IDisposable
     public ChannelBridgeTests()
     {
         _ui.Host.Console.MessageLogged += _lines.Add;
+        Bridge.Kind = ChannelKind.Demo;
         Bridge.Initialized = () => _heard.Add("initialised");
         Bridge.InitializationFailed = () => _heard.Add("initialisation failed");
         Bridge.LoginSucceeded = () => _heard.Add("logged in");

@@ -95,5 +95,23 @@ public sealed class FileRequestsTests : IDisposable
         Assert.Equal(0, _requests.PendingCount);
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void AFileOverItsLimitIsRefusedUnreadWithOneLogLine(int over, bool read)
+    {
+        File.WriteAllBytes(_folder.File("StreamingAssets/big.csv"), new byte[DataFileLimit.Bytes + over]);
+        var request = _requests.Get(_folder.File("StreamingAssets/big.csv"), DataFileLimit.Bytes);
+        var unlimited = _requests.Get(_folder.File("StreamingAssets/big.csv"));
+
+        _requests.Update();
+
+        Assert.Equal(read, request.Error.Length == 0);
+        Assert.Equal(read ? DataFileLimit.Bytes : 0, request.Bytes.Length);
+        Assert.Equal(DataFileLimit.Bytes + over, unlimited.Bytes.Length);
+        Assert.Equal(read ? 0 : 1, _log.Count);
+        Assert.DoesNotContain(',', request.Error);
+    }
+
     private string Expand(string template) => template.Replace("{dir}", _folder.Root, StringComparison.Ordinal);
 }

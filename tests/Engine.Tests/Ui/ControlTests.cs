@@ -73,6 +73,20 @@ public sealed class ControlTests : IDisposable
         Assert.Equal(position, horizontal ? view.HorizontalNormalizedPosition : view.VerticalNormalizedPosition, 4);
     }
 
+    [Theory]
+    [InlineData(1)] // the whole flick inside one slow frame
+    [InlineData(4)]
+    public void DraggedContentStaysUnderThePointerFromWhereThePressBegan(int steps)
+    {
+        var (view, content) = ScrollView(new Vector2(3000, 200));
+        view.Inertia = false;
+        var before = content.AnchoredPosition.X;
+
+        _ui.Drag(new Vector2(100, 0), new Vector2(-60, 0), steps, release: false);
+
+        Assert.Equal(before - 160f, content.AnchoredPosition.X, 3);
+    }
+
     [Fact]
     public void ReleasedContentGlidesOnAndSlowsToAStop()
     {
@@ -94,7 +108,7 @@ public sealed class ControlTests : IDisposable
     }
 
     [Theory]
-    [InlineData(ScrollEdge.Free, 150f, 150f, false)] // follows the pointer all the way, and stays
+    [InlineData(ScrollEdge.Free, 200f, 200f, false)] // follows the pointer all the way, and stays
     [InlineData(ScrollEdge.Elastic, 30f, 100f, true)] // gives reluctantly, then springs back
     [InlineData(ScrollEdge.Clamped, 0f, 0f, true)] // never leaves the edge
     public void ContentPulledPastAnEdgeGivesAsItsEdgeSays(ScrollEdge edge, float leastPull, float mostPull, bool backAtTheEdge)
@@ -104,7 +118,7 @@ public sealed class ControlTests : IDisposable
         view.HorizontalNormalizedPosition = 0f;
         var atEdge = content.AnchoredPosition.X;
 
-        // The drag begins at the first move, 50 units in, so the content is pulled 150 past its start.
+        // The content follows from the press, so it is pulled the whole 200 past its start.
         _ui.Drag(new Vector2(-100, 0), new Vector2(100, 0), release: false);
         var pulled = content.AnchoredPosition.X - atEdge;
         _ui.Release(new Vector2(100, 0));

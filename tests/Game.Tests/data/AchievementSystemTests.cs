@@ -1,5 +1,6 @@
 using Kickback.Game.app;
 using Kickback.Game.data;
+using Kickback.Game.services;
 
 namespace Kickback.Game.Tests.data;
 
@@ -169,6 +170,8 @@ public sealed class AchievementSystemTests : IDisposable
     [InlineData("[{\"ID\":1,\"Value\":")]
     [InlineData("{\"ID\":1}")]
     [InlineData("null")]
+    [InlineData("[1,\"x\",[]]")]
+    [InlineData("[{\"ID\":1}] []")]
     public void A_damaged_file_is_copied_aside_before_fresh_records_replace_it(string damaged)
     {
         File.WriteAllText(_scope.AchievementFile, damaged);
@@ -178,6 +181,48 @@ public sealed class AchievementSystemTests : IDisposable
         Assert.Equal(damaged, File.ReadAllText(_scope.AchievementFile + ".damaged"));
         Assert.Equal(12, FileRecords().Count);
         Assert.Contains(_scope.Errors, line => line.Contains("achievement.json.damaged", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_file_over_a_megabyte_is_kept_aside_unread_before_fresh_records_replace_it()
+    {
+        var huge = "[{\"ID\":1,\"Value\":5}" + new string(' ', 1024 * 1024) + "]";
+        File.WriteAllText(_scope.AchievementFile, huge);
+
+        Start();
+
+        Assert.Equal(huge, File.ReadAllText(_scope.AchievementFile + ".damaged"));
+        Assert.Equal(12, FileRecords().Count);
+        Assert.Contains(_scope.Errors, line => line.Contains("limit", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_file_with_damaged_members_keeps_every_valid_value_and_names_the_rest()
+    {
+        var damaged =
+            "[{\"ID\":1,\"Desc\":null,\"Value\":40,\"IconName\":null,\"IsCopper\":false,\"IsSilver\":false,\"IsGold\":false}," +
+            "{\"ID\":5,\"Desc\":null,\"Valve\":3630,\"IconName\":null,\"IsCopper\":false,\"IsSilver\":false,\"IsGold\":false}," +
+            "{\"ID\":6,\"Desc\":7,\"Value\":900,\"IconName\":null,\"IsCopper\":false,\"IsSilver\":false,\"IsGold\":\"yes\"}," +
+            "{\"ID\":7,\"Desc\":null,\"Value\":-3,\"IconName\":null,\"IsCopper\":false,\"IsSilver\":false,\"IsGold\":false}," +
+            "{\"ID\":\"8\",\"Value\":50},17]";
+        File.WriteAllText(_scope.AchievementFile, damaged);
+
+        var system = Start();
+
+        Assert.Equal(40, system.GetAchievementValueFromKey(AchievementEnum.GAME_COUNT));
+        Assert.Equal(0, system.GetAchievementValueFromKey(AchievementEnum.USE_BULLET_COUNT));
+        Assert.Equal(900, system.GetAchievementValueFromKey(AchievementEnum.ALL_COIN_COUNT));
+        Assert.Equal(0, system.GetAchievementValueFromKey(AchievementEnum.SINGLE_COIN_COUNT));
+        Assert.Equal(900, FileRecords().Single(r => r.ID == 6).Value);
+        Assert.Equal(12, FileRecords().Count);
+        Assert.Equal(damaged, File.ReadAllText(_scope.AchievementFile + ".damaged"));
+        var warning = Assert.Single(_scope.Logs.At(LogLevel.Warning));
+        foreach (var named in (string[])["record 5: Value", "record 6: Desc, IsGold", "record 7: Value", "entry 5 has no whole-number ID", "entry 6 is not a record"])
+        {
+            Assert.Contains(named, warning, StringComparison.Ordinal);
+        }
+
+        Assert.DoesNotContain(_scope.Errors, e => e.Contains("achievement", StringComparison.OrdinalIgnoreCase));
     }
 
     [Fact]

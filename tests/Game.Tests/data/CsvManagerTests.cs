@@ -45,6 +45,18 @@ public sealed class CsvManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_table_over_a_megabyte_is_refused_and_answers_with_its_error_text()
+    {
+        _scope.WriteTable("Achievement", "1,a\n" + new string('x', 1024 * 1024));
+        _scope.AddCsvManager().LoadCSVData("Achievement", Collect);
+
+        _scope.Test.Frames(3);
+
+        var (_, table) = Assert.Single(_answers);
+        Assert.Contains("limit", Assert.Single(Assert.Single(table.Values)), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Without_a_loader_in_the_scene_the_caller_gets_an_empty_table_and_the_log_says_why()
     {
         new CSVData().LoadCSV_toDirectory("Level", Collect);

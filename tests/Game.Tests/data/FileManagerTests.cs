@@ -38,6 +38,17 @@ public sealed class FileManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_file_over_a_megabyte_reads_as_empty_with_a_warning_and_is_left_alone()
+    {
+        var big = InSave("Config.txt");
+        File.WriteAllText(big, "音乐:开" + new string(' ', 1024 * 1024));
+
+        Assert.Equal(string.Empty, FileManager.GetFileContent(big));
+        Assert.Contains("limit", Assert.Single(_scope.Logs.At(LogLevel.Warning)), StringComparison.Ordinal);
+        Assert.True(new FileInfo(big).Length > 1024 * 1024);
+    }
+
+    [Fact]
     public void Missing_files_read_as_empty_and_delete_as_done_without_a_word()
     {
         var missing = InSave("nothing.txt");

@@ -36,12 +36,23 @@ public sealed class LanguageManagerTests : IDisposable
     [InlineData("<Dictionaries><Dictionary><String Key=\"a\" Value=\"1\"/>", 0)]
     [InlineData("<Languages><Dictionary><String Key=\"a\" Value=\"1\"/></Dictionary></Languages>", 0)]
     [InlineData("<!DOCTYPE d [<!ENTITY e \"x\">]><Dictionaries/>", 0)]
+    [InlineData("<?xml version=\"1.0x10\"?><Dictionaries/>", 0)]
     public void A_fault_stops_the_parse_with_false_keeps_what_came_before_and_is_logged(string xml, int kept)
     {
         var language = Parse(xml, out var parsed);
 
         Assert.False(parsed);
         Assert.Equal(kept, language.GetDictionary.Count);
+        Assert.Single(_scope.Errors);
+    }
+
+    [Fact]
+    public void A_dictionary_over_a_megabyte_is_refused_unread()
+    {
+        var language = Parse("<Dictionaries><Dictionary><String Key=\"a\" Value=\"" + new string('x', 1024 * 1024) + "\"/></Dictionary></Dictionaries>", out var parsed);
+
+        Assert.False(parsed);
+        Assert.Empty(language.GetDictionary);
         Assert.Single(_scope.Errors);
     }
 

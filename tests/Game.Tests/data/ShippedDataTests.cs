@@ -9,7 +9,7 @@ public sealed partial class ShippedDataTests : IDisposable
     private static readonly string[] Sounds =
     [
         "P92", "UZI", "AK", "98K", "AUG", "StartGameReload", "EatAccelerator", "EatBullet",
-        "Buy", "SettleAccounts", "GetGift", "ShopGetCoin", "MainButton", "SubButton",
+        "EatCoin", "EatGold", "Music", "Buy", "SettleAccounts", "GetGift", "ShopGetCoin", "MainButton", "SubButton",
     ];
 
     private readonly DataScope _scope = new(withShippedAssets: true);

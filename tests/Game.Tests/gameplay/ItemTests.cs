@@ -62,6 +62,21 @@ public sealed class ItemTests : IDisposable
         Assert.True(_w.Hub.Pool!.IsSpawned(coin.SceneObject));
     }
 
+    [Theory]
+    [InlineData(ItemType.Coin)]
+    [InlineData(ItemType.Gold)]
+    public void CoinsAndGoldBarsBlipForThePlayerOnly(ItemType type)
+    {
+        var item = Item<BaseItem>(type, new Vector2(0f, 300f));
+        var playing = _w.Host.Audio.PlayingCount(Kickback.Engine.Audio.AudioChannel.Sound);
+
+        item.OnContact(_w.Host.Scene.Create("Stranger"));
+        Assert.Equal(playing, _w.Host.Audio.PlayingCount(Kickback.Engine.Audio.AudioChannel.Sound));
+
+        item.OnContact(_w.Gun.SceneObject);
+        Assert.Equal(playing + 1, _w.Host.Audio.PlayingCount(Kickback.Engine.Audio.AudioChannel.Sound));
+    }
+
     [Fact]
     public void AnObstacleIsNeverCollectedAndStandsFirmWhenTheGunHitsIt()
     {

@@ -201,13 +201,14 @@ public sealed class AssetBundleManagerTests : IDisposable
             Assert.Equal(File.ReadAllBytes(wav), sounds.LoadBytes(Path.GetFileNameWithoutExtension(wav), AssetKind.AudioClip));
         }
 
-        // Every listed sound is short, mono and at a rate the desktop plays.
+        // Every listed effect is short, the music a loop of several bars; all mono at a rate the desktop plays.
         using var list = JsonDocument.Parse(File.ReadAllText(Path.Combine(assets, "Resources", "Tables", "Sound.json")));
         foreach (var node in list.RootElement.GetProperty("ConfigInfo").EnumerateArray())
         {
             var name = node.GetProperty("Key").GetString()!;
             var clip = manager.LoadAudioClip(AssetbundleType.sounds, name);
-            Assert.True(clip is { Channels: 1, SampleRate: 22050 or 44100, Duration: >= 0.05 and <= 1.2 }, $"{name}: {clip}");
+            var longest = name == SettingManager.MusicName ? 30 : 1.2;
+            Assert.True(clip is { Channels: 1, SampleRate: 22050 or 44100, Duration: >= 0.05 } && clip.Duration <= longest, $"{name}: {clip}");
         }
     }
 

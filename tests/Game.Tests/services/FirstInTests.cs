@@ -41,12 +41,12 @@ public sealed class FirstInTests : IDisposable
 
         _ui.Host.Time.TimeScale = 0f;
         _ui.Frames(20, 0.1);
-        Assert.False(Bridge.IsBannerShowing);
+        Assert.Null(Bridge.BannerPlacement);
         _ui.Host.Time.TimeScale = 1f;
         _ui.Frames(10, 0.1);
-        Assert.False(Bridge.IsBannerShowing);
+        Assert.Null(Bridge.BannerPlacement);
         _ui.Frames(2, 0.1);
-        Assert.True(Bridge.IsBannerShowing);
+        Assert.Equal("0", Bridge.BannerPlacement);
         Assert.Equal("0", Bridge.BannerPlacement);
     }
 
@@ -59,7 +59,7 @@ public sealed class FirstInTests : IDisposable
         _ui.Frames(40, 0.1);
 
         Assert.False(Bridge.IsLoginRequested);
-        Assert.False(Bridge.IsBannerShowing);
+        Assert.Null(Bridge.BannerPlacement);
         Assert.False(firstIn.SceneObject.KeepAcrossLoads);
         Assert.Equal(1, _agreementLoads);
     }

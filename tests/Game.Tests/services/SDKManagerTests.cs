@@ -18,6 +18,9 @@ public sealed class SDKManagerTests : IDisposable
     public SDKManagerTests()
     {
         TimerTool.Reset();
+
+        // The facade's pacing is seen through the demo channel, the one that shows interstitials.
+        Bridge.Kind = ChannelKind.Demo;
         Bridge.AdLoadDelay = 0f;
         Bridge.LoginDelay = 0.1f;
         Sdk = SDKManager.Instance;

@@ -1,4 +1,5 @@
 using Kickback.Engine;
+using Kickback.Engine.Audio;
 using Kickback.Engine.Loop;
 using Kickback.Game.data;
 using Kickback.Game.services;
@@ -14,13 +15,13 @@ public sealed class SettingManagerTests : IDisposable
     public void Dispose() => _s.Dispose();
 
     [Theory]
-    [InlineData(null, 1f, 0f)]
-    [InlineData("", 1f, 0f)]
-    [InlineData("音乐:开\n", 1f, 1f)]
-    [InlineData("音乐:关\n", 0f, 1f)]
-    [InlineData("音乐:关:开", 0f, 1f)] // only the piece after the first ':' counts
-    [InlineData("音乐开", 1f, 0f)] // no separator: read as no file
-    public void TheSoundSwitchIsReadFromTheSettingsFile(string? content, float sound, float music)
+    [InlineData(null, 1f)]
+    [InlineData("", 1f)]
+    [InlineData("音乐:开\n", 1f)]
+    [InlineData("音乐:关\n", 0f)]
+    [InlineData("音乐:关:开", 0f)] // only the piece after the first ':' counts
+    [InlineData("音乐开", 1f)] // no separator: read as no file
+    public void TheSoundSwitchIsReadFromTheSettingsFile(string? content, float sound)
     {
         if (content is not null)
         {
@@ -29,7 +30,24 @@ public sealed class SettingManagerTests : IDisposable
 
         var settings = new SettingManager();
 
-        Assert.Equal((sound, music), (settings.SoundValue, settings.MusicValue));
+        // The switch is the effects' alone: the music keeps its own level whatever the file says.
+        Assert.Equal((sound, 0.5f), (settings.SoundValue, settings.MusicValue));
+    }
+
+    [Theory]
+    [InlineData(0.2f, 0.2f)]
+    [InlineData(0f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(3f, 1f)]
+    public void TheMusicSliderSetsTheChannelAtOnceAndSurvivesARestart(float slider, float kept)
+    {
+        new SettingManager().SetBackgroundMusicValue(slider);
+        Assert.Equal(kept, _s.Host.Audio.Channel(AudioChannel.Music).Volume);
+        _s.Test.Frame();
+
+        Restart();
+
+        Assert.Equal(kept, new SettingManager().MusicValue);
     }
 
     [Fact]

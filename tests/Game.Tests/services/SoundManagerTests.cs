@@ -47,7 +47,7 @@ public sealed class SoundManagerTests : IDisposable
     {
         StartUp();
 
-        Assert.Equal(14, SoundManager.AudioClipsDicts.Count);
+        Assert.Equal(17, SoundManager.AudioClipsDicts.Count);
         Assert.All(SoundManager.AudioClipsDicts, pair => Assert.Equal(pair.Key, pair.Value.Name));
     }
 
@@ -64,6 +64,24 @@ public sealed class SoundManagerTests : IDisposable
         Assert.NotEqual(first, second);
         Assert.True(_s.Host.Audio.IsPlaying(first) && _s.Host.Audio.IsPlaying(second));
         Assert.Equal(0f, _s.Host.Audio.LevelOf(second));
+    }
+
+    [Fact]
+    public void TheBackgroundMusicLoopsOnceOnItsChannelAtTheSliderLevel()
+    {
+        StartUp();
+        var settings = Kickback.Game.app.Manager.GetInstance().Setting ?? new SettingManager();
+        settings.SetBackgroundMusic();
+        settings.SetBackgroundMusic(); // a second start keeps the one loop
+
+        var music = _s.Host.Audio.CurrentMusic;
+        Assert.True(_s.Host.Audio.IsPlaying(music));
+        Assert.Equal(1, _s.Host.Audio.PlayingCount(AudioChannel.Music));
+        Assert.Equal(0.5f, _s.Host.Audio.Channel(AudioChannel.Music).Volume);
+
+        _s.Test.Frames(1200); // twenty seconds: past the end of the 16-second clip, still the same loop
+        Assert.Equal(music, _s.Host.Audio.CurrentMusic);
+        Assert.True(_s.Host.Audio.IsPlaying(music));
     }
 
     [Fact]

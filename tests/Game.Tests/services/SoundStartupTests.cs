@@ -25,7 +25,7 @@ public sealed class SoundStartupTests : IDisposable
 
         _s.Test.Frames(3);
 
-        Assert.Equal(["bundles loaded", "sound table of 14"], menu.Events);
+        Assert.Equal(["bundles loaded", "sound table of 17"], menu.Events);
         var lines = _s.ConsoleLines.ToList();
         Assert.True(lines.IndexOf("已加载完成 AssetBundle") < lines.FindIndex(l => l.StartsWith("start InitData:", StringComparison.Ordinal)));
         Assert.DoesNotContain(_s.Console, e => e.Kind is LogKind.Warning or LogKind.Error);

@@ -25,9 +25,15 @@ public sealed partial class PointerEventSystem
 
     /// <summary>Tells every active handler on <paramref name="obj"/>; one that throws is logged and the rest still hear.</summary>
     private void Send<T>(SceneObject obj, Action<T> call)
+        where T : class => Send<T, Action<T>>(obj, call, static (h, c) => c(h));
+
+    private void Send<T, TArg>(SceneObject obj, TArg arg, Action<T, TArg> call)
         where T : class
     {
-        foreach (var component in obj.Components.ToArray())
+        // A handler may add or remove components; the ones there when the event came all hear it.
+        var components = Host.Scene.RentComponents();
+        obj.CollectComponents(components);
+        foreach (var component in components)
         {
             if (component is not T handler || !component.IsActiveAndEnabled)
             {
@@ -36,12 +42,14 @@ public sealed partial class PointerEventSystem
 
             try
             {
-                call(handler);
+                call(handler, arg);
             }
             catch (Exception ex)
             {
                 Host.Console.LogException(new ComponentException($"{component} threw handling {typeof(T).Name}", ex));
             }
         }
+
+        Host.Scene.Return(components);
     }
 }

@@ -9,6 +9,8 @@ public sealed partial class PointerEventSystem
 {
     private static readonly RectF WholeScreen = new(0f, 0f, Screen.Width, Screen.Height);
 
+    private readonly Search _search = new();
+
     /// <summary>
     /// The topmost graphic under the screen point that pointer events may land on: drawn last in
     /// depth-first hierarchy order, a higher canvas sort order drawing later still. Only enabled
@@ -24,7 +26,8 @@ public sealed partial class PointerEventSystem
             return null;
         }
 
-        var search = new Search(Vector2.Transform(screen, toWorld), screen, view);
+        var search = _search;
+        search.Reset(Vector2.Transform(screen, toWorld), screen, view);
         foreach (var root in Host.Scene.Roots)
         {
             search.Walk(root, WholeScreen, order: 0, inCanvas: false);
@@ -33,13 +36,28 @@ public sealed partial class PointerEventSystem
         return search.Best;
     }
 
-    private sealed class Search(Vector2 world, Vector2 screen, Matrix3x2 view)
+    /// <summary>One walk's state; the system keeps one and resets it, since the pointer is looked for every frame.</summary>
+    private sealed class Search
     {
+        private Vector2 _world;
+        private Vector2 _screen;
+        private Matrix3x2 _view;
         private int _sequence;
         private int _bestOrder;
         private int _bestSequence;
 
         public Graphic? Best { get; private set; }
+
+        public void Reset(Vector2 worldPoint, Vector2 screenPoint, Matrix3x2 worldToScreen)
+        {
+            _world = worldPoint;
+            _screen = screenPoint;
+            _view = worldToScreen;
+            _sequence = 0;
+            _bestOrder = 0;
+            _bestSequence = 0;
+            Best = null;
+        }
 
         public void Walk(SceneObject obj, RectF clip, int order, bool inCanvas)
         {
@@ -67,7 +85,7 @@ public sealed partial class PointerEventSystem
 
             var local = Graphic.BoundsOf(obj);
             var localToWorld = obj.Node.LocalToWorld;
-            var inside = clip.Contains(screen) && Matrix3x2.Invert(localToWorld, out var toLocal) && local.Contains(Vector2.Transform(world, toLocal));
+            var inside = clip.Contains(_screen) && Matrix3x2.Invert(localToWorld, out var toLocal) && local.Contains(Vector2.Transform(_world, toLocal));
             foreach (var component in obj.Components)
             {
                 if (component is not Graphic { Enabled: true, IsDestroyed: false } graphic)
@@ -86,7 +104,7 @@ public sealed partial class PointerEventSystem
 
             if (masks)
             {
-                clip = clip.Intersect(UiSpace.TransformedBounds(localToWorld * view, local));
+                clip = clip.Intersect(UiSpace.TransformedBounds(localToWorld * _view, local));
                 if (clip.Width <= 0f || clip.Height <= 0f)
                 {
                     return;

@@ -24,6 +24,7 @@ namespace Kickback.Engine.Ui.Events;
 public sealed partial class PointerEventSystem : Component
 {
     private readonly List<SceneObject> _hoverChain = [];
+    private readonly List<SceneObject> _chain = [];
     private PointerEvent? _pointer;
     private SceneObject? _clickTarget;
 
@@ -125,7 +126,7 @@ public sealed partial class PointerEventSystem : Component
 
         if (e.ScrollDelta != 0f && FindHandler<IScrollHandler>(hit) is { } scrolled)
         {
-            Send<IScrollHandler>(scrolled, h => h.OnScroll(e));
+            Send<IScrollHandler, PointerEvent>(scrolled, e, static (h, ev) => h.OnScroll(ev));
         }
 
         if (SelectedObject is { } selected)
@@ -159,12 +160,12 @@ public sealed partial class PointerEventSystem : Component
 
         if (pressed is not null)
         {
-            Send<IPointerDownHandler>(pressed, h => h.OnPointerDown(e));
+            Send<IPointerDownHandler, PointerEvent>(pressed, e, static (h, ev) => h.OnPointerDown(ev));
         }
 
         if (e.Dragged is { } dragged)
         {
-            Send<IDragPrepareHandler>(dragged, h => h.OnDragPrepare(e));
+            Send<IDragPrepareHandler, PointerEvent>(dragged, e, static (h, ev) => h.OnDragPrepare(ev));
         }
     }
 
@@ -184,17 +185,17 @@ public sealed partial class PointerEventSystem : Component
 
             e.IsDragging = true;
             e.EligibleForClick = false;
-            Send<IDragBeginHandler>(dragged, h => h.OnDragBegin(e));
+            Send<IDragBeginHandler, PointerEvent>(dragged, e, static (h, ev) => h.OnDragBegin(ev));
 
             // The drag takes the press over: whatever took it lets go and will not click.
             if (e.Pressed is { } pressed && pressed != dragged)
             {
-                Send<IPointerUpHandler>(pressed, h => h.OnPointerUp(e));
+                Send<IPointerUpHandler, PointerEvent>(pressed, e, static (h, ev) => h.OnPointerUp(ev));
                 e.Pressed = null;
             }
         }
 
-        Send<IDragHandler>(dragged, h => h.OnDrag(e));
+        Send<IDragHandler, PointerEvent>(dragged, e, static (h, ev) => h.OnDrag(ev));
     }
 
     private void EndPress(PointerEvent e, SceneObject? hit, bool release)
@@ -206,17 +207,17 @@ public sealed partial class PointerEventSystem : Component
 
         if (e.Pressed is { } pressed)
         {
-            Send<IPointerUpHandler>(pressed, h => h.OnPointerUp(e));
+            Send<IPointerUpHandler, PointerEvent>(pressed, e, static (h, ev) => h.OnPointerUp(ev));
         }
 
         if (release && e.EligibleForClick && _clickTarget is { } target && FindHandler<IPointerClickHandler>(hit) == target)
         {
-            Send<IPointerClickHandler>(target, h => h.OnPointerClick(e));
+            Send<IPointerClickHandler, PointerEvent>(target, e, static (h, ev) => h.OnPointerClick(ev));
         }
 
         if (e.IsDragging && e.Dragged is { } dragged)
         {
-            Send<IDragEndHandler>(dragged, h => h.OnDragEnd(e));
+            Send<IDragEndHandler, PointerEvent>(dragged, e, static (h, ev) => h.OnDragEnd(ev));
         }
 
         e.IsPressed = false;
@@ -230,7 +231,8 @@ public sealed partial class PointerEventSystem : Component
     /// <summary>Exits for the objects the pointer left (deepest first), then enters for those it came over.</summary>
     private void UpdateHover(SceneObject? hit, PointerEvent? e)
     {
-        var chain = new List<SceneObject>();
+        var chain = _chain;
+        chain.Clear();
         for (var n = hit?.Node; n is not null; n = n.Parent)
         {
             chain.Add(n.Owner);
@@ -242,7 +244,7 @@ public sealed partial class PointerEventSystem : Component
             {
                 if (!chain.Contains(left))
                 {
-                    Send<IPointerExitHandler>(left, h => h.OnPointerExit(e));
+                    Send<IPointerExitHandler, PointerEvent>(left, e, static (h, ev) => h.OnPointerExit(ev));
                 }
             }
 
@@ -250,7 +252,7 @@ public sealed partial class PointerEventSystem : Component
             {
                 if (!_hoverChain.Contains(entered))
                 {
-                    Send<IPointerEnterHandler>(entered, h => h.OnPointerEnter(e));
+                    Send<IPointerEnterHandler, PointerEvent>(entered, e, static (h, ev) => h.OnPointerEnter(ev));
                 }
             }
         }

@@ -30,6 +30,12 @@ public static class CarouselTemplate
     /// <summary>The view's height in canvas units.</summary>
     public const float ViewHeight = 330f;
 
+    /// <summary>
+    /// The view's width: the room between the arrows, so a neighbouring gun is cut off at an
+    /// arrow's inner edge instead of being drawn underneath it.
+    /// </summary>
+    public const float ViewWidth = 560f;
+
     /// <summary>How far the content scrolls from its first stop to position 1.</summary>
     public const float ScrollRange = 1152f;
 
@@ -104,8 +110,8 @@ public static class CarouselTemplate
         // pivot puts that position one unit (128 canvas units) left of the spot.
         var view = new SceneObject("Scroll", withRect: true);
         view.Node.SetParent(root.Node);
-        var pivotX = 0.5f - (Screen.PixelsPerUnit / Screen.Width);
-        view.Rect!.Place(new Vector2(0.5f, 0.5f), Spot + new Vector2(-Screen.PixelsPerUnit, 0f), new Vector2(Screen.Width, ViewHeight), new Vector2(pivotX, 0.5f));
+        var pivotX = 0.5f - (Screen.PixelsPerUnit / ViewWidth);
+        view.Rect!.Place(new Vector2(0.5f, 0.5f), Spot + new Vector2(-Screen.PixelsPerUnit, 0f), new Vector2(ViewWidth, ViewHeight), new Vector2(pivotX, 0.5f));
 
         // An invisible face, so a drag that starts between two guns still moves the row.
         ui.Image(view, Color.White.WithAlpha(0f)).RaycastTarget = true;
@@ -116,7 +122,7 @@ public static class CarouselTemplate
 
         var content = new SceneObject("Content", withRect: true);
         content.Node.SetParent(view.Node);
-        content.Rect!.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(Screen.Width + ScrollRange, ViewHeight));
+        content.Rect!.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(ViewWidth + ScrollRange, ViewHeight));
         scrollView.Content = content.Rect;
 
         var manager = view.AddComponent<ScrollManager>();
@@ -124,7 +130,7 @@ public static class CarouselTemplate
         for (var i = 0; i < Guns.Length; i++)
         {
             // Each gun sits where the view's centre is when the view rests on its stop.
-            var x = (Screen.Width / 2f) + (manager.itemIndexArr[i] * ScrollRange);
+            var x = (ViewWidth / 2f) + (manager.itemIndexArr[i] * ScrollRange);
             var item = Item(kit, content, Guns[i].Name, x, Guns[i].Muzzle, Guns[i].Port);
             select.ItemLists.Add(item);
             nodes.Add(item.Node);
@@ -243,6 +249,9 @@ public static class CarouselTemplate
         var arrow = kit.Picture(name, root, new Vector2(x, Spot.Y), new Vector2(64f, 77f), picture, Color.White, 12f);
         arrow.GetComponent<Image>()!.RaycastTarget = true;
         arrow.AddComponent<Button>().OnClick.Add(step < 0 ? scroll.StepBack : scroll.StepForward);
+        var ends = arrow.AddComponent<CarouselArrow>();
+        ends.scroll = scroll;
+        ends.step = step;
         MainMenuKit.Grow(arrow);
     }
 

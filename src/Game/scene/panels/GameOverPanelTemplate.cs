@@ -60,6 +60,9 @@ public static class GameOverPanelTemplate
         replay.GetComponent<Button>()!.OnClick.Add(panel.Replay);
         var home = kit.Button(HomeBtnName, board, new Vector2(262f, 112f), new Vector2(140f, -385f), "blue", "home", "主页");
         home.GetComponent<Button>()!.OnClick.Add(panel.BackHome);
+
+        // Over everything else on the panel, which hides it on its first frame.
+        panel.EvaluationPanel = EvaluationPanelTemplate.Build(new MainMenuKit(host), root);
         return root;
     }
 

@@ -6,8 +6,7 @@ using Kickback.Engine.Scene;
 using Kickback.Engine.Ui;
 using Kickback.Game.ui;
 using Kickback.Game.ui.mainmenu;
-using Oxlane;
-using Rembrel.Kasquin;
+using Kickback.Game.ui.setting;
 
 namespace Kickback.Game.scene.panels;
 
@@ -21,6 +20,9 @@ public static class MainMenuTemplate
 {
     /// <summary>The menu's name: the panel manager finds it under "Normal" by it.</summary>
     public const string Name = "MainGamePanel";
+
+    /// <summary>The settings gear at the top right.</summary>
+    public const string SettingButtonName = "BtnSetting";
 
     /// <summary>Where the play button stands; the gift button stands to its right.</summary>
     public static readonly Vector2 PlayAt = new(0f, -392f);
@@ -39,6 +41,7 @@ public static class MainMenuTemplate
 
         Coins(kit, menu, panel);
         Settings(kit, menu);
+        HelperPanelTemplate.Build(kit, menu);
         kit.Picture("Title", menu, new Vector2(0f, 436f), new Vector2(400f, 188f), "ui/title", Color.White);
 
         panel.gunSelectPanel = CarouselTemplate.Build(kit, menu, panel).SceneObject;
@@ -68,13 +71,9 @@ public static class MainMenuTemplate
 
     private static void Settings(MainMenuKit kit, SceneObject menu)
     {
-        var button = kit.RoundButton("BtnSetting", menu, new Vector2(292f, 588f), 84f, "blue", MainMenuKit.Blue, "settings", null);
-        button.GetComponent<Button>()!.OnClick.Add(OpenSettings);
+        // It opens the settings overlay by its client event; the menu holds no reference to it.
+        kit.RoundButton(SettingButtonName, menu, new Vector2(292f, 588f), 84f, "blue", MainMenuKit.Blue, "settings", null).AddComponent<BtnSetting>();
     }
-
-    // The settings overlay listens for its client event; the menu holds no reference to it.
-    private static void OpenSettings() =>
-        GlobalObject<EventManager>.Instance.DispatchClientEvent(ClientEventType.OpenSettingPanel, []);
 
     private static void PlayButton(MainMenuKit kit, SceneObject menu, MainGamePanel panel)
     {

@@ -94,7 +94,7 @@ public sealed class AchievementPanel : BasePanel
         }
 
         AchieveDetail.SetActive(true);
-        var desc = keyValuePairs.TryGetValue((AchievementEnum)tile.ID, out var record) ? record.Desc ?? "" : "";
+        var desc = DescOf((AchievementEnum)tile.ID);
         var reached = Progress(tile) >= 1f;
         detail.FinishLight?.SetActive(reached);
         var medal = reached ? tile.AchieveFinishSprite : tile.AchieveSprite;
@@ -150,6 +150,13 @@ public sealed class AchievementPanel : BasePanel
         }
     }
 
+    // A record read from an older or edited file may lack its text; the table still has it.
+    private string DescOf(AchievementEnum key)
+    {
+        var desc = keyValuePairs.TryGetValue(key, out var record) ? record.Desc : null;
+        return string.IsNullOrEmpty(desc) ? Achievements?.AchievementDicts?.GetValueOrDefault((int)key)?.Description ?? "" : desc;
+    }
+
     private static float Progress(ItemAchievemt tile) => tile.ProgressBar?.Value ?? 0f;
 
     private void AddTile(AchievementSystem system, SceneObject template, AchievementEnum key, int grade)
@@ -172,7 +179,7 @@ public sealed class AchievementPanel : BasePanel
         tile.ValueString = system.GetAchievementValueStr(key, grade);
         tile.SetCompleteAchievement(progress >= 1f);
         tile.SetAchievementSprite((int)key);
-        tile.DescText?.Content = keyValuePairs[key].Desc ?? "";
+        tile.DescText?.Content = DescOf(key);
         tile.ID = (int)key;
         tile.LevelID = grade;
         ItemAchieveList.Add(tile);

@@ -122,6 +122,13 @@ public sealed class ItemGun : Component
             return;
         }
 
+        // A press that turned into a drag is moving the row, not holding the trigger.
+        if (events.Pointer is { IsDragging: true })
+        {
+            Freed();
+            return;
+        }
+
         if (!events.IsPointerOverUi(input.GetTouch(0).FingerId) || events.SelectedObject is not { } selected || selected.Name != SceneObject.Name)
         {
             return;

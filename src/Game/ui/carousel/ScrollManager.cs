@@ -73,6 +73,18 @@ public sealed class ScrollManager : Component
         targetPos = itemIndexArr[Math.Clamp(index + offset, 0, itemIndexArr.Length - 1)];
     }
 
+    /// <summary>Whether <see cref="Step"/> by <paramref name="offset"/> would move the row: false at that end of the row.</summary>
+    public bool CanStep(int offset)
+    {
+        if (itemIndexArr.Length == 0)
+        {
+            return false;
+        }
+
+        var index = Array.IndexOf(itemIndexArr, NearestStop(targetPos)) + offset;
+        return index >= 0 && index < itemIndexArr.Length;
+    }
+
     /// <summary>The stop before the one the row is heading for.</summary>
     public void StepBack() => Step(-1);
 

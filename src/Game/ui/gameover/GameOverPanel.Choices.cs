@@ -10,6 +10,9 @@ namespace Kickback.Game.ui.gameover;
 /// <summary>The three ways on from a lost run.</summary>
 public sealed partial class GameOverPanel
 {
+    /// <summary>What the reward card says a revival is.</summary>
+    public const string ReviveRewardCaption = "复活继续";
+
     /// <summary>Seconds of game time between a choice and the next run.</summary>
     public const float RestartDelay = 0.5f;
 
@@ -37,6 +40,7 @@ public sealed partial class GameOverPanel
                 BackHome();
             }
         };
+        Host.Channel.Reward = new RewardOffer(ReviveRewardCaption, GunSprite is { SceneObject.ActiveSelf: true } gun ? gun.Sprite : null);
         SDKManager.Instance.ShowReward();
     }
 

@@ -154,6 +154,14 @@ public sealed partial class GamingPanel
 
     protected override void OnFrame()
     {
+        // Nothing may go on unseen under an overlay (an advert, the exit dialog): a run it covers
+        // waits under the pause panel, which is what the player finds when the overlay goes.
+        if (!isPause && Host.Channel.IsCovering && RunningApp is { currStatus: GameStatus.Gaming })
+        {
+            FreezeRun();
+            return;
+        }
+
         var input = Host.Input;
         if (input.IsKeyDown(Key.Escape))
         {

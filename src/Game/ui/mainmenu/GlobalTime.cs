@@ -25,8 +25,8 @@ public static class GlobalTime
 
     /// <summary>
     /// What is left of a four-hour wait that began at <paramref name="_prevDateTime"/>, as
-    /// "0h:m:s" with the minutes and seconds in plain decimal (50 min 3 s waited gives "03:9:56");
-    /// "00:00:00" once four hours or more have passed.
+    /// "hh:mm:ss" (50 min 3 s waited gives "03:09:56"); "00:00:00" once four hours or more have
+    /// passed. Only a display: the wait itself is measured in minutes.
     /// </summary>
     public static string GetLocalCountTime(DateTime _prevDateTime)
     {
@@ -46,8 +46,8 @@ public static class GlobalTime
 
         return string.Format(
             CultureInfo.InvariantCulture,
-            "{0}:{1}:{2}",
-            "0" + (GiftWaitHours - 1 - span.Hours).ToString(CultureInfo.InvariantCulture),
+            "{0:00}:{1:00}:{2:00}",
+            GiftWaitHours - 1 - span.Hours,
             59 - span.Minutes,
             59 - span.Seconds);
     }

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Kickback.Engine.Animation;
+using Kickback.Engine.Channel;
+using Kickback.Engine.Content;
 using Kickback.Engine.Scene;
 using Kickback.Engine.Ui;
 using Kickback.Game.app;
@@ -17,6 +19,9 @@ public sealed partial class MainGamePanel
 {
     /// <summary>Minutes between two gifts.</summary>
     public const double GiftWaitMinutes = 240d;
+
+    /// <summary>What the reward card says the gift's reward is.</summary>
+    public const string GiftRewardCaption = "免费礼包";
 
     /// <summary>The collection time of a gift never collected, so the first one is ready at once.</summary>
     public static readonly DateTime NeverCollected = new(1997, 12, 1, 0, 0, 0, DateTimeKind.Local);
@@ -123,8 +128,13 @@ public sealed partial class MainGamePanel
             CollectGift();
         };
         channel.RewardResult = handler;
+        channel.Reward = new RewardOffer(GiftRewardCaption, GiftPicture(GiftBtn));
         SDKManager.Instance.ShowReward();
     }
+
+    // The gift box the button shows is the picture of what the reward card pays.
+    private static Sprite? GiftPicture(SceneObject? gift) =>
+        gift?.GetComponentsInChildren<Image>().FirstOrDefault(image => image.Sprite is not null)?.Sprite;
 
     private void CollectGift()
     {
@@ -142,7 +152,7 @@ public sealed partial class MainGamePanel
     // settings cannot make the file unreadable.
     private static string TimeText(DateTime time) => time.ToString(CultureInfo.InvariantCulture);
 
-    private static bool TryReadTime(string text, out DateTime time) =>
+    internal static bool TryReadTime(string text, out DateTime time) =>
         DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out time)
         || DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.AllowWhiteSpaces, out time);
 }

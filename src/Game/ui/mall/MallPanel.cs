@@ -30,6 +30,9 @@ public sealed class MallPanel : BasePanel
 
     public const string NoVideoTip = "视频还没准备好，请稍后再试";
 
+    /// <summary>What the reward card says the video is for.</summary>
+    public const string VideoRewardCaption = "500金币";
+
     public Image? GunSprite;
 
     /// <summary>Shows the player's coins in its child text.</summary>
@@ -120,6 +123,7 @@ public sealed class MallPanel : BasePanel
             Messenger.Broadcast(ELocalMsgID.ADS_VIDEO, VideoMessage(code));
         };
         channel.RewardResult = handler;
+        channel.Reward = new RewardOffer(VideoRewardCaption, coinBtn?.GetComponentsInChildren<Image>().FirstOrDefault(image => image.Sprite is not null)?.Sprite);
         SDKManager.Instance.ShowReward();
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kickback.Engine.Mathematics;
 using Kickback.Engine.Scene;
 using Kickback.Engine.Ui;
 using Kickback.Game.data;
@@ -26,6 +27,14 @@ public sealed class ItemPanel : Component
     /// <summary>The row's place in the list, from 1.</summary>
     public Text? rankTxt;
 
+    /// <summary>The badge behind the place.</summary>
+    public Image? rankBadge;
+
+    /// <summary>The badge's colours of the first places (gold, silver, copper), and of the rest.</summary>
+    public List<Color> PlaceColors = [];
+
+    public Color OtherPlaceColor = Color.White;
+
     public void SetData(UserData record)
     {
         ArgumentNullException.ThrowIfNull(record);
@@ -43,5 +52,9 @@ public sealed class ItemPanel : Component
         }
     }
 
-    public void SetRank(int place) => rankTxt?.Content = place.ToString(CultureInfo.InvariantCulture);
+    public void SetRank(int place)
+    {
+        rankTxt?.Content = place.ToString(CultureInfo.InvariantCulture);
+        rankBadge?.Color = place >= 1 && place <= PlaceColors.Count ? PlaceColors[place - 1] : OtherPlaceColor;
+    }
 }

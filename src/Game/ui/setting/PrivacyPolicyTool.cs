@@ -22,11 +22,14 @@ public static class PrivacyPolicyTool
     /// <summary>The width of a legal text's box, in canvas units.</summary>
     public const int TextWidth = 524;
 
-    /// <summary>The glyph height the legal texts are set in.</summary>
-    public const int FontSize = 26;
+    /// <summary>The size the legal texts are set in: the height of one of the font's lines.</summary>
+    public const int FontSize = 30;
 
-    /// <summary>The font's line advance as a multiple of the glyph height.</summary>
-    public const float LineHeight = 1.45f;
+    /// <summary>The font's em as a part of its line (its ascent and descent span 1.448 em): a hanzi is this wide at size 1.</summary>
+    public const float Em = 1f / 1.448f;
+
+    /// <summary>The line advance as a multiple of the font's line: a little air for a long read.</summary>
+    public const float LineSpacing = 1.3f;
 
     /// <summary>Room below the last line, so the text never ends flush with the bottom of the scroll.</summary>
     public const int BottomMargin = 40;
@@ -49,9 +52,9 @@ public static class PrivacyPolicyTool
 
     /// <summary>
     /// The height a text needs at <see cref="FontSize"/> in a box <see cref="TextWidth"/> wide.
-    /// Lines break as the renderer breaks them; a hanzi or full-width mark counts one glyph height
-    /// wide and anything else a little over half, a touch wider than the font draws them, so the
-    /// box errs on the side of room.
+    /// Lines break as the renderer breaks them; a hanzi or full-width mark counts one em wide and
+    /// anything else 0.6 em, a touch wider than the font draws most Latin, so the box errs on the
+    /// side of room.
     /// </summary>
     public static int HeightFor(string text)
     {
@@ -62,7 +65,7 @@ public static class PrivacyPolicyTool
         }
 
         var lines = LineBreaker.Break(text.TrimEnd(), TextWidth, Measure).Count;
-        return (int)MathF.Ceiling(lines * FontSize * LineHeight) + BottomMargin;
+        return (int)MathF.Ceiling(lines * FontSize * LineSpacing) + BottomMargin;
     }
 
     /// <summary>Back to the state before start-up.</summary>
@@ -79,7 +82,7 @@ public static class PrivacyPolicyTool
         var width = 0f;
         foreach (var c in s)
         {
-            width += IsFullWidth(c) ? FontSize : FontSize * 0.6f;
+            width += FontSize * Em * (IsFullWidth(c) ? 1f : 0.6f);
         }
 
         return width;

@@ -7,9 +7,9 @@ namespace Kickback.Game.ui.setting;
 
 /// <summary>
 /// The settings themselves, inside the settings overlay: the sound volume, which every later
-/// sound follows at once and the next launch keeps; the music volume, kept for the day the game
-/// has music; and the language list. The sliders show the current volumes each time the
-/// overlay opens.
+/// sound follows at once; the background music's volume, which the playing loop follows at once;
+/// both kept for the next launch; and the language list. The sliders show the current volumes
+/// each time the overlay opens.
 /// </summary>
 public sealed class SettingPanel : BasePanel
 {
@@ -25,10 +25,13 @@ public sealed class SettingPanel : BasePanel
 
     public void MusicSliderChangeEvent()
     {
-        if (MusicSlider is { } slider)
+        if (MusicSlider is not { } slider)
         {
-            Log.Info("Music slider value: {0}", slider.Value);
+            return;
         }
+
+        Log.Info("Music slider value: {0}", slider.Value);
+        Settings?.SetBackgroundMusicValue(slider.Value);
     }
 
     public void SoundSliderChangeEvent()

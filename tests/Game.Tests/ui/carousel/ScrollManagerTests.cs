@@ -1,4 +1,6 @@
 using System.Numerics;
+using Kickback.Engine.Ui;
+using Kickback.Game.gameplay;
 using Kickback.Game.Tests.ui.mainmenu;
 using Kickback.Game.ui.carousel;
 
@@ -43,6 +45,47 @@ public sealed class ScrollManagerTests
         Assert.Equal("散弹枪", w.Carousel.GunNametxt!.Content);
         Assert.True(w.Find("UZI").GetComponent<ItemGun>()!.IsSelect);
         Assert.False(w.Find("P92").GetComponent<ItemGun>()!.IsSelect);
+    }
+
+    [Fact]
+    public void ADragThatStartsOnTheSelectedGunScrollsTheRowAndStopsItsTestFire()
+    {
+        using var w = new MenuWorld();
+        var p92 = w.Find("P92").GetComponent<ItemGun>()!;
+        var start = w.ScreenPoint(p92.SceneObject);
+
+        w.Press(start);
+        w.Wait(0.3); // held still: it test-fires
+        Assert.True(p92.mAnimator!.GetBool(AnimationStatePara.FIRE_EMPTY));
+        var lastShot = p92.CurrTime;
+
+        w.Host.Input.ReportPointerMove(start - new Vector2(200f, 0f)); // one quick flick
+        w.Frame();
+        w.Wait(0.6);
+        Assert.False(p92.mAnimator.GetBool(AnimationStatePara.FIRE_EMPTY));
+        Assert.Equal(lastShot, p92.CurrTime);
+
+        w.Release(start - new Vector2(200f, 0f));
+        w.Wait(1.0);
+        Assert.Equal("散弹枪", w.Carousel.GunNametxt!.Content);
+    }
+
+    [Fact]
+    public void AnArrowIsGreyedAtItsEndOfTheRow()
+    {
+        using var w = new MenuWorld();
+        var left = w.Find("ArrowLeft").GetComponent<Button>()!;
+        var right = w.Find("ArrowRight").GetComponent<Button>()!;
+        Assert.Equal((false, true), (left.Interactable, right.Interactable));
+
+        for (var i = 0; i < 4; i++)
+        {
+            w.Tap(right.SceneObject);
+        }
+
+        w.Wait(1.0);
+        Assert.Equal((true, false), (left.Interactable, right.Interactable));
+        Assert.Equal(0.97f, w.Scroll.targetPos);
     }
 
     [Theory]

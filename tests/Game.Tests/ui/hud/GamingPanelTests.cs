@@ -1,8 +1,10 @@
 using System.Numerics;
+using Kickback.Engine.Channel;
 using Kickback.Engine.Input;
 using Kickback.Engine.Ui;
 using Kickback.Game.app;
 using Kickback.Game.data;
+using Kickback.Game.scene.panels;
 using Kickback.Game.services;
 using Kickback.Game.ui.hud;
 
@@ -229,6 +231,64 @@ public sealed class GamingPanelTests
             caption.SetActive(true);
             caption.GetComponent<Game.ui.AnimationController>()!.SetEnabled(true);
         }
+    }
+
+    [Fact]
+    public void AnInterstitialAskedForOnTheWayOutOfARunIsDroppedWhenTheNextRunStarts()
+    {
+        using var w = new RunWorld();
+        w.Bridge.Kind = ChannelKind.Demo;
+        w.StartRun();
+        w.LoseRun();
+        Assert.True(SDKManager.Instance.IsShow);
+
+        w.Tap(w.Over.SceneObject.FindChild("Board/" + GameOverPanelTemplate.ReplayBtnName)!);
+        w.Wait(0.6);
+        Assert.True(w.Hud.SceneObject.ActiveSelf);
+        w.Wait(1.5);
+
+        Assert.False(SDKManager.Instance.IsShow);
+        Assert.False(w.Bridge.IsInterstitialShowing);
+        Assert.Equal(GameStatus.Gaming, RunWorld.App.currStatus);
+        Assert.Equal(1f, w.Host.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(ChannelKind.Demo)]
+    [InlineData(ChannelKind.Desktop)]
+    public void ARunPausesWhileAnOverlayCoversItAndIsStillPausedWhenItGoes(ChannelKind kind)
+    {
+        using var w = new RunWorld();
+        w.Bridge.Kind = kind;
+        w.Bridge.EnsureReceiver();
+        w.StartRun();
+        w.Frames(40);
+
+        // The demo's interstitial on a return to the game, and the channel's exit flow in any channel.
+        if (kind == ChannelKind.Demo)
+        {
+            SDKManager.Instance.ShowInters2();
+        }
+        else
+        {
+            SDKManager.Instance.Exit();
+        }
+
+        Assert.True(w.Bridge.IsCovering);
+        w.Frame();
+        var height = w.Gun!.Node.Position.Y;
+        w.Frames(60);
+
+        Assert.Equal(GameStatus.Pause, RunWorld.App.currStatus);
+        Assert.Equal(0f, w.Host.Time.TimeScale);
+        Assert.Equal(height, w.Gun.Node.Position.Y);
+        Assert.Equal(0, w.GameOvers);
+
+        w.Bridge.CloseInterstitial();
+        w.Bridge.Overlay(ChannelOverlay.ExitDialog)?.SetActive(false);
+        w.Frames(10);
+        Assert.True(w.PausePanel.ActiveSelf);
+        Assert.Equal(0f, w.Host.Time.TimeScale);
     }
 
     private static void Away(RunWorld w, bool byFocus, bool away)

@@ -9,7 +9,7 @@ namespace Kickback.Game.Tests.ui.mainmenu;
 public sealed class GiftTimerTests
 {
     [Theory]
-    [InlineData(239.5, "00:0:29", false)]
+    [InlineData(239.5, "00:00:29", false)]
     [InlineData(240.5, "00:00:00", true)]
     public void TheGiftIsReadyOnlyOnceFourHoursHavePassed(double minutesAgo, string countdown, bool ready)
     {
@@ -48,7 +48,7 @@ public sealed class GiftTimerTests
         // The countdown follows the wall clock, refreshed once a second.
         w.Wall.Advance(TimeSpan.FromMinutes(50) + TimeSpan.FromSeconds(3));
         w.Wait(1.1);
-        Assert.Equal("03:9:56", w.Countdown);
+        Assert.Equal("03:09:56", w.Countdown);
     }
 
     [Fact]

@@ -13,8 +13,8 @@ public sealed class GlobalTimeTests : IDisposable
     public void Dispose() => GameState.Reset();
 
     [Theory]
-    [InlineData(0, 50, 3, "03:9:56")]
-    [InlineData(3, 59, 30, "00:0:29")]
+    [InlineData(0, 50, 3, "03:09:56")]
+    [InlineData(3, 59, 30, "00:00:29")]
     [InlineData(0, 0, 0, "03:59:59")]
     [InlineData(4, 0, 0, "00:00:00")]
     [InlineData(27, 10, 0, "00:00:00")]

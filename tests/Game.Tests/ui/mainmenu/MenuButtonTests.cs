@@ -30,7 +30,7 @@ public sealed class MenuButtonTests
         }
 
         Assert.Equal(menuStaysVisible, w.Menu.SceneObject.ActiveSelf);
-        Assert.Equal(button == MainGamePanel.AchievementButtonName, w.Host.Channel.IsBannerShowing);
+        Assert.Equal(button == MainGamePanel.AchievementButtonName, w.Host.Channel.BannerPlacement == "0");
         Assert.Equal(button == MainGamePanel.AchievementButtonName, Game.services.SDKManager.Instance.IsShow);
     }
 

@@ -28,13 +28,13 @@ public sealed class PrivacyPolicyToolTests : IDisposable
     [Theory]
     [InlineData("", 0)]
     [InlineData("一行", 1)]
-    [InlineData("二十个字二十个字二十个字二十个字二十个字", 1)] // 20 × 26 = 520 of 524
-    [InlineData("二十一个字二十一个字二十一个字二十一个字二十", 2)]
+    [InlineData("一二三四五六七八九十一二三四五六七八九十一二三四五", 1)] // 25 × 30 / 1.448 = 518 of 524
+    [InlineData("一二三四五六七八九十一二三四五六七八九十一二三四五六", 2)]
     [InlineData("第一段\n\n第三段\n", 3)] // an empty line counts, a final break does not
     [InlineData("Linux：$XDG_DATA_HOME/Kickback，未设置时为 ~/.local/share/Kickback", 2)] // Latin counts a little over half a hanzi
     public void ABoxIsAsTallAsTheLinesTheRendererBreaksTheTextInto(string text, int lines)
     {
-        var expected = lines == 0 ? 0 : (int)MathF.Ceiling(lines * PrivacyPolicyTool.FontSize * PrivacyPolicyTool.LineHeight) + PrivacyPolicyTool.BottomMargin;
+        var expected = lines == 0 ? 0 : (int)MathF.Ceiling(lines * PrivacyPolicyTool.FontSize * PrivacyPolicyTool.LineSpacing) + PrivacyPolicyTool.BottomMargin;
 
         Assert.Equal(expected, PrivacyPolicyTool.HeightFor(text));
     }

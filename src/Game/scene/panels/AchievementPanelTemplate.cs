@@ -1,0 +1,162 @@
+using System.Numerics;
+using Kickback.Engine;
+using Kickback.Engine.Animation;
+using Kickback.Engine.Mathematics;
+using Kickback.Engine.Scene;
+using Kickback.Engine.Ui;
+using Kickback.Game.ui;
+using Kickback.Game.ui.achievement;
+
+namespace Kickback.Game.scene.panels;
+
+/// <summary>
+/// The achievement screen over the dimmed menu: a board with a scrolled list, one row per
+/// achievement on a card of its own with its description over three tiles (copper, silver,
+/// gold), each with the medal, the grade's name, the bar towards its target and the value; a
+/// reached tile turns warm, its medal in colour on turning light. A tap on a tile opens the
+/// detail view: the medal, large, with the description and the progress, and a confirm button.
+/// </summary>
+public static class AchievementPanelTemplate
+{
+    /// <summary>The list's window, in board units.</summary>
+    public static readonly Vector2 ViewportSize = new(626f, 1000f);
+
+    /// <summary>A tile's size.</summary>
+    public static readonly Vector2 TileSize = new(190f, 176f);
+
+    /// <summary>The first tile's centre from the top-left corner of the list, and the step to the next tile and row.</summary>
+    public static readonly Vector2 FirstTile = new(ViewportSize.X / 6f, 146f);
+
+    public static readonly Vector2 TilePitch = new(ViewportSize.X / 3f, AchievementPanel.RowHeight);
+
+    public const string DetailName = "AchievementDetail";
+
+    public const string ConfirmName = "ConfirmBtn";
+
+    private static readonly Color OnTheWay = Color.FromHex("#F3F5F9");
+    private static readonly Color Reached = Color.FromHex("#FFF3CF");
+
+    /// <summary>A detached, active "AchievementPanel" covering its parent, for the canvas's panel list.</summary>
+    public static SceneObject Build(Host host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var kit = new SideKit(host);
+        var root = SideKit.Root(nameof(UIPanelID.UIFormId.AchievementPanel));
+        var panel = root.AddComponent<AchievementPanel>();
+
+        kit.Dim(root);
+        var board = kit.Board(root, new Vector2(680f, 1160f), new Vector2(0f, -20f), "成就", "icons/achievement");
+        var (_, content) = kit.List(board, new Vector2(0f, -44f), ViewportSize, new Vector2(0f, 0.5f));
+        var grid = content.AddComponent<ContentGrid>();
+        grid.Columns = 3;
+        grid.First = FirstTile;
+        grid.Pitch = TilePitch;
+        panel.AchieveItemParent = content;
+
+        kit.CloseButton(root, new Vector2(306f, 534f));
+
+        var templates = kit.Fill("Templates", root);
+        panel.CopperTemplate = Tile(kit, templates, "Copper", SideKit.Copper, 0);
+        panel.SilverTemplate = Tile(kit, templates, "Silver", Palette.Silver, 1);
+        panel.GoldTemplate = Tile(kit, templates, "Gold", Palette.Gold, 2);
+        templates.SetActive(false);
+
+        panel.AchieveDetail = Detail(kit, root);
+        return root;
+    }
+
+    private static SceneObject Tile(SideKit kit, SceneObject parent, string name, Color grade, int level)
+    {
+        var tile = kit.Rect(name, parent, Vector2.Zero, TileSize);
+        var item = tile.AddComponent<ItemAchievemt>();
+        tile.AddComponent<Button>();
+        MainMenuKit.Grow(tile);
+
+        // The first grade carries the row: the card behind all three tiles and the description over them.
+        if (level == 0)
+        {
+            var offset = new Vector2((ViewportSize.X / 2f) - FirstTile.X, FirstTile.Y - (AchievementPanel.RowHeight / 2f) + 3f);
+            var card = kit.Rect("RowCard", tile, offset, new Vector2(ViewportSize.X - 6f, AchievementPanel.RowHeight - 12f));
+            kit.Paint(card, Palette.Ink.WithAlpha(0.07f), 28f);
+            item.DescText = kit.Label("Desc", tile, "", new Vector2(offset.X, FirstTile.Y - 34f), new Vector2(ViewportSize.X - 60f, 44f), 30, Palette.Ink, alignment: TextAnchor.MiddleLeft);
+        }
+
+        item.NormalBg = Background(kit, tile, "NormalBg", grade, OnTheWay);
+        item.FinishBg = Background(kit, tile, "FinishBg", grade, Reached);
+
+        var light = kit.Picture("FinishLight", tile, new Vector2(0f, 34f), new Vector2(150f), "ui/rays", Palette.Gold.WithAlpha(0f));
+        Turn(light, 12f);
+        item.FinishLight = light;
+
+        item.AchieveSprite = Medal(kit, tile, "AchieveSprite");
+        item.AchieveFinishSprite = Medal(kit, tile, "AchieveFinishSprite");
+
+        kit.Label("Grade", tile, AchievementPanel.GradeNames[level], new Vector2(0f, -26f), new Vector2(180f, 32f), 24, grade == Palette.Silver ? Palette.GunmetalLight : grade);
+        item.ProgressBar = kit.Bar("ProgressBar", tile, new Vector2(0f, -49f), 150f, grade, 20f);
+        item.ValueText = kit.Label("Value", tile, "", new Vector2(0f, -71f), new Vector2(184f, 28f), 22, Palette.Ink);
+        return tile;
+    }
+
+    // The grade's colour round a face: light on the way, warm once reached. The press lands here.
+    private static SceneObject Background(SideKit kit, SceneObject tile, string name, Color grade, Color face)
+    {
+        var frame = kit.Rect(name, tile, Vector2.Zero, TileSize);
+        kit.Paint(frame, grade, 24f).RaycastTarget = true;
+        kit.Paint(kit.Rect("Face", frame, Vector2.Zero, TileSize - new Vector2(10f)), face, 20f);
+        return frame;
+    }
+
+    private static Image Medal(SideKit kit, SceneObject tile, string name)
+    {
+        var medal = kit.Rect(name, tile, new Vector2(0f, 34f), new Vector2(92f));
+        var image = kit.Paint(medal, Color.White);
+        image.PreserveAspect = true;
+        return image;
+    }
+
+    private static void Turn(SceneObject obj, float seconds)
+    {
+        var turn = obj.AddComponent<RotationTween>();
+        turn.From = 0f;
+        turn.To = -360f;
+        turn.Duration = seconds;
+        turn.Style = TweenStyle.Loop;
+    }
+
+    private static SceneObject Detail(SideKit kit, SceneObject root)
+    {
+        var view = kit.Fill(DetailName, root);
+        var detail = view.AddComponent<AchievementDetail>();
+        kit.Dim(view);
+        var card = kit.Rect("Card", view, new Vector2(0f, 20f), new Vector2(560f, 700f));
+        kit.Paint(card, Palette.Ink, 44f);
+        kit.Paint(kit.Rect("Face", card, Vector2.Zero, new Vector2(552f, 692f)), Color.White, 40f);
+        var pop = card.AddComponent<ScaleTween>();
+        pop.From = new Vector2(0.7f);
+        pop.To = Vector2.One;
+        pop.Duration = 0.25f;
+        pop.Easing = TweenEasing.BackOut;
+        card.AddComponent<Kickback.Game.ui.hud.PanelIntro>();
+
+        detail.gradeText = kit.Label("Grade", card, "", new Vector2(0f, 290f), new Vector2(500f, 64f), 46, Palette.Ink);
+        var light = kit.Picture("FinishLight", card, new Vector2(0f, 100f), new Vector2(440f), "ui/rays", Palette.Gold.WithAlpha(0f));
+        Turn(light, 14f);
+        detail.FinishLight = light;
+        var disk = kit.Rect("Bg", card, new Vector2(0f, 100f), new Vector2(270f));
+        detail.bg = kit.Paint(disk, Palette.Silver, 135f);
+        kit.Paint(kit.Rect("Face", disk, Vector2.Zero, new Vector2(246f)), Color.White.WithAlpha(0.85f), 123f);
+        var medal = kit.Rect("Medal", card, new Vector2(0f, 100f), new Vector2(210f));
+        detail.achieve = kit.Paint(medal, Color.White);
+        detail.achieve.PreserveAspect = true;
+
+        var desc = kit.Label("Desc", card, "", new Vector2(0f, -128f), new Vector2(500f, 120f), 36, Palette.Ink);
+        desc.Wrap = true;
+        desc.LineSpacing = 1.25f;
+        detail.desctext = desc;
+
+        var confirm = kit.PillButton(ConfirmName, card, new Vector2(0f, -270f), new Vector2(260f, 100f), "green", MainMenuKit.Green, "确定", 40);
+        confirm.GetComponent<Button>()!.OnClick.Add(detail.CretainHandle);
+        view.SetActive(false);
+        return view;
+    }
+}

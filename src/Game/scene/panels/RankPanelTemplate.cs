@@ -1,0 +1,86 @@
+using System.Numerics;
+using Kickback.Engine;
+using Kickback.Engine.Mathematics;
+using Kickback.Engine.Scene;
+using Kickback.Engine.Ui;
+using Kickback.Game.ui;
+using Kickback.Game.ui.rank;
+
+namespace Kickback.Game.scene.panels;
+
+/// <summary>
+/// The rank list in place of the menu: a board with the player's best runs, highest first, each
+/// row with its place on a badge (gold, silver and copper for the first three), the gun's
+/// picture, the player and the gun, the height and the run's coins. With no run yet it says so.
+/// </summary>
+public static class RankPanelTemplate
+{
+    public static readonly Vector2 ViewportSize = new(640f, 900f);
+
+    public static readonly Vector2 RowSize = new(620f, 94f);
+
+    /// <summary>A detached, active "RankPanel" covering its parent, for the canvas's panel list.</summary>
+    public static SceneObject Build(Host host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var kit = new SideKit(host);
+        var root = SideKit.Root(nameof(UIPanelID.UIFormId.RankPanel));
+        var panel = root.AddComponent<RankPanel>();
+
+        var board = kit.Board(root, new Vector2(680f, 1180f), new Vector2(0f, -10f), "排行榜", "icons/rank");
+        Header(kit, board);
+        var (_, content) = kit.List(board, new Vector2(0f, -60f), ViewportSize, new Vector2(0.5f, 1f));
+        var grid = content.AddComponent<ContentGrid>();
+        grid.First = new Vector2(Screen.Width / 2f, RankPanel.RowHeight / 2f);
+        grid.Pitch = new Vector2(0f, RankPanel.RowHeight);
+        panel.ItemParent = content;
+
+        var empty = kit.Label("EmptyTip", board, "还没有飞行记录\n去飞一局吧！", new Vector2(0f, 40f), new Vector2(560f, 160f), 40, Palette.GunmetalLight);
+        empty.Wrap = true;
+        empty.LineSpacing = 1.3f;
+        panel.emptyTip = empty.SceneObject;
+
+        kit.CloseButton(root, new Vector2(306f, 546f));
+
+        var templates = kit.Fill("Templates", root);
+        panel.Item = Row(kit, templates);
+        templates.SetActive(false);
+        return root;
+    }
+
+    private static void Header(SideKit kit, SceneObject board)
+    {
+        var header = kit.Rect("Header", board, new Vector2(0f, 432f), new Vector2(RowSize.X, 44f));
+        kit.Label("Place", header, "名次", new Vector2(-270f, 0f), new Vector2(90f, 40f), 26, Palette.GunmetalLight);
+        kit.Label("Gun", header, "枪械", new Vector2(-165f, 0f), new Vector2(120f, 40f), 26, Palette.GunmetalLight);
+        kit.Label("Player", header, "玩家", new Vector2(-15f, 0f), new Vector2(150f, 40f), 26, Palette.GunmetalLight, alignment: TextAnchor.MiddleLeft);
+        kit.Label("Height", header, "高度", new Vector2(110f, 0f), new Vector2(110f, 40f), 26, Palette.GunmetalLight);
+        kit.Coin("Coins", header, new Vector2(250f, 0f), 32f);
+    }
+
+    private static SceneObject Row(SideKit kit, SceneObject parent)
+    {
+        var row = kit.Rect("ItemPanel", parent, Vector2.Zero, RowSize);
+        var item = row.AddComponent<ItemPanel>();
+        kit.Paint(row, Palette.Ink.WithAlpha(0.07f), 26f);
+
+        var badge = kit.Rect("RankBadge", row, new Vector2(-270f, 0f), new Vector2(64f));
+        item.rankBadge = kit.Paint(badge, Palette.Steel, 32f);
+        item.PlaceColors = [Palette.Gold, Palette.Silver, SideKit.Copper];
+        item.OtherPlaceColor = Palette.Steel.WithAlpha(0.55f);
+        item.rankTxt = kit.Label("RankTxt", badge, "", new Vector2(0f, 1f), new Vector2(64f, 60f), 34, Color.White, outline: true);
+
+        var gun = kit.Rect("GunSprite", row, new Vector2(-165f, 0f), new Vector2(120f, 64f));
+        item.gunSprite = kit.Paint(gun, Color.White);
+        item.gunSprite.PreserveAspect = true;
+
+        item.userNameTxt = kit.Label("UserName", row, "", new Vector2(-15f, 16f), new Vector2(150f, 40f), 32, Palette.Ink, alignment: TextAnchor.MiddleLeft);
+        item.gunTxt = kit.Label("GunName", row, "", new Vector2(-15f, -20f), new Vector2(150f, 32f), 24, Palette.GunmetalLight, alignment: TextAnchor.MiddleLeft);
+        item.scoreTxt = kit.Label("Score", row, "", new Vector2(110f, 0f), new Vector2(120f, 56f), 42, Palette.Ink);
+
+        var coin = kit.Coin("StarSprite", row, new Vector2(224f, 0f), 32f);
+        item.starSprite = coin.GetComponent<Image>();
+        item.starNumTxt = kit.Label("StarNum", row, "", new Vector2(278f, 0f), new Vector2(68f, 40f), 28, Palette.Ink, alignment: TextAnchor.MiddleLeft);
+        return row;
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Kickback.Engine;
+using Kickback.Engine.Mathematics;
+using Kickback.Engine.Scene;
+using Kickback.Engine.Ui;
+using Kickback.Game.ui.setting;
+
+namespace Kickback.Game.scene.panels;
+
+/// <summary>
+/// The settings overlay that the menu's gear opens: the sound and music volumes on two sliders,
+/// the language list, the ways to the privacy policy and the user agreement, and the contact
+/// button of the channels that want one. It stands in the scene, hidden, from the start.
+/// </summary>
+public static class SettingOverlayTemplate
+{
+    public const string SoundSliderName = "SoundSlider";
+
+    public const string MusicSliderName = "MusicSlider";
+
+    public const string LanguageName = "Language";
+
+    public const string PrivacyPolicyButtonName = "PrivacyPolicyButton";
+
+    public const string UserAgreementButtonName = "UserAgreementButton";
+
+    public const string EmailButtonName = "EmailButton";
+
+    /// <summary>The languages the game is written in, in the list's order.</summary>
+    public static readonly string[] Languages = ["中文", "English"];
+
+    private static readonly Vector2 BoardSize = new(600f, 720f);
+
+    /// <summary>A detached, active overlay; put it under the root canvas and it hides itself until opened.</summary>
+    public static SceneObject Build(Host host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var kit = new MainMenuKit(host);
+        var ui = kit.Ui;
+        var root = OverlayFrame.Build<UiCanvas_SettingPanel>(kit, OverlayFrame.SettingsOrder, BoardSize, "设置", UiCanvas_SettingPanel.CloseName, out var board);
+
+        var content = ui.Stretched(nameof(SettingPanel), board);
+        var panel = content.AddComponent<SettingPanel>();
+
+        kit.Label("SoundCaption", content, "音效", new Vector2(-210f, 170f), new Vector2(120f, 56f), 36, Palette.Ink);
+        panel.SoundSlider = Slider(ui, content, SoundSliderName, new Vector2(60f, 170f), Palette.ButtonGreen);
+        panel.SoundSlider.OnValueChanged.Add(_ => panel.SoundSliderChangeEvent());
+
+        kit.Label("MusicCaption", content, "音乐", new Vector2(-210f, 70f), new Vector2(120f, 56f), 36, Palette.Ink);
+        panel.MusicSlider = Slider(ui, content, MusicSliderName, new Vector2(60f, 70f), Palette.ButtonBlue);
+        panel.MusicSlider.OnValueChanged.Add(_ => panel.MusicSliderChangeEvent());
+
+        kit.Label("LanguageCaption", content, "语言", new Vector2(-210f, -30f), new Vector2(120f, 56f), 36, Palette.Ink);
+        panel.dropDownObj = Language(ui, content, new Vector2(60f, -30f), panel);
+
+        var privacy = kit.PillButton(PrivacyPolicyButtonName, content, new Vector2(-134f, -160f), new Vector2(236f, 84f), "blue", MainMenuKit.Blue, "隐私政策", 32);
+        privacy.AddComponent<PrivacyPolicyButton>();
+        var agreement = kit.PillButton(UserAgreementButtonName, content, new Vector2(134f, -160f), new Vector2(236f, 84f), "blue", MainMenuKit.Blue, "用户协议", 32);
+        agreement.AddComponent<UserAgreementButton>();
+
+        var mail = kit.PillButton(EmailButtonName, content, new Vector2(0f, -245f), new Vector2(300f, 84f), "orange", MainMenuKit.Orange, "联系我们", 32);
+        mail.AddComponent<EmailButton>();
+
+        OverlayFrame.Note(kit, "Note", content, "本游戏不联网，记录只保存在这台电脑上", new Vector2(0f, -312f), new Vector2(520f, 40f));
+        return root;
+    }
+
+    // A rounded ink track with a coloured fill, and a gold knob that rides on it.
+    private static Slider Slider(UiBuilder ui, SceneObject parent, string name, Vector2 at, Color color)
+    {
+        var track = ui.Anchored(name, parent, new Vector2(300f, 30f), at);
+        ui.Image(track, Palette.Ink, 15f).RaycastTarget = true;
+        var fill = ui.Image(ui.Stretched("Fill", track, ui.Theme.OutlineWidth), color, 15f - ui.Theme.OutlineWidth);
+        fill.RaycastTarget = true;
+        var area = ui.Stretched("Handle Area", track);
+        area.Rect!.Stretch(left: 14f, right: 14f);
+        var handle = ui.Outlined("Handle", area, new Vector2(50f, 50f), Vector2.Zero, Palette.Gold, 25f);
+
+        // The knob stands taller than the track: all of it takes the press.
+        handle.GetComponent<Image>()!.RaycastTarget = true;
+        return track.AddComponent<Slider>(slider =>
+        {
+            slider.Fill = fill;
+            slider.Handle = handle.Rect;
+            slider.TargetGraphic = handle.FindChild(UiBuilder.FaceName)!.GetComponent<Image>();
+            slider.MinValue = 0f;
+            slider.MaxValue = 1f;
+        });
+    }
+
+    private static SceneObject Language(UiBuilder ui, SceneObject parent, Vector2 at, SettingPanel panel)
+    {
+        Text? caption = null;
+        var drop = ui.Outlined(LanguageName, parent, new Vector2(300f, 64f), at, Color.White, 18f, children: drop =>
+        {
+            caption = ui.Label(ui.Anchored("Caption", drop, new Vector2(236f, 56f), new Vector2(-18f, 0f)), Languages[0], 30, Palette.Ink, TextAnchor.MiddleLeft);
+            Chevron(ui, drop, new Vector2(120f, 0f));
+        });
+
+        // The outline takes the press that opens the list.
+        drop.GetComponent<Image>()!.RaycastTarget = true;
+        drop.AddComponent<DropDown>(dropDown =>
+        {
+            dropDown.Options.AddRange(Languages);
+            dropDown.Caption = caption;
+            dropDown.TargetGraphic = drop.FindChild(UiBuilder.FaceName)!.GetComponent<Image>();
+            dropDown.ItemHeight = 60f;
+            dropDown.FontSize = 30;
+            dropDown.CornerRadius = 16f;
+            dropDown.ItemTextColor = Palette.Ink;
+            dropDown.ListColor = Palette.Ink;
+            dropDown.SelectedItemColor = Palette.Mist;
+            dropDown.OnValueChanged.Add(_ => panel.LanguageChangeEvent());
+        }).RefreshCaption();
+        return drop;
+    }
+
+    // The list's arrow: a small "v" of two ink strokes.
+    private static void Chevron(UiBuilder ui, SceneObject parent, Vector2 at)
+    {
+        foreach (var (dx, angle) in new[] { (-6f, -45f), (6f, 45f) })
+        {
+            var stroke = ui.Anchored("Arrow", parent, new Vector2(20f, 7f), at + new Vector2(dx, 0f));
+            ui.Image(stroke, Palette.Ink, 3.5f);
+            stroke.Node.LocalRotation = angle;
+        }
+    }
+}

@@ -1,0 +1,57 @@
+using System.Text;
+using Kickback.Game.course;
+using Kickback.Game.data;
+
+namespace Kickback.Fuzz.Tests;
+
+/// <summary>The shipped data: designer tables under both cell rules, map files, the language dictionary and key/value lists.</summary>
+internal static partial class Targets
+{
+    private static FuzzTarget PlainTable => new(
+        "csv-plain",
+        [Seeds.Asset("StreamingAssets/Achievement.csv"), Seeds.Asset("StreamingAssets/GlobalVar.csv")],
+        input =>
+        {
+            // As the table loader does it, then as the data manager takes the rows.
+            var text = Decoded(input).Trim();
+            var data = new DataManager(null, Json);
+            data.AchievementTableComplete("Achievement", CSVData.getDirectory(CSVData.readcsv(text, Encoding.UTF8, "Achievement")));
+            data.GlobalVarTableComplete("GlobalVar", CSVData.getDirectory(CSVData.readcsv(text, Encoding.UTF8, "GlobalVar")));
+        });
+
+    private static FuzzTarget QuotedTable => new(
+        "csv-quoted",
+        [Seeds.Asset("StreamingAssets/Level.csv")],
+        input =>
+        {
+            var text = Decoded(input).Trim();
+            new DataManager(null, Json).LevelTableComplete("Level", CSVData.getDirectory(CSVData.readcsv(text, Encoding.UTF8, "Level")));
+        });
+
+    private static FuzzTarget MapFile => new(
+        "map-file",
+        [Seeds.Asset("StreamingAssets/map/1-1.txt"), Seeds.Asset("StreamingAssets/map/2-4.txt")],
+        input => Check(MapSystem.ParseCodes("1-1", Decoded(input)).Count <= MapSystem.CellCount, "a map has more codes than cells"));
+
+    private static FuzzTarget LanguageXml => new(
+        "language-xml",
+        [Seeds.Asset("Resources/Language/Default.xml")],
+        input => new LanguageManager().Parse("Language/Default", ResourceText(input)));
+
+    private static FuzzTarget KeyValueList => new(
+        "key-value-list",
+        [Seeds.Asset("Resources/Tables/Sound.json")],
+        input =>
+        {
+            var list = new DictionaryConfigManager(Json);
+            list.LoadDictionaryFormPath(null);
+            list.LoadText("Tables/Sound", ResourceText(input));
+        });
+
+    // Text resources are read the way File.ReadAllText reads them: a byte order mark decides the encoding.
+    private static string ResourceText(byte[] input)
+    {
+        using var reader = new StreamReader(new MemoryStream(input), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
+}

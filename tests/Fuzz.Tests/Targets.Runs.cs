@@ -1,0 +1,30 @@
+using Kickback.Game.data;
+
+namespace Kickback.Fuzz.Tests;
+
+/// <summary>The rank's run history, which reads its own file when it is made.</summary>
+internal static partial class Targets
+{
+    private static readonly string RunsFolder = Directory.CreateTempSubdirectory("kickback-fuzz-runs-").FullName;
+
+    private static FuzzTarget RunHistoryFile => new(
+        "run-history",
+        [
+            Seeds.Text(Json.SerializeListToJson(Enumerable.Range(1, 20)
+                .Select(i => new UserData { User_Name = "玩家" + i, Score = 1000 - i, CoinNum = i * 7 }).ToList())),
+        ],
+        input =>
+        {
+            // The history keeps a damaged file aside beside it and may rewrite it: each input
+            // gets the folder to itself.
+            foreach (var file in Directory.EnumerateFiles(RunsFolder))
+            {
+                File.Delete(file);
+            }
+
+            var path = Path.Combine(RunsFolder, "runs.json");
+            File.WriteAllBytes(path, input);
+            var history = new RunHistory(Json, path, [], []);
+            Check(history.Runs.Count <= RunHistory.Kept, "the history keeps more runs than it may");
+        });
+}
