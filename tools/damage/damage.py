@@ -8,7 +8,7 @@ asset is removed, emptied or damaged, and then:
   - the log line: the first warning or error that the undamaged build does not print.
 Prints a table; exits 1 if any row lost the autopilot or the window. Standard library only.
 
-Usage: tools/damage/run.sh [--runs N] [--only TEXT]   (run.sh builds and starts Xvfb)
+Usage: tools/damage/run.sh [--runs N] [--only TEXT] [--keep DIR]   (run.sh builds and starts Xvfb)
 """
 import argparse
 import json
@@ -96,6 +96,8 @@ ROWS = [
     (BUNDLES + "/sounds", in_zip("EatCoin.wav", lambda d: b"RIFF" + os.urandom(40), "EatCoin.wav garbage")),
     (BUNDLES + "/AssetBundle", remove), (BUNDLES + "/AssetBundle", empty), (BUNDLES + "/AssetBundle", write("true")),
     (BUNDLES + "/AssetBundle", garbage),
+    (BUNDLES + "/AssetBundle", in_zip("AssetBundleManifest.manifest", lambda d: b"true", "manifest text 'true'")),
+    (BUNDLES + "/AssetBundle", in_zip("AssetBundleManifest.manifest", lambda d: d.replace(b'"sprites"', b'7', 1), "a bundle name that is a number")),
     ("assets/textures/ui/button_green.png", remove), ("assets/textures/ui/button_green.png", half),
     ("assets/textures/ui/button_green.png", lambda p: open(p, "wb").write(huge_png(open(p, "rb").read()))),
     ("assets/icon/kickback-128.png", empty),
@@ -125,7 +127,7 @@ def logged_lines(text):
     return [l.strip() for l in text.splitlines() if LOGGED.match(l.strip())]
 
 
-def check_row(asset, damage, runs, work):
+def check_row(asset, damage, runs, work, keep):
     build = os.path.join(work, "build")
     shutil.rmtree(build, ignore_errors=True)
     shutil.copytree(BUILD, build)
@@ -149,6 +151,9 @@ def check_row(asset, damage, runs, work):
     code, _, err_window = run(["dotnet", game, "--frames", "150", "--screenshot", shot, "--data-dir", data], 90, env)
     check = subprocess.run([sys.executable, os.path.join(ROOT, "tools", "ci", "png_check.py"), shot], capture_output=True, text=True)
     window = "ok" if code == 0 and check.returncode == 0 else f"NO (exit {code})"
+    if keep and os.path.exists(shot):
+        name = re.sub(r"[^A-Za-z0-9.]+", "_", f"{asset or 'shipped'}-{label(damage)}")
+        shutil.copy(shot, os.path.join(keep, name + ".png"))
     lines = logged_lines(err_window) + logged_lines(err_headless)
     # Paths inside the copy read as the shipped ones.
     return played, headless, window, [l.replace(build + os.sep, "").replace(data, "DATA") for l in lines]
@@ -158,11 +163,14 @@ def main():
     parser = argparse.ArgumentParser()
     parser.add_argument("--runs", type=int, default=3)
     parser.add_argument("--only", default="")
+    parser.add_argument("--keep", default="", help="keep each row's screenshot in this folder")
     args = parser.parse_args()
     if not os.path.exists(os.path.join(BUILD, "Kickback.dll")):
         sys.exit(f"no build at {BUILD}: run tools/damage/run.sh, which builds it")
 
     work = tempfile.mkdtemp(prefix="kickback-damage-")
+    if args.keep:
+        os.makedirs(args.keep, exist_ok=True)
     baseline = None
     rows, bad = [], 0
     try:
@@ -170,7 +178,7 @@ def main():
             name = asset.replace("assets/", "", 1) if asset else "(nothing)"
             if args.only and asset is not None and args.only not in name:
                 continue
-            played, headless, window, lines = check_row(asset, damage, args.runs, work)
+            played, headless, window, lines = check_row(asset, damage, args.runs, work, args.keep)
             if asset is None:
                 baseline = set(lines)
             new = [l for l in lines if l not in baseline]
