@@ -247,6 +247,7 @@ internal sealed partial class SceneRenderer : IRenderer, IDisposable
         {
             if (_textures.Get(sprite.Texture) is not { } texture)
             {
+                DrawMissingPicture(image.DrawColor.A, toPicture, rect);
                 return;
             }
 

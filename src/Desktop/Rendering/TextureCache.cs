@@ -7,8 +7,9 @@ namespace Kickback.Desktop.Rendering;
 
 /// <summary>
 /// Decodes each texture the first time something draws it, by its key: a file path, absolute
-/// or relative to the application data folder, or a picture inside an asset bundle. A picture that cannot be read, loose or in a bundle, is reported once and
-/// then drawn as nothing, so one missing picture never stops the game.
+/// or relative to the application data folder, or a picture inside an asset bundle. A picture
+/// that cannot be decoded, loose or in a bundle, is reported once and gives no texture (the
+/// renderer draws a plain tile in its place), so one damaged picture never stops the game.
 /// </summary>
 internal sealed class TextureCache(GraphicsDevice device, Host host) : IDisposable
 {
@@ -72,7 +73,7 @@ internal sealed class TextureCache(GraphicsDevice device, Host host) : IDisposab
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            host.Console.LogWarning($"Texture '{key}' could not be loaded, so nothing that uses it is drawn: {e.Message}");
+            host.Console.LogWarning($"Texture '{key}' could not be decoded, so a plain tile stands in for it: {e.Message}");
             return null;
         }
     }
