@@ -19,7 +19,7 @@ public sealed partial class CommandLine
         CommandLineOption.Switch("--file-log", "also write the engine log to a file in the writable folder, and every line on the terminal", o => o.FileLog = true),
         CommandLineOption.Switch("--gallery", "show the gallery of the UI controls instead of the game", o => o.Gallery = true),
         CommandLineOption.Switch("--play", "start a run in the window at once, without the menus; after a run, press to play again", o => o.Play = true),
-        CommandLineOption.Valued("--autoplay", "POLICY", "let the autopilot play (aim or random): with --headless, print a JSON report", (o, v) => o.Autoplay = v),
+        CommandLineOption.Valued("--autoplay", "POLICY", "let the autopilot play (aim, random, or tour of the side screens): with --headless, print a JSON report", (o, v) => o.Autoplay = v),
         CommandLineOption.Valued("--runs", "N", "runs the autopilot plays (default 50)", (o, v) => o.Runs = CountAbove0("--runs", v)),
         CommandLineOption.Valued("--seed", "S", "seed of the autopilot's randomness (default 1)", (o, v) => o.Seed = WholeNumber("--seed", v)),
         CommandLineOption.Valued("--channel", "NAME", "the channel stand-in: desktop (default, no adverts) or demo (demo advert overlays)", (o, v) => o.Channel = ChannelNamed(v)),

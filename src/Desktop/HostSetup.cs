@@ -1,5 +1,6 @@
 using Kickback.Desktop.Demo;
 using Kickback.Engine;
+using Kickback.Engine.Channel;
 using Kickback.Engine.Loop;
 using Kickback.Engine.Storage;
 using Kickback.Engine.Ui;
@@ -38,7 +39,8 @@ internal static class HostSetup
             throw new StartupException($"the writable folder {writable} cannot be used: {e.Message}", e);
         }
 
-        host.Channel.Kind = options.Channel;
+        // The gallery is where the advert flows are tried, so it shows the demo overlays.
+        host.Channel.Kind = options.Gallery ? ChannelKind.Demo : options.Channel;
 
         // Read by the application component when it wakes, so set before any scene is built.
         App.isShowTheConsole = options.Console;

@@ -29,7 +29,8 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     private readonly StartupClock _startup;
     private readonly byte[] _font;
     private readonly GraphicsDeviceManager _graphics;
-    private readonly FramePacer _pacer = new();
+    private readonly Kickback.Engine.Loop.FramePacer _pacer = new(new Kickback.Engine.Loop.StopwatchClock(), Thread.Sleep);
+    private readonly TexturePrefetch? _prefetch;
     private DesktopInput? _input;
     private SceneRenderer? _renderer;
     private SpriteBatch? _spriteBatch;
@@ -45,10 +46,11 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     private long _bytesAtSettled;
     private long _framesAtSettled;
 
-    public KickbackGame(Host host, CommandLine options, StartupClock startup, byte[] font)
+    internal KickbackGame(Host host, CommandLine options, StartupClock startup, byte[] font, TexturePrefetch? prefetch = null)
     {
         _host = host;
         _font = font;
+        _prefetch = prefetch;
         _options = options;
         _startup = startup;
         _graphics = new GraphicsDeviceManager(this)
@@ -90,7 +92,7 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     {
         _spriteBatch = new SpriteBatch(GraphicsDevice);
         WindowIcon.Apply(Window, GraphicsDevice, _host.Paths.DataPath, _host.Console);
-        _renderer = new SceneRenderer(GraphicsDevice, _host, _font);
+        _renderer = new SceneRenderer(GraphicsDevice, _host, _font, _prefetch);
         _host.Renderer = _renderer;
     }
 
@@ -177,7 +179,8 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
         if (_framesAtSettled > 0 && frames > 0 && _options.ReportsFigures)
         {
             var bytes = GC.GetAllocatedBytesForCurrentThread() - _bytesAtSettled;
-            System.Console.Error.WriteLine($"allocated {bytes / frames} B a frame on the main thread over {frames} frames after the first {SettledAfterFrames}; collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
+            var heap = GC.GetGCMemoryInfo();
+            System.Console.Error.WriteLine($"allocated {bytes / frames} B a frame on the main thread over {frames} frames after the first {SettledAfterFrames}; collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}; managed heap {heap.HeapSizeBytes >> 20} MB, {heap.TotalCommittedBytes >> 20} MB committed");
         }
     }
 

@@ -84,9 +84,12 @@ public static class Program
 
         // Before the window opens: without a font there is nothing to show in it.
         var font = GameFont.Load(host.Paths.DataPath, host.Console, SystemFonts.ChineseCandidates());
+
+        // The first scene's pictures decode on other threads while the window and the GPU come up.
+        var prefetch = Rendering.TexturePrefetch.Start(host);
         AudioDevice.Initialize(host.Console);
         DesktopAudio.Attach(host);
-        using var game = new KickbackGame(host, options, startup, font);
+        using var game = new KickbackGame(host, options, startup, font, prefetch);
         game.Run();
         return Environment.ExitCode;
     }

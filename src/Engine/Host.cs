@@ -18,6 +18,8 @@ public sealed partial class Host
     private readonly double _clockOrigin;
     private double _lastClock;
     private bool _quitRequested;
+    private bool _inFrame;
+    private bool _checkpointAsked;
 
     public Host(HostOptions options)
     {
@@ -26,7 +28,8 @@ public sealed partial class Host
         _lastClock = double.NaN;
         Console = new EngineConsole { Echo = options.ConsoleEcho };
         Paths = new HostPaths(options.DataPath, options.WritablePath);
-        Preferences = new Preferences(Path.Combine(Paths.WritablePath, "prefs.json"), Console);
+        Storage = new SaveWriter(Console, background: options.SavesInBackground);
+        Preferences = new Preferences(Path.Combine(Paths.WritablePath, "prefs.json"), Console, writer: Storage);
         Files = new FileRequests(Console);
         Resources = new Resources(Paths, Console);
         Time = new GameTime();
@@ -55,6 +58,9 @@ public sealed partial class Host
 
     public Preferences Preferences { get; }
 
+    /// <summary>Writes the preferences and the game's files behind the frame loop.</summary>
+    public SaveWriter Storage { get; }
+
     public Resources Resources { get; }
 
     public FileRequests Files { get; }
@@ -70,6 +76,23 @@ public sealed partial class Host
 
     /// <summary>Asks the application to quit at the end of the current frame.</summary>
     public void Quit() => _quitRequested = true;
+
+    /// <summary>
+    /// Asks for everything saved so far to reach the disk for good: a moment when the player may
+    /// walk away (game over, pause, leaving the window). Asked for during a frame, it happens at
+    /// the frame's end, after that frame's saves; asked for between frames, at once. Never waits.
+    /// </summary>
+    public void Checkpoint()
+    {
+        if (_inFrame)
+        {
+            _checkpointAsked = true;
+            return;
+        }
+
+        Preferences.SaveIfDirty();
+        Storage.Checkpoint();
+    }
 
     /// <summary>The platform reports that the application went to the background (true) or came back (false).</summary>
     public void SetApplicationPaused(bool paused)
@@ -117,6 +140,7 @@ public sealed partial class Host
         }
 
         Current = this;
+        _inFrame = true;
         var now = Clock.Seconds;
         var delta = double.IsNaN(_lastClock) ? Time.FixedStep : now - _lastClock;
         _lastClock = now;
@@ -151,6 +175,12 @@ public sealed partial class Host
         Scene.RunEndOfFrame();
         _memory?.RunPendingCollection();
         Preferences.SaveIfDirty();
+        _inFrame = false;
+        if (_checkpointAsked)
+        {
+            _checkpointAsked = false;
+            Storage.Checkpoint();
+        }
 
         if (_quitRequested)
         {
@@ -158,7 +188,10 @@ public sealed partial class Host
         }
     }
 
-    /// <summary>Runs the quit hooks once and saves; also what the platform calls when its window closes.</summary>
+    /// <summary>
+    /// Runs the quit hooks once, then writes every save and flushes it to the disk before it
+    /// returns; also what the platform calls when its window closes.
+    /// </summary>
     public void Shutdown()
     {
         if (HasQuit)
@@ -168,6 +201,7 @@ public sealed partial class Host
 
         HasQuit = true;
         Scene.BroadcastApplicationQuit();
-        Preferences.Save();
+        Preferences.SaveIfDirty();
+        Storage.Close();
     }
 }

@@ -32,7 +32,7 @@ public sealed class HugeInputTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void AMegabyteOfOneThingIsHandledWithinASecond(string target, int shape)
+    public void AMegabyteOfOneThingIsHandledWithoutHanging(string target, int shape)
     {
         var unit = Shapes[shape];
         var text = new StringBuilder(Megabyte + unit.Length);

@@ -14,9 +14,8 @@ internal static partial class Targets
         {
             // As the table loader does it, then as the data manager takes the rows.
             var text = Decoded(input).Trim();
-            var data = new DataManager(null, Json);
-            data.AchievementTableComplete("Achievement", CSVData.getDirectory(CSVData.readcsv(text, Encoding.UTF8, "Achievement")));
-            data.GlobalVarTableComplete("GlobalVar", CSVData.getDirectory(CSVData.readcsv(text, Encoding.UTF8, "GlobalVar")));
+            new DataManager(NoMoreTables.Instance, Json).AchievementTableComplete("Achievement", CSVData.getDirectory(CSVData.readcsv(text, Encoding.UTF8, "Achievement")));
+            new DataManager(NoMoreTables.Instance, Json).GlobalVarTableComplete("GlobalVar", CSVData.getDirectory(CSVData.readcsv(text, Encoding.UTF8, "GlobalVar")));
         });
 
     private static FuzzTarget QuotedTable => new(
@@ -25,7 +24,7 @@ internal static partial class Targets
         input =>
         {
             var text = Decoded(input).Trim();
-            new DataManager(null, Json).LevelTableComplete("Level", CSVData.getDirectory(CSVData.readcsv(text, Encoding.UTF8, "Level")));
+            new DataManager(NoMoreTables.Instance, Json).LevelTableComplete("Level", CSVData.getDirectory(CSVData.readcsv(text, Encoding.UTF8, "Level")));
         });
 
     private static FuzzTarget MapFile => new(

@@ -5,7 +5,9 @@ namespace Kickback.Fuzz.Tests;
 /// <summary>The rank's run history, which reads its own file when it is made.</summary>
 internal static partial class Targets
 {
-    private static readonly string RunsFolder = Directory.CreateTempSubdirectory("kickback-fuzz-runs-").FullName;
+    // In memory where the system offers it: the history saves (with a flush to disk) after every
+    // damaged file it reads, and thousands of flushes to a real disk would be most of the run.
+    private static readonly string RunsFolder = MakeRunsFolder();
 
     private static FuzzTarget RunHistoryFile => new(
         "run-history",
@@ -27,4 +29,23 @@ internal static partial class Targets
             var history = new RunHistory(Json, path, [], []);
             Check(history.Runs.Count <= RunHistory.Kept, "the history keeps more runs than it may");
         });
+
+    private static string MakeRunsFolder()
+    {
+        var folder = Directory.Exists("/dev/shm")
+            ? Directory.CreateDirectory(Path.Combine("/dev/shm", "kickback-fuzz-runs-" + Environment.ProcessId)).FullName
+            : Directory.CreateTempSubdirectory("kickback-fuzz-runs-").FullName;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Left for the system to clear; it holds one small file.
+            }
+        };
+        return folder;
+    }
 }

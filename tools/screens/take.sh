@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Takes the README's screenshots from the real window under Xvfb, driving it with xdotool as a
-# player would: the main menu, a run in flight, the pause panel and the game-over panel.
+# player would: the main menu, a run in flight, the pause panel, the game-over panel, the
+# settings overlay and a legal text.
 # Needs xvfb and xdotool (Debian packages). Usage: tools/screens/take.sh [OUT_DIR]
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -59,9 +60,15 @@ paused() {
   xdotool key Escape; sleep 2; click_at "${close[@]}"
 }
 over() { sleep 4; click_at "${play[@]}"; sleep 6; click_at "${close[@]}"; }
+gear=(652 1228)   # the menu's settings gear
+privacy=(226 480) # the settings overlay's privacy-policy button
+settings() { sleep 4; click_at "${gear[@]}"; sleep 1.5; }
+legal() { sleep 4; click_at "${gear[@]}"; sleep 1; click_at "${privacy[@]}"; sleep 1.5; }
 
 shot menu 300 menu
 shot flight 330 flight
 shot pause 560 paused
 shot gameover 640 over
+shot settings 360 settings
+shot legal 420 legal
 echo "screenshots in $out/"

@@ -42,6 +42,7 @@ public static partial class DemoScene
         camera.AddComponent<Camera>().Background = SkyTop;
 
         var ui = GameLook.Builder(host);
+        host.Channel.Look = OverlayLook.For(host);
         var canvas = new SceneObject(UIDefine.TOP_CANVAS_NAME, withRect: true);
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<CanvasScaler>();

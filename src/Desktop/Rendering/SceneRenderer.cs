@@ -38,12 +38,12 @@ internal sealed partial class SceneRenderer : IRenderer, IDisposable
     private readonly Texture2D _white;
     private readonly List<DrawItem> _items = [];
 
-    public SceneRenderer(GraphicsDevice device, Host host, byte[] font)
+    public SceneRenderer(GraphicsDevice device, Host host, byte[] font, TexturePrefetch? prefetch = null)
     {
         _device = device;
         Target = new RenderTarget2D(device, Screen.Width, Screen.Height, false, SurfaceFormat.Color, DepthFormat.None, 4, RenderTargetUsage.PreserveContents);
         _batch = new QuadBatch(device, Screen.Width, Screen.Height);
-        _textures = new TextureCache(device, host);
+        _textures = new TextureCache(device, host, prefetch);
         _corners = new CornerTextures(device);
         _text = new TextDrawer(host, font);
         _white = new Texture2D(device, 1, 1);

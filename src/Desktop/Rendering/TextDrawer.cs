@@ -31,7 +31,9 @@ internal sealed class TextDrawer : IDisposable
     {
         try
         {
-            var fonts = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048, PremultiplyAlpha = true });
+            // One atlas page holds every glyph the menus and a run show at their sizes; a fuller
+            // game adds pages as it needs them. A 2048-pixel page kept 16 MB for mostly nothing.
+            var fonts = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024, PremultiplyAlpha = true });
             fonts.AddFont(font);
             _fonts = fonts;
         }

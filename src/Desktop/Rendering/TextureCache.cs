@@ -11,7 +11,7 @@ namespace Kickback.Desktop.Rendering;
 /// that cannot be decoded, loose or in a bundle, is reported once and gives no texture (the
 /// renderer draws a plain tile in its place), so one damaged picture never stops the game.
 /// </summary>
-internal sealed class TextureCache(GraphicsDevice device, Host host) : IDisposable
+internal sealed class TextureCache(GraphicsDevice device, Host host, TexturePrefetch? prefetch = null) : IDisposable
 {
     /// <summary>The largest side a texture may have: what every GPU the game runs on takes.</summary>
     private const uint MaxSide = 8192;
@@ -27,7 +27,7 @@ internal sealed class TextureCache(GraphicsDevice device, Host host) : IDisposab
             return cached;
         }
 
-        var loaded = Load(texture.Key);
+        var loaded = prefetch?.Take(texture.Key, device) ?? Load(texture.Key);
         _textures[texture.Key] = loaded;
         return loaded;
     }

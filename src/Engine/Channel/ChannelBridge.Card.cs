@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Kickback.Engine.Mathematics;
 using Kickback.Engine.Scene;
 using Kickback.Engine.Ui;
 
@@ -25,25 +26,21 @@ public sealed partial class ChannelBridge
     public static string CardCountdown(int seconds) =>
         seconds > 0 ? seconds.ToString(CultureInfo.InvariantCulture) + " 秒后获得奖励" : "获得奖励!";
 
-    private SceneObject BuildRewardCard(Node root)
+    private SceneObject BuildRewardCard(SceneObject root)
     {
-        var kit = new OverlayKit(_host);
-        var shade = kit.Shade(root, "Reward Card");
-        var card = kit.Panel(shade.Node, "Card", new Vector2(0f, 20f), new Vector2(580f, 760f), OverlayKit.Paper, 40f);
-        var body = kit.Group(card.Node, "Body");
-        _offerCaption = kit.Label(body, "Title", DefaultRewardCaption, new Vector2(0f, 300f), new Vector2(520f, 90f), 64, OverlayKit.Ink).GetComponent<Text>();
+        var veil = Veil(root, "Reward Card");
+        Card(veil, "Card", new Vector2(0f, 20f), new Vector2(580f, 780f), _look.Paper, 40f, children: body =>
+        {
+            _offerCaption = Label(body, "Title", DefaultRewardCaption, new Vector2(0f, 305f), new Vector2(520f, 90f), 64, _look.Theme.Ink);
+            var frame = _ui.Outlined("Picture", body, new Vector2(460f, 340f), new Vector2(0f, 65f), _look.Ground, 32f);
+            _offerPicture = _ui.Image(_ui.Stretched("Reward", frame, 30f), Color.White);
+            _offerPicture.PreserveAspect = true;
 
-        var frame = kit.Panel(body, "Picture", new Vector2(0f, 60f), new Vector2(460f, 340f), OverlayKit.Sky, 32f);
-        var picture = _host.Scene.Create("Reward", frame.Node, withRect: true);
-        picture.Rect!.Stretch(30f, 30f, 30f, 30f);
-        _offerPicture = picture.AddComponent<Image>();
-        _offerPicture.PreserveAspect = true;
-        _offerPicture.RaycastTarget = false;
-
-        kit.Bar(body, "Progress", new Vector2(0f, -160f), new Vector2(460f, 34f), OverlayKit.Green, out _progress);
-        _countdown = kit.Label(body, "Countdown", CardCountdown((int)Math.Ceiling(RewardVideoLength)), new Vector2(0f, -212f), new Vector2(520f, 50f), 32, OverlayKit.Ink).GetComponent<Text>();
-        kit.Button(body, "Skip", SkipLabel, new Vector2(0f, -300f), new Vector2(220f, 84f), OverlayKit.Blue, CloseRewardVideo);
-        return shade;
+            _progress = Bar(body, "Progress", new Vector2(0f, -160f), new Vector2(460f, 34f));
+            _countdown = Label(body, "Countdown", CardCountdown((int)Math.Ceiling(RewardVideoLength)), new Vector2(0f, -214f), new Vector2(520f, 50f), 32, _look.Muted);
+            Button(body, "Skip", SkipLabel, new Vector2(0f, -305f), new Vector2(260f, 100f), _look.Action, CloseRewardVideo);
+        });
+        return veil;
     }
 
     // The card is built once and shows whichever reward is asked for now.

@@ -63,7 +63,7 @@ public sealed partial class ChannelBridge
 
         if (!_overlays.TryGetValue(overlay, out var obj) || obj.IsDestroyed)
         {
-            obj = Build(overlay, root.Node);
+            obj = Build(overlay, root);
             _overlays[overlay] = obj;
         }
 
@@ -121,7 +121,7 @@ public sealed partial class ChannelBridge
         }
     }
 
-    private SceneObject Build(ChannelOverlay overlay, Node root) => overlay switch
+    private SceneObject Build(ChannelOverlay overlay, SceneObject root) => overlay switch
     {
         ChannelOverlay.Banner => BuildBanner(root),
         ChannelOverlay.Interstitial => BuildInterstitial(root),
@@ -130,76 +130,77 @@ public sealed partial class ChannelBridge
         _ => BuildExitDialog(root),
     };
 
-    private SceneObject BuildBanner(Node root)
+    private SceneObject BuildBanner(SceneObject root)
     {
-        var kit = new OverlayKit(_host);
-        var banner = kit.Panel(root, "Banner", new Vector2(0f, 14f), new Vector2(692f, 128f), OverlayKit.Paper, 26f, anchor: new Vector2(0.5f, 0f));
-        var body = kit.Group(banner.Node, "Body");
-        kit.Tag(body, new Vector2(-196f, 30f));
-        kit.Label(body, "Title", "横幅广告 Banner", new Vector2(-100f, -20f), new Vector2(420f, 50f), 34, OverlayKit.Ink, TextAnchor.MiddleLeft);
-        kit.Label(body, "Placement", "", new Vector2(200f, -20f), new Vector2(220f, 40f), 22, OverlayKit.Muted, TextAnchor.MiddleRight);
-        kit.Block(body, "Picture", new Vector2(250f, 22f), new Vector2(130f, 56f), OverlayKit.Gold, "AD");
+        var banner = Card(root, "Banner", new Vector2(0f, 14f), new Vector2(692f, 128f), _look.Paper, 26f, new Vector2(0.5f, 0f), body =>
+        {
+            DemoTag(body, new Vector2(-196f, 30f));
+            Label(body, "Title", "横幅广告 Banner", new Vector2(-100f, -20f), new Vector2(420f, 50f), 34, _look.Theme.Ink, TextAnchor.MiddleLeft);
+            Label(body, "Placement", "", new Vector2(200f, -20f), new Vector2(220f, 40f), 22, _look.Muted, TextAnchor.MiddleRight);
+            Block(body, "Picture", new Vector2(250f, 22f), new Vector2(130f, 56f), _look.Highlight, "AD");
+        });
+
+        // A press on the banner is the advert's, not the game's under it.
+        banner.GetComponent<Image>()!.RaycastTarget = true;
         return banner;
     }
 
-    private SceneObject BuildInterstitial(Node root)
+    private SceneObject BuildInterstitial(SceneObject root)
     {
-        var kit = new OverlayKit(_host);
-        var shade = kit.Shade(root, "Interstitial");
-        var card = kit.Panel(shade.Node, "Card", new Vector2(0f, 20f), new Vector2(600f, 800f), OverlayKit.Paper, 40f);
-        var body = kit.Group(card.Node, "Body");
-        kit.Tag(body, new Vector2(-118f, 340f));
-        kit.Label(body, "Title", "插屏广告", new Vector2(0f, 250f), new Vector2(540f, 90f), 68, OverlayKit.Ink);
-        kit.Label(body, "Subtitle", "Interstitial", new Vector2(0f, 180f), new Vector2(540f, 50f), 38, OverlayKit.Muted);
-        kit.Block(body, "Picture", new Vector2(0f, -40f), new Vector2(500f, 340f), OverlayKit.Blue, "DEMO");
-        kit.Label(body, "Hint", "这里会显示渠道的插屏广告\nThe channel's interstitial shows here", new Vector2(0f, -280f), new Vector2(540f, 90f), 26, OverlayKit.Muted);
-        kit.Button(body, "Close", "关闭 Close", new Vector2(0f, -355f), new Vector2(240f, 70f), OverlayKit.Orange, CloseInterstitial);
-        return shade;
+        var veil = Veil(root, "Interstitial");
+        Card(veil, "Card", new Vector2(0f, 20f), new Vector2(600f, 800f), _look.Paper, 40f, children: body =>
+        {
+            DemoTag(body, new Vector2(-118f, 340f));
+            Label(body, "Title", "插屏广告", new Vector2(0f, 250f), new Vector2(540f, 90f), 68, _look.Theme.Ink);
+            Label(body, "Subtitle", "Interstitial", new Vector2(0f, 180f), new Vector2(540f, 50f), 38, _look.Muted);
+            Block(body, "Picture", new Vector2(0f, -40f), new Vector2(500f, 340f), _look.Action.Face, "DEMO");
+            Label(body, "Hint", "这里会显示渠道的插屏广告\nThe channel's interstitial shows here", new Vector2(0f, -280f), new Vector2(540f, 90f), 26, _look.Muted, wrap: true);
+            Button(body, "Close", "关闭 Close", new Vector2(0f, -355f), new Vector2(240f, 70f), _look.Accent, CloseInterstitial);
+        });
+        return veil;
     }
 
-    private SceneObject BuildRewardVideo(Node root)
+    private SceneObject BuildRewardVideo(SceneObject root)
     {
-        var kit = new OverlayKit(_host);
-        var shade = kit.Shade(root, "Reward Video");
-        var card = kit.Panel(shade.Node, "Card", new Vector2(0f, 20f), new Vector2(600f, 820f), OverlayKit.Paper, 40f);
-        var body = kit.Group(card.Node, "Body");
-        kit.Tag(body, new Vector2(-118f, 350f));
-        kit.Button(body, "Close", "关闭 Close", new Vector2(170f, 350f), new Vector2(200f, 64f), OverlayKit.Orange, CloseRewardVideo);
-        kit.Label(body, "Title", "奖励视频", new Vector2(0f, 255f), new Vector2(540f, 90f), 68, OverlayKit.Ink);
-        kit.Label(body, "Subtitle", "Reward video", new Vector2(0f, 185f), new Vector2(540f, 50f), 38, OverlayKit.Muted);
+        var veil = Veil(root, "Reward Video");
+        Card(veil, "Card", new Vector2(0f, 20f), new Vector2(600f, 820f), _look.Paper, 40f, children: body =>
+        {
+            DemoTag(body, new Vector2(-118f, 350f));
+            Button(body, "Close", "关闭 Close", new Vector2(170f, 350f), new Vector2(200f, 64f), _look.Accent, CloseRewardVideo);
+            Label(body, "Title", "奖励视频", new Vector2(0f, 255f), new Vector2(540f, 90f), 68, _look.Theme.Ink);
+            Label(body, "Subtitle", "Reward video", new Vector2(0f, 185f), new Vector2(540f, 50f), 38, _look.Muted);
 
-        var dial = kit.Panel(body, "Dial", new Vector2(0f, -10f), new Vector2(300f, 300f), OverlayKit.Gold, 150f);
-        _countdown = kit.Label(dial.Node, "Seconds", "", new Vector2(0f, 18f), new Vector2(280f, 160f), 140, OverlayKit.Paper).GetComponent<Text>();
-        _countdown!.Outline = OverlayKit.Ink;
-        kit.Label(dial.Node, "Unit", "秒 s", new Vector2(0f, -85f), new Vector2(200f, 50f), 36, OverlayKit.Ink);
+            var dial = _ui.Outlined("Dial", body, new Vector2(300f, 300f), new Vector2(0f, -10f), _look.Highlight, 150f);
+            _countdown = Label(dial, "Seconds", "", new Vector2(0f, 18f), new Vector2(280f, 160f), 140, _look.Paper, outline: true);
+            Label(dial, "Unit", "秒 s", new Vector2(0f, -85f), new Vector2(200f, 50f), 36, _look.Theme.Ink);
 
-        kit.Bar(body, "Progress", new Vector2(0f, -215f), new Vector2(480f, 30f), OverlayKit.Green, out _progress);
-        kit.Label(body, "Hint", "看完整段视频即可获得奖励\nWatch to the end for the reward", new Vector2(0f, -300f), new Vector2(540f, 90f), 28, OverlayKit.Muted);
-        return shade;
+            _progress = Bar(body, "Progress", new Vector2(0f, -215f), new Vector2(480f, 30f));
+            Label(body, "Hint", "看完整段视频即可获得奖励\nWatch to the end for the reward", new Vector2(0f, -300f), new Vector2(540f, 90f), 28, _look.Muted, wrap: true);
+        });
+        return veil;
     }
 
-    private SceneObject BuildSplash(Node root)
+    private SceneObject BuildSplash(SceneObject root)
     {
-        var kit = new OverlayKit(_host);
-        var splash = kit.Shade(root, "Splash", OverlayKit.Blue);
-        var body = kit.Group(splash.Node, "Body");
-        kit.Tag(body, new Vector2(0f, 240f));
-        kit.Label(body, "Title", "闪屏广告", new Vector2(0f, 60f), new Vector2(640f, 120f), 96, OverlayKit.Paper).GetComponent<Text>()!.Outline = OverlayKit.Ink;
-        kit.Label(body, "Subtitle", "Splash", new Vector2(0f, -40f), new Vector2(640f, 70f), 52, OverlayKit.Paper);
+        var splash = Veil(root, "Splash", _look.Action.Face);
+        var body = _ui.Stretched("Body", splash);
+        DemoTag(body, new Vector2(0f, 240f));
+        Label(body, "Title", "闪屏广告", new Vector2(0f, 60f), new Vector2(640f, 120f), 96, _look.Paper, outline: true);
+        Label(body, "Subtitle", "Splash", new Vector2(0f, -40f), new Vector2(640f, 70f), 52, _look.Paper);
         return splash;
     }
 
-    private SceneObject BuildExitDialog(Node root)
+    private SceneObject BuildExitDialog(SceneObject root)
     {
-        var kit = new OverlayKit(_host);
-        var shade = kit.Shade(root, "Exit Dialog");
-        var card = kit.Panel(shade.Node, "Card", Vector2.Zero, new Vector2(560f, 420f), OverlayKit.Paper, 40f);
-        var body = kit.Group(card.Node, "Body");
-        kit.Label(body, "Title", "退出游戏？", new Vector2(0f, 110f), new Vector2(500f, 80f), 56, OverlayKit.Ink);
-        kit.Label(body, "Subtitle", "Leave the game?", new Vector2(0f, 40f), new Vector2(500f, 50f), 32, OverlayKit.Muted);
-        kit.Label(body, "Channel", "渠道退出流程 · channel exit flow", new Vector2(0f, -15f), new Vector2(500f, 40f), 22, OverlayKit.Muted);
-        kit.Button(body, "Cancel", "取消 Cancel", new Vector2(-125f, -115f), new Vector2(220f, 80f), OverlayKit.Blue, () => HideOverlay(ChannelOverlay.ExitDialog));
-        kit.Button(body, "Quit", "退出 Exit", new Vector2(125f, -115f), new Vector2(220f, 80f), OverlayKit.Orange, _host.Quit);
-        return shade;
+        var veil = Veil(root, "Exit Dialog");
+        Card(veil, "Card", Vector2.Zero, new Vector2(560f, 420f), _look.Paper, 40f, children: body =>
+        {
+            Label(body, "Title", "退出游戏？", new Vector2(0f, 110f), new Vector2(500f, 80f), 56, _look.Theme.Ink);
+            Label(body, "Subtitle", "Leave the game?", new Vector2(0f, 40f), new Vector2(500f, 50f), 32, _look.Muted);
+            Label(body, "Channel", "渠道退出流程 · channel exit flow", new Vector2(0f, -15f), new Vector2(500f, 40f), 22, _look.Muted);
+            Button(body, "Cancel", "取消 Cancel", new Vector2(-125f, -115f), new Vector2(220f, 80f), _look.Action, () => HideOverlay(ChannelOverlay.ExitDialog));
+            Button(body, "Quit", "退出 Exit", new Vector2(125f, -115f), new Vector2(220f, 80f), _look.Accent, _host.Quit);
+        });
+        return veil;
     }
 }

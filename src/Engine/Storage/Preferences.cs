@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Text.Encodings.Web;
-using System.Text.Json;
 using Kickback.Engine.Diagnostics;
 
 namespace Kickback.Engine.Storage;
@@ -8,55 +6,47 @@ namespace Kickback.Engine.Storage;
 /// <summary>
 /// The player's settings and small counters: keys with an int, float or string value, kept in
 /// one JSON file. A key holds one type at a time; asking for it as another type gives the
-/// default. Changes stay in memory until <see cref="Save"/> or <see cref="SaveIfDirty"/> (the host
-/// calls the latter at the end of each frame, so there is at most one write per frame).
+/// default. Changes are in memory at once; <see cref="SaveIfDirty"/> (which the host calls at the
+/// end of each frame) hands a copy of the entries to the save writer, which writes the file on its
+/// own thread, so there is at most one hand-over per frame and no disk work on the frame path.
 /// The file is replaced atomically, so a crash or power cut during a save leaves the previous
 /// file whole; a file that cannot be read is kept aside, never deleted, and the game starts with
-/// empty preferences instead of failing. Saving never throws: a failure is logged and the values
-/// stay in memory. Main thread only.
+/// empty preferences instead of failing. Saving never throws: a failure is a warning and the
+/// values stay in memory. Main thread only.
 /// </summary>
 public sealed class Preferences
 {
-    private const string IntType = PreferencesReader.IntType;
-    private const string FloatType = PreferencesReader.FloatType;
-    private const string StringType = PreferencesReader.StringType;
-
-    private static readonly JsonWriterOptions WriterOptions = new()
-    {
-        Indented = true,
-        // The file is read by people too; keep names and texts in any script as they are.
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
-
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly EngineConsole _console;
     private readonly TimeProvider _clock;
+    private readonly PreferencesContent _content = new();
     private bool _dirty;
-    private bool _failedSinceChange;
+    private bool _blockTold;
     private string? _saveBlockedBecause;
 
     /// <summary>
     /// Loads the preferences kept in <paramref name="filePath"/>, if any. The clock only names
-    /// the copy of a damaged file.
+    /// the copy of a damaged file. Saves go through <paramref name="writer"/>, or a writer of
+    /// their own when none is given.
     /// </summary>
-    public Preferences(string filePath, EngineConsole console, TimeProvider? clock = null)
+    public Preferences(string filePath, EngineConsole console, TimeProvider? clock = null, SaveWriter? writer = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         ArgumentNullException.ThrowIfNull(console);
         FilePath = Path.GetFullPath(filePath);
         _console = console;
         _clock = clock ?? TimeProvider.System;
+        Writer = writer ?? new SaveWriter(console);
         Load();
     }
 
     public string FilePath { get; }
 
-    /// <summary>True while there are changes the file does not have yet.</summary>
-    public bool IsDirty => _dirty;
+    /// <summary>The writer that puts the file on the disk.</summary>
+    public SaveWriter Writer { get; }
 
-    /// <summary>Runs between writing the temporary file and replacing the real one; tests make it
-    /// throw to stand for a crash at the worst moment.</summary>
-    internal Action? BeforeReplace { get; set; }
+    /// <summary>True while there are changes not yet handed to the writer.</summary>
+    public bool IsDirty => _dirty;
 
     private string TemporaryPath => FilePath + ".tmp";
 
@@ -67,7 +57,14 @@ public sealed class Preferences
         _values.TryGetValue(key, out var value) && value is float number ? number : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var value) && value is string text ? text : defaultValue;
+        _values.TryGetValue(key, out var value)
+            ? value switch
+            {
+                string text => text,
+                StoredText stored => stored.Text,
+                _ => defaultValue,
+            }
+            : defaultValue;
 
     public void SetInt(string key, int value) => Set(key, value);
 
@@ -78,6 +75,22 @@ public sealed class Preferences
         ArgumentNullException.ThrowIfNull(value);
         Set(key, value);
     }
+
+    /// <summary>
+    /// Keeps <paramref name="text"/> under <paramref name="key"/> as a string value whose text is
+    /// made only when it is read or saved. Call it again whenever the text's owner hands over a
+    /// new copy; each call counts as a change.
+    /// </summary>
+    public void SetText(string key, StoredText text)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(text);
+        _values[key] = text;
+        MarkChanged();
+    }
+
+    /// <summary>The stored text kept under <paramref name="key"/>, if that is what it holds.</summary>
+    public StoredText? GetText(string key) => _values.GetValueOrDefault(key) as StoredText;
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
@@ -98,50 +111,43 @@ public sealed class Preferences
         }
     }
 
-    /// <summary>
-    /// Saves when something changed since the last save. After a failed save it waits for the
-    /// next change before trying again, so a full disk costs one error per change, not one per frame.
-    /// </summary>
+    /// <summary>Hands the entries to the writer when something changed since the last hand-over.</summary>
     public void SaveIfDirty()
     {
-        if (_dirty && !_failedSinceChange)
+        if (_dirty)
         {
-            Save();
+            HandOver();
         }
     }
 
-    /// <summary>Writes the file now: a temporary file beside it, flushed to disk, then renamed over it.</summary>
+    /// <summary>Writes the file now and returns once it is written (or the write has failed).</summary>
     public void Save()
+    {
+        if (HandOver())
+        {
+            Writer.Flush();
+        }
+    }
+
+    // A copy of the entries costs a few references; the writer makes the text on its own thread.
+    private bool HandOver()
     {
         if (_saveBlockedBecause is not null)
         {
-            _failedSinceChange = true;
-            _console.LogError($"Preferences are not saved: {_saveBlockedBecause}");
-            return;
-        }
-
-        var temporary = TemporaryPath;
-        try
-        {
-            var content = Serialize();
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Once: the reason does not change, and a frame-by-frame repeat would bury the log.
+            if (!_blockTold)
             {
-                stream.Write(content);
-                stream.Flush(flushToDisk: true);
+                _blockTold = true;
+                _console.LogError($"Preferences are not saved: {_saveBlockedBecause}");
             }
 
-            BeforeReplace?.Invoke();
-            File.Move(temporary, FilePath, overwrite: true);
-            _dirty = false;
-            _failedSinceChange = false;
+            return false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _failedSinceChange = true;
-            TryDelete(temporary);
-            _console.LogError($"Preferences could not be saved to {FilePath}: {e.Message}");
-        }
+
+        _content.Capture(_values);
+        Writer.Write(FilePath, _content);
+        _dirty = false;
+        return true;
     }
 
     private void Set(string key, object value)
@@ -156,11 +162,7 @@ public sealed class Preferences
         MarkChanged();
     }
 
-    private void MarkChanged()
-    {
-        _dirty = true;
-        _failedSinceChange = false;
-    }
+    private void MarkChanged() => _dirty = true;
 
     // Bit for bit, so that NaN equals itself and -0 differs from 0: both survive a save.
     private static bool SameValue(object old, object value) =>
@@ -217,42 +219,6 @@ public sealed class Preferences
     private string WhatIsKept() => _values.Count == 0
         ? "the game starts with empty preferences"
         : $"the game goes on with the {_values.Count} entries that read whole";
-
-    private byte[] Serialize()
-    {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
-        {
-            writer.WriteStartObject();
-            foreach (var (key, value) in _values.OrderBy(pair => pair.Key, StringComparer.Ordinal))
-            {
-                writer.WriteStartObject(key);
-                switch (value)
-                {
-                    case int number:
-                        writer.WriteNumber(IntType, number);
-                        break;
-                    case float number when float.IsFinite(number):
-                        // Shortest text that reads back to the same float.
-                        writer.WriteNumber(FloatType, number);
-                        break;
-                    case float number:
-                        // JSON has no NaN or infinity.
-                        writer.WriteString(FloatType, number.ToString(CultureInfo.InvariantCulture));
-                        break;
-                    case string text:
-                        writer.WriteString(StringType, text);
-                        break;
-                }
-
-                writer.WriteEndObject();
-            }
-
-            writer.WriteEndObject();
-        }
-
-        return buffer.ToArray();
-    }
 
     private static void TryDelete(string path)
     {

@@ -19,6 +19,8 @@ internal static class PreferencesReader
     // would hold up the start for nothing.
     internal const long MaxFileBytes = 16L * 1024 * 1024;
 
+    private const int NamedInLog = 8;
+
     /// <summary>
     /// Fills <paramref name="values"/> with every entry of <paramref name="content"/> that reads
     /// whole; returns what is wrong with the file, or null when nothing is.
@@ -64,9 +66,15 @@ internal static class PreferencesReader
                 values[name!] = value;
             }
 
-            return skipped.Count == 0
-                ? null
-                : $"{Plural(skipped.Count, "entry", "entries")} could not be read and {(skipped.Count == 1 ? "was" : "were")} left out ({string.Join(", ", skipped.Select(Quoted))})";
+            if (skipped.Count == 0)
+            {
+                return null;
+            }
+
+            // The first few by name: a file can hold a million broken entries, a log line should not.
+            var named = string.Join(", ", skipped.Take(NamedInLog).Select(Quoted))
+                + (skipped.Count > NamedInLog ? ", …" : string.Empty);
+            return $"{Plural(skipped.Count, "entry", "entries")} could not be read and {(skipped.Count == 1 ? "was" : "were")} left out ({named})";
         }
     }
 
@@ -150,7 +158,7 @@ internal static class PreferencesReader
         }
     }
 
-    private static string Quoted(string name) => "\"" + name + "\"";
+    private static string Quoted(string name) => "\"" + (name.Length <= 60 ? name : name[..60] + "…") + "\"";
 
     private static string Plural(int count, string one, string many) =>
         count.ToString(CultureInfo.InvariantCulture) + " " + (count == 1 ? one : many);

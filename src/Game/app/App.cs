@@ -50,6 +50,23 @@ public sealed partial class App : SceneSingleton<App>
         SettleFirstStartup();
     }
 
+    // Leaving the window may be the last the game sees of the player: saves go to the disk for good.
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            Host.Checkpoint();
+        }
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused)
+        {
+            Host.Checkpoint();
+        }
+    }
+
     // The key only has to exist: its value tells a reader which launch wrote it last.
     private void SettleFirstStartup()
     {

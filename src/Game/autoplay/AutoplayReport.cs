@@ -20,5 +20,17 @@ public sealed class AutoplayReport
     [JsonProperty("summary")]
     public ReportSummary Summary { get; set; } = new();
 
+    /// <summary>The tour only: every screen coming up and going away, in order.</summary>
+    [JsonProperty("panels", NullValueHandling = NullValueHandling.Ignore)]
+    public List<TourPanelEvent>? Panels { get; set; }
+
+    /// <summary>The tour only: each side screen with the coins before and after it.</summary>
+    [JsonProperty("screens", NullValueHandling = NullValueHandling.Ignore)]
+    public List<TourScreen>? Screens { get; set; }
+
+    /// <summary>The tour only: every error logged while it went round.</summary>
+    [JsonProperty("errors", NullValueHandling = NullValueHandling.Ignore)]
+    public List<string>? Errors { get; set; }
+
     public string ToJson() => JsonConvert.SerializeObject(this, Formatting.Indented);
 }

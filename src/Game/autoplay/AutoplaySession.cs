@@ -9,7 +9,8 @@ namespace Kickback.Game.autoplay;
 /// Plays a number of runs of the first scene one after another as a player would, through the
 /// screens: it presses the menu's play button, holds and releases the screen by its fire policy
 /// while a run is on, and on the game-over panel revives, replays or goes home by a seeded draw.
-/// A run is counted at each game over. The gun is only watched, never driven.
+/// A run is counted at each game over. The gun is only watched, never driven. Under the tour
+/// policy it plays no runs and goes round the side screens instead (<see cref="SideScreenTour"/>).
 /// </summary>
 public sealed partial class AutoplaySession : Component
 {
@@ -29,6 +30,7 @@ public sealed partial class AutoplaySession : Component
     private RunRecord? _ended;
     private string? _choice;
     private bool _pressed;
+    private SideScreenTour? _tour;
 
     /// <summary>True once every run has been played; <see cref="Report"/> is then complete.</summary>
     public bool IsFinished { get; private set; }
@@ -49,7 +51,11 @@ public sealed partial class AutoplaySession : Component
         _seed = seed;
         _choices = choices is { Count: > 0 } ? choices : null;
         _choiceRandom = new Random(unchecked(seed * 31 + 17));
+        _tour = null;
     }
+
+    /// <summary>The side-screen tour this session goes round instead of playing runs; null for the other policies.</summary>
+    public SideScreenTour? Tour => _tour;
 
     public AutoplayReport Report() => new()
     {
@@ -58,10 +64,18 @@ public sealed partial class AutoplaySession : Component
         Gun = Manager.GetInstance().Entity?.GetUserData?.CurrGun?.PropName ?? string.Empty,
         Runs = [.. _done],
         Summary = ReportSummary.Of(_done),
+        Panels = _tour is { } tour ? [.. tour.Panels] : null,
+        Screens = _tour is { } screens ? [.. screens.Screens] : null,
+        Errors = _tour is { } errors ? [.. errors.Errors] : null,
     };
 
     protected override void OnFirstFrame()
     {
+        if (_policy is TourPolicy)
+        {
+            _tour = new SideScreenTour(Host);
+        }
+
         Host.Console.MessageLogged += OnLogged;
         Messenger.AddListener(ELocalMsgID.GAME_OVER, OnGameOver);
         Messenger.AddListener<UserDataEnum, int>(ELocalMsgID.USER_DATA_UPDATE, OnUserData);
@@ -73,6 +87,13 @@ public sealed partial class AutoplaySession : Component
     {
         if (IsFinished)
         {
+            return;
+        }
+
+        if (_tour is { } tour)
+        {
+            tour.Step();
+            IsFinished = tour.IsDone;
             return;
         }
 

@@ -37,16 +37,20 @@ public sealed partial class Map
     }
 
     // Score and distance follow the camera, not the map: the map only moves on a slide, and the
-    // camera's height plus what recentring took away is the height climbed.
+    // camera's height plus what recentring took away is the height climbed. A camera that dips
+    // below the start (the gun sinks before its first shot) has climbed nothing, not less. Once
+    // the run is over the camera is back at the start with its offset cleared, so a slide still
+    // finishing in that frame must not report: it would overwrite the height the run ended at.
     private void ReportDistance()
     {
         var hub = Singleton<Manager>.GetInstance();
-        if (hub.CamControl is not { } camera || mMapSystem is null)
+        if (hub.CamControl is not { } camera || mMapSystem is null
+            || SceneSingleton<App>.GetInstance() is not { currStatus: GameStatus.Gaming or GameStatus.Pause })
         {
             return;
         }
 
-        var value = camera.ResetOffset + (int)camera.CachedTransform.Position.Y;
+        var value = Math.Max(0, camera.ResetOffset + (int)camera.CachedTransform.Position.Y);
         hub.Entity?.SetUserData(UserDataEnum.Score, value);
         mMapSystem.walkDistance = value;
         AchievementVar.FlyHeight = (int)mMapSystem.walkDistance;

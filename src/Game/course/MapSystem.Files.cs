@@ -107,6 +107,7 @@ public sealed partial class MapSystem
     internal static List<int> ParseCodes(string name, string text)
     {
         var codes = new List<int>(CellCount);
+        var problems = new List<string>();
         var lines = text.Split('\n');
         for (var i = 1; i < lines.Length; i++)
         {
@@ -121,18 +122,18 @@ public sealed partial class MapSystem
                 var piece = raw.Trim();
                 if (piece.Length == 0)
                 {
-                    Log.Error($"{FileOf(name)}, line {i + 1}: an empty piece (a stray comma?) is skipped");
+                    problems.Add($"line {i + 1}: an empty piece (a stray comma?) is skipped");
                     continue;
                 }
 
                 if (!int.TryParse(piece, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var code))
                 {
-                    Log.Error($"{FileOf(name)}, line {i + 1}: \"{piece}\" is not a number; its cell stays empty");
+                    problems.Add($"line {i + 1}: \"{Shortened(piece)}\" is not a number; its cell stays empty");
                     code = 0;
                 }
                 else if (!Map.IsItemCode(code))
                 {
-                    Log.Error($"{FileOf(name)}, line {i + 1}: {code} is not an item code ({(int)ItemType.Empty} to {(int)ItemType.Accelerator}); its cell stays empty");
+                    problems.Add($"line {i + 1}: {code} is not an item code ({(int)ItemType.Empty} to {(int)ItemType.Accelerator}); its cell stays empty");
                     code = 0;
                 }
 
@@ -142,12 +143,20 @@ public sealed partial class MapSystem
 
         if (codes.Count > CellCount)
         {
-            Log.Error($"{FileOf(name)} has {codes.Count} codes; a map has {CellCount} cells, so the last {codes.Count - CellCount} are dropped");
+            problems.Add($"it has {codes.Count} codes; a map has {CellCount} cells, so the last {codes.Count - CellCount} are dropped");
             codes.RemoveRange(CellCount, codes.Count - CellCount);
+        }
+
+        // One line for the whole file, however many places it is damaged in.
+        if (problems.Count > 0)
+        {
+            Log.Error($"{FileOf(name)}: {ProblemSummary.Of(problems)}");
         }
 
         return codes;
     }
+
+    private static string Shortened(string piece) => piece.Length <= 40 ? piece : piece[..40] + "…";
 
     // How a log line names a map file: by its place in the packaged data.
     private static string FileOf(string name) => "Map file map/" + name + ".txt";

@@ -10,6 +10,7 @@ namespace Kickback.Game.data;
 /// </summary>
 public sealed partial class AchievementSystem
 {
+    private readonly List<Achievement> _toWrite = [];
     private bool _savingBlocked;
 
     private void GetCurrAchievement()
@@ -35,14 +36,14 @@ public sealed partial class AchievementSystem
         var records = AchievementFileReader.Read(text, out var problems);
         if (records is null || (records.Count == 0 && problems.Count > 0))
         {
-            KeepDamagedFile(path, problems.Count > 0 ? string.Join("; ", problems) : "it is not a list of records", salvaged: false);
+            KeepDamagedFile(path, problems.Count > 0 ? ProblemSummary.Of(problems) : "it is not a list of records", salvaged: false);
             CurrAchieveJsonInit = true;
             return;
         }
 
         if (problems.Count > 0)
         {
-            KeepDamagedFile(path, string.Join("; ", problems), salvaged: true);
+            KeepDamagedFile(path, ProblemSummary.Of(problems), salvaged: true);
         }
 
         foreach (var record in records)
@@ -80,9 +81,18 @@ public sealed partial class AchievementSystem
 
     private void WriteFile()
     {
-        if (!_savingBlocked)
+        if (_savingBlocked)
         {
-            _json.WriteAchievement(GetCurrAchievementList());
+            return;
         }
+
+        // Every shot writes: one list, refilled, rather than a new one each time.
+        _toWrite.Clear();
+        foreach (var record in CurrAchieves.Values)
+        {
+            _toWrite.Add(record);
+        }
+
+        _json.WriteAchievement(_toWrite);
     }
 }

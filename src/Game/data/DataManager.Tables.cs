@@ -22,6 +22,7 @@ public sealed partial class DataManager
 
     public void AchievementTableComplete(string name, OrderedDictionary<string, List<string>> table)
     {
+        var leftOut = new List<string>();
         foreach (var (key, row) in table.Skip(HeaderRows))
         {
             try
@@ -30,9 +31,11 @@ public sealed partial class DataManager
             }
             catch (FormatException e)
             {
-                Log.Error($"{name} table: the row {key} is left out: {e.Message}");
+                leftOut.Add($"the row {key} is left out: {e.Message}");
             }
         }
+
+        ReportLeftOut(name, leftOut);
 
         if (AchievementTables.Count == 0)
         {
@@ -57,6 +60,7 @@ public sealed partial class DataManager
 
     public void LevelTableComplete(string name, OrderedDictionary<string, List<string>> table)
     {
+        var leftOut = new List<string>();
         foreach (var (key, row) in table.Skip(HeaderRows))
         {
             try
@@ -71,9 +75,11 @@ public sealed partial class DataManager
             }
             catch (FormatException e)
             {
-                Log.Error($"{name} table: the row {key} is left out: {e.Message}");
+                leftOut.Add($"the row {key} is left out: {e.Message}");
             }
         }
+
+        ReportLeftOut(name, leftOut);
 
         if (LevelTables.Count == 0)
         {
@@ -89,6 +95,15 @@ public sealed partial class DataManager
             {
                 first.Add(first[^1]);
             }
+        }
+    }
+
+    // One line per table, however many of its rows are damaged.
+    private static void ReportLeftOut(string name, List<string> leftOut)
+    {
+        if (leftOut.Count > 0)
+        {
+            Log.Error($"{name} table: {ProblemSummary.Of(leftOut)}");
         }
     }
 

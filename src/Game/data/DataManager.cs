@@ -106,7 +106,7 @@ public sealed partial class DataManager(ICsvManager? tables, JsonManager json)
             else if (problems.Count > 0)
             {
                 var backup = KeepAside(preferences!, stored);
-                Log.Warning($"The saved player record is damaged ({string.Join("; ", problems)}). Its text is kept under the preference {backup}; the game goes on with the rest of the record.");
+                Log.Warning($"The saved player record is damaged ({ProblemSummary.Of(problems)}). Its text is kept under the preference {backup}; the game goes on with the rest of the record.");
                 return record;
             }
             else

@@ -48,6 +48,7 @@ public sealed class DictionaryConfigManager(JsonManager json) : IDictionaryConif
             return;
         }
 
+        var problems = new List<string>();
         foreach (var node in info.ConfigInfo)
         {
             if (node?.Value is null)
@@ -57,16 +58,21 @@ public sealed class DictionaryConfigManager(JsonManager json) : IDictionaryConif
 
             if (node.Key is null)
             {
-                Log.Warning($"{jsonPath}: a pair without a key is skipped");
+                problems.Add("a pair without a key is skipped");
                 continue;
             }
 
             // A list is written by hand; a repeated key most likely means the later line is the fix.
             if (!_AppSetting.TryAdd(node.Key, node.Value))
             {
-                Log.Warning($"{jsonPath}: the key {node.Key} appears more than once; its last value is kept");
+                problems.Add($"the key {node.Key} appears more than once; its last value is kept");
                 _AppSetting[node.Key] = node.Value;
             }
+        }
+
+        if (problems.Count > 0)
+        {
+            Log.Warning($"{jsonPath}: {ProblemSummary.Of(problems)}");
         }
     }
 }

@@ -1,3 +1,4 @@
+using Kickback.Engine;
 using Kickback.Game.services;
 
 namespace Kickback.Game.data;
@@ -16,6 +17,7 @@ public static partial class FileManager
     {
         try
         {
+            Host.Current?.Storage.WaitFor(filePath);
             return File.Exists(filePath) ? File.ReadAllBytes(filePath) : null;
         }
         catch (Exception e)
@@ -28,9 +30,13 @@ public static partial class FileManager
     /// <summary>Renames a file within a folder, replacing a file of the new name.</summary>
     public static bool MoveFileByName(string dirPath, string srcName, string destName)
     {
+        var source = Path.Combine(dirPath, srcName);
+        var target = Path.Combine(dirPath, destName);
         try
         {
-            File.Move(Path.Combine(dirPath, srcName), Path.Combine(dirPath, destName), overwrite: true);
+            Host.Current?.Storage.WaitFor(source);
+            Host.Current?.Storage.WaitFor(target);
+            File.Move(source, target, overwrite: true);
             return true;
         }
         catch (Exception e)
@@ -52,6 +58,7 @@ public static partial class FileManager
     {
         try
         {
+            Host.Current?.Storage.Flush();
             return [.. Directory.GetFiles(dirPath).Where(file => HasExtension(file, exts))];
         }
         catch (Exception e)
@@ -65,12 +72,15 @@ public static partial class FileManager
     public static bool ClearExtensionFile(string dirPath, string[] exts)
     {
         var all = true;
-        foreach (var file in GetExtensionFile(dirPath, exts))
+        var files = GetExtensionFile(dirPath, exts);
+        foreach (var file in files)
         {
             all &= DeleteFile(file);
         }
 
-        return all;
+        // The deletes go through the save writer; the answer is whether the files are gone now.
+        Host.Current?.Storage.Flush();
+        return all && !files.Exists(File.Exists);
     }
 
     public static List<string> GetTextureExtensionFiles(string dirPath) => GetExtensionFile(dirPath, TextureExtension);

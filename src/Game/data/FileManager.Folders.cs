@@ -1,3 +1,4 @@
+using Kickback.Engine;
 using Kickback.Game.services;
 
 namespace Kickback.Game.data;
@@ -19,7 +20,11 @@ public static partial class FileManager
         }
     }
 
-    public static bool CheckFileExist(string file) => File.Exists(file);
+    public static bool CheckFileExist(string file)
+    {
+        Host.Current?.Storage.WaitFor(file);
+        return File.Exists(file);
+    }
 
     public static bool CheckDirExist(string dirPath) => Directory.Exists(dirPath);
 

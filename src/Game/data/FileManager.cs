@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Kickback.Engine;
 using Kickback.Engine.Storage;
 using Kickback.Game.services;
 
@@ -7,9 +8,10 @@ namespace Kickback.Game.data;
 
 /// <summary>
 /// File utilities that never throw: a failure is logged with its message and the caller gets an
-/// empty answer, which every reader treats like a missing file. Whole-file writes go to a
-/// temporary file beside the target and are renamed over it, so a crash mid-write leaves either
-/// the old file or the new one, never half of one.
+/// empty answer, which every reader treats like a missing file. Whole-file writes and deletes go
+/// to the host's save writer, which replaces a file through a temporary file and a rename off the
+/// frame path, so a crash mid-write leaves either the old file or the new one, never half of one;
+/// a read waits for the file's pending write, so it always finds what was written last.
 /// </summary>
 public static partial class FileManager
 {
@@ -34,6 +36,7 @@ public static partial class FileManager
     {
         try
         {
+            Host.Current?.Storage.WaitFor(filepath);
             if (!File.Exists(filepath))
             {
                 return string.Empty;
@@ -60,6 +63,13 @@ public static partial class FileManager
     /// <summary>True when the file is gone afterwards, including when there was none.</summary>
     public static bool DeleteFile(string filepath)
     {
+        if (Host.Current is { } host)
+        {
+            // After the writes handed over before it; a failure is the writer's warning.
+            host.Storage.Delete(filepath);
+            return true;
+        }
+
         try
         {
             if (File.Exists(filepath))
@@ -78,6 +88,12 @@ public static partial class FileManager
 
     private static bool ReplaceContent(string path, byte[] content)
     {
+        if (Host.Current is { } host)
+        {
+            host.Storage.Write(path, content);
+            return true;
+        }
+
         var temporary = path + ".tmp";
         try
         {

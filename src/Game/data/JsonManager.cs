@@ -15,6 +15,13 @@ public sealed class JsonManager(Func<DataManager?>? data = null)
     /// <summary>Newtonsoft's plain defaults, plus a check that nothing trails the value read.</summary>
     internal static readonly JsonSerializerSettings Settings = new() { CheckAdditionalContent = true };
 
+    // The record is saved on every frame of a slide and the achievements on every shot: both are
+    // copied, and the JSON is made by the save writer on its own thread, not on the frame path.
+    private readonly UserDataSnapshot _record = new();
+    private AchievementsSnapshot? _achievements;
+    private Host? _achievementHost;
+    private string _achievementPath = string.Empty;
+
     /// <summary>Stores the record under the record key, replacing what was there.</summary>
     public void WriteLocalUserData(UserData userData)
     {
@@ -25,7 +32,11 @@ public sealed class JsonManager(Func<DataManager?>? data = null)
             return;
         }
 
-        preferences.SetString(DataManager.VANTOR_USERDATA, ObjectToJson(userData));
+        // An unchanged record (the same score reported by all three maps) changes nothing to save.
+        if (_record.Capture(userData) || !ReferenceEquals(preferences.GetText(DataManager.VANTOR_USERDATA), _record))
+        {
+            preferences.SetText(DataManager.VANTOR_USERDATA, _record);
+        }
     }
 
     /// <summary>The object that <paramref name="jsonStr"/> holds, or none (logged) when it holds none or is not JSON of that shape.</summary>
@@ -90,6 +101,14 @@ public sealed class JsonManager(Func<DataManager?>? data = null)
     /// <summary>Replaces the achievement file with <paramref name="achievements"/>.</summary>
     public void WriteAchievement(List<Achievement> achievements)
     {
+        if (Host.Current is { } host)
+        {
+            var snapshot = _achievements ??= new AchievementsSnapshot(this);
+            snapshot.Capture(achievements);
+            host.Storage.Write(AchievementPath(host), snapshot);
+            return;
+        }
+
         var text = SerializeListToJson(achievements);
         if (text.Length == 0)
         {
@@ -114,6 +133,18 @@ public sealed class JsonManager(Func<DataManager?>? data = null)
 
         owner.userDatas.Add(userData);
         FileManager.WriteToTxt(SerializeListToJson(owner.userDatas), GlobalPath.TABLE_PATH + GlobalPath.USET_DATA_PATH + ".json");
+    }
+
+    // The path is made from the host's folder; made once per host, not once per shot.
+    private string AchievementPath(Host host)
+    {
+        if (!ReferenceEquals(host, _achievementHost))
+        {
+            _achievementHost = host;
+            _achievementPath = GlobalPath.ACHIEVEMENT;
+        }
+
+        return _achievementPath;
     }
 
     // Serializers are made from our settings alone: JsonConvert's helpers would first apply the

@@ -15,6 +15,9 @@ public sealed partial class EntityManager
     /// <summary>The wrap-around step, kept so the very same callback can be taken off again.</summary>
     private LifeCircleCallback? _wrapStep;
 
+    /// <summary>Whether the run going on continues the last one after a revival; taken when it starts, as leaving it changes the play mode.</summary>
+    private bool _continuesLastRun;
+
     /// <summary>Starts a run with the current gun; the HUD asks for it each time it is shown.</summary>
     public void InitGameEntity()
     {
@@ -43,6 +46,7 @@ public sealed partial class EntityManager
         }
 
         var hub = Manager.GetInstance();
+        _continuesLastRun = app.CurrPlayMode == PlayMode.Resurrection;
         hub.Achievement?.SetAchievementValue(AchievementEnum.GAME_COUNT, 1, false);
         entityParent = Manager.GetInstance().UI?.PopupTransfrom;
 
@@ -158,6 +162,7 @@ public sealed partial class EntityManager
 
         CountCoin = 0;
         CountCoin2 = 0;
+        LastEnding = gun?.GetComponent<Gun>()?.EndReason ?? RunEnding.None;
         DestroyGuns();
         Host.Current?.Memory.CollectGarbage();
 
@@ -165,6 +170,9 @@ public sealed partial class EntityManager
         RecordRun(hub);
         Messenger.Broadcast(ELocalMsgID.WRITE_LOCAL_ACHIEVEMENT);
         Save();
+
+        // The run's coins and statistics reach the disk for good at the end of this frame.
+        Host.Current?.Checkpoint();
         hub.Pool?.ReturnAll();
     }
 
@@ -172,8 +180,7 @@ public sealed partial class EntityManager
     {
         if (userData is not null && hub.Data?.Runs is { } runs)
         {
-            var continued = SceneSingleton<App>.GetInstance()?.CurrPlayMode == PlayMode.Resurrection;
-            runs.Add(userData, AchievementVar.CoinCount, continued);
+            runs.Add(userData, AchievementVar.CoinCount, _continuesLastRun);
         }
     }
 

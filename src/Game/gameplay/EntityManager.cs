@@ -55,6 +55,9 @@ public sealed partial class EntityManager
 
     public int CountCoin2;
 
+    /// <summary>Why the last run ended, kept past its gun so the game-over panel can say so.</summary>
+    public RunEnding LastEnding { get; private set; }
+
     public EntityManager()
     {
         Messenger.AddListener<List<TableProps>>(ELocalMsgID.TABLE_LAOD_COMPLETED, InitEntity);

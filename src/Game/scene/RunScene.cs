@@ -49,6 +49,7 @@ public static class RunScene
     internal static SceneObject BuildWorld(Host host, Action<SceneObject> furnishCanvas)
     {
         EntityTemplates.Register(host);
+        host.Channel.Look = OverlayLook.For(host);
         CourseTemplates.Register(host.Resources);
 
         host.Scene.Create("App").AddComponent<App>();
@@ -68,7 +69,9 @@ public static class RunScene
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<CanvasScaler>();
         canvas.AddComponent<ScreenAdaptation>();
-        foreach (var layer in (string[])[UIDefine.UI_NORMAL, UIDefine.UI_FIXED, UIDefine.UI_POPUP, UIDefine.UI_TOP])
+        // The course (under "Fixed") comes first, so its pick-ups and blocks scroll beneath the
+        // HUD (under "Normal"); the gun (under "Popup") and the pause panel ("Top") stay above.
+        foreach (var layer in (string[])[UIDefine.UI_FIXED, UIDefine.UI_NORMAL, UIDefine.UI_POPUP, UIDefine.UI_TOP])
         {
             Ui.Stretched(layer, canvas);
         }

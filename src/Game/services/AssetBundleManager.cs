@@ -6,6 +6,7 @@ using Kickback.Engine.Content;
 using Kickback.Engine.Sequences;
 using Kickback.Engine.Storage;
 using Kickback.Game.app;
+using Kickback.Game.data;
 
 namespace Kickback.Game.services;
 
@@ -188,7 +189,7 @@ public sealed class AssetBundleManager : SceneSingleton<AssetBundleManager>
 
         if (manifest.Problems.Count > 0)
         {
-            host?.Console.LogError($"The bundle manifest is damaged: {string.Join("; ", manifest.Problems)}. The game goes on with the bundles it lists whole");
+            host?.Console.LogError($"The bundle manifest is damaged: {ProblemSummary.Of([.. manifest.Problems])}. The game goes on with the bundles it lists whole");
         }
 
         foreach (var name in manifest.GetAllAssetBundles())

@@ -33,13 +33,19 @@ public sealed class ContentGrid : Component
                 continue;
             }
 
+            var at = new Vector2(First.X + (i % columns * Pitch.X), -(First.Y + (i / columns * Pitch.Y)));
+            i++;
+            if (rect.AnchorMin == TopLeft && rect.AnchorMax == TopLeft && rect.Pivot == Centre && rect.AnchoredPosition == at)
+            {
+                continue;
+            }
+
             var size = rect.Size;
             rect.AnchorMin = TopLeft;
             rect.AnchorMax = TopLeft;
             rect.Pivot = Centre;
             rect.SizeDelta = size;
-            rect.AnchoredPosition = new Vector2(First.X + (i % columns * Pitch.X), -(First.Y + (i / columns * Pitch.Y)));
-            i++;
+            rect.AnchoredPosition = at;
         }
     }
 }

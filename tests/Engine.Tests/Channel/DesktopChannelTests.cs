@@ -2,6 +2,7 @@ using System.Numerics;
 using Kickback.Engine.Channel;
 using Kickback.Engine.Content;
 using Kickback.Engine.Diagnostics;
+using Kickback.Engine.Mathematics;
 using Kickback.Engine.Tests.Ui;
 using Kickback.Engine.Ui;
 
@@ -110,5 +111,30 @@ public sealed class DesktopChannelTests : IDisposable
         var video = Bridge.Overlay(ChannelOverlay.RewardVideo)!;
         Assert.Contains(ChannelBridge.DemoLabel, video.GetComponentsInChildren<Text>().Select(t => t.Content));
         Assert.DoesNotContain(ChannelBridge.SkipLabel, video.GetComponentsInChildren<Text>().Select(t => t.Content));
+    }
+
+    [Fact]
+    public void TheOverlaysAreBuiltInTheLookHandedInWithItsButtonPictures()
+    {
+        Bridge.ShowRewardVideo();
+        _ui.Frame();
+        Bridge.CloseRewardVideo();
+
+        var pill = new Sprite(new Texture("pill", 96, 80));
+        var paper = Color.FromHex("#FFF3C4");
+        Bridge.Look = new ChannelLook
+        {
+            Theme = new UiTheme { Pictures = name => name == "pill" ? pill : null },
+            Paper = paper,
+            Action = new ChannelButton(Color.FromHex("#3A86FF"), "pill", SliceBorder.All(20f)),
+        };
+        Bridge.ShowRewardVideo();
+        _ui.Frame();
+
+        var card = Bridge.Overlay(ChannelOverlay.RewardVideo)!;
+        Assert.Equal(paper, card.FindChild("Card/" + UiBuilder.FaceName)!.GetComponent<Image>()!.Color);
+        var skip = card.FindChild("Card/Body/Skip")!;
+        Assert.Same(pill, skip.GetComponent<Image>()!.Sprite);
+        Assert.Same(skip.GetComponent<Image>(), skip.GetComponent<Button>()!.TargetGraphic);
     }
 }

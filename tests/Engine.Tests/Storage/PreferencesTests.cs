@@ -99,16 +99,19 @@ public sealed class PreferencesTests : IDisposable
 
         prefs.SetInt("a", 1);
         prefs.SaveIfDirty();
+        prefs.Writer.Flush();
         Assert.True(File.Exists(PrefsFile));
 
         File.Delete(PrefsFile);
         prefs.SaveIfDirty();
         prefs.SetInt("a", 1);
         prefs.SaveIfDirty();
+        prefs.Writer.Flush();
         Assert.False(File.Exists(PrefsFile));
 
         prefs.SetFloat("a", 1f);
         prefs.SaveIfDirty();
+        prefs.Writer.Flush();
         Assert.Equal(1f, Open().GetFloat("a"));
     }
 
@@ -120,20 +123,23 @@ public sealed class PreferencesTests : IDisposable
         prefs.Save();
         var before = File.ReadAllBytes(PrefsFile);
         prefs.SetString("name", "new");
-        prefs.BeforeReplace = () => throw new IOException("power cut");
+        prefs.Writer.BeforeReplace = _ => throw new IOException("power cut");
 
         prefs.Save();
-        prefs.SaveIfDirty();
+        prefs.SetString("name", "newer");
+        prefs.Save();
+        _console.DeliverPending();
 
         Assert.Equal(before, File.ReadAllBytes(PrefsFile));
         Assert.Equal("old", Open().GetString("name"));
-        Assert.Equal("new", prefs.GetString("name"));
-        Assert.True(prefs.IsDirty);
-        var error = Assert.Single(_log);
-        Assert.Equal(LogKind.Error, error.Kind);
-        Assert.Contains("power cut", error.Text);
+        Assert.Equal("newer", prefs.GetString("name"));
+        Assert.False(File.Exists(PrefsFile + ".tmp"));
+        var warning = Assert.Single(_log);
+        Assert.Equal(LogKind.Warning, warning.Kind);
+        Assert.Contains("power cut", warning.Text);
 
-        prefs.BeforeReplace = null;
+        prefs.Writer.BeforeReplace = null;
+        prefs.SetString("name", "new");
         prefs.Save();
         Assert.Equal("new", Open().GetString("name"));
     }

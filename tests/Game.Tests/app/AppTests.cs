@@ -123,6 +123,27 @@ public sealed class AppTests : IDisposable
         Assert.Equal(["frame 1", "frame 2", "late", "gui", "destroyed, instance recorded: False"], _calls);
     }
 
+    // Going to the background or losing the window's focus is a checkpoint; coming back is not.
+    [Theory]
+    [InlineData(true, false, 2)]
+    [InlineData(false, true, 2)]
+    [InlineData(false, false, 0)]
+    public void LeavingTheWindowFlushesTheSavesToTheDisk(bool paused, bool unfocused, long fsyncs)
+    {
+        StartApp();
+        _t.Frame();
+        _t.Host.Storage.Flush();
+        var before = _t.Host.Storage.Fsyncs;
+        _t.Host.Preferences.SetInt("coins", 5);
+
+        _t.Host.SetApplicationPaused(paused);
+        _t.Host.SetApplicationFocused(!unfocused);
+        _t.Host.Storage.Flush();
+
+        // The preferences file and its folder.
+        Assert.Equal(fsyncs, _t.Host.Storage.Fsyncs - before);
+    }
+
     [Fact]
     public void QuittingRunsTheQuitList()
     {

@@ -66,7 +66,7 @@ public sealed class MapFileTests : IDisposable
 
         Assert.Equal(expected.Chunk(2).Select(pair => (pair[0] + 3, pair[1])), layout.Select(cell => (cell.Key, cell.Value)));
         var error = Assert.Single(_scope.Errors);
-        Assert.StartsWith("Map file map/4-2.txt, line 3: ", error, StringComparison.Ordinal);
+        Assert.StartsWith("Map file map/4-2.txt: line 3: ", error, StringComparison.Ordinal);
         Assert.Contains(complaint, error, StringComparison.Ordinal);
     }
 
@@ -78,7 +78,20 @@ public sealed class MapFileTests : IDisposable
         var layout = _maps.MapFileComplete("2-9", text);
 
         Assert.Equal(Enumerable.Range(0, 70), layout.Keys);
-        Assert.Contains("Map file map/2-9.txt has 77 codes", Assert.Single(_scope.Errors), StringComparison.Ordinal);
+        Assert.Contains("Map file map/2-9.txt: it has 77 codes", Assert.Single(_scope.Errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_file_damaged_in_many_places_costs_one_log_line_with_the_first_faults_and_a_count()
+    {
+        var text = "title\n" + string.Join('\n', Enumerable.Repeat("x,,9", 1000));
+
+        var layout = _maps.MapFileComplete("3-1", text);
+
+        Assert.Empty(layout);
+        var error = Assert.Single(_scope.Errors);
+        Assert.Contains("line 2: \"x\" is not a number", error, StringComparison.Ordinal);
+        Assert.EndsWith("and 2993 more", error, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -88,7 +88,9 @@ public sealed class RecordMarkerTests : IDisposable
         StartRun(best: 40, previous: 30);
         ClimbTo(51);
 
-        Assert.Equal((true, true), Markers);
+        // Both heights passed at once: the new record takes the place of the other caption.
+        Assert.Equal((false, true), Markers);
+        Assert.True(_w.Hud().LastRecord!.GetComponent<Animator>()!.Enabled);
     }
 
     [Fact]

@@ -26,6 +26,7 @@ public sealed class AchievementFileTests : IDisposable
             "{\"ID\":7,\"Desc\":\"q\\\"b\\\\n\\nr\\rt\\tf\\fb\\b\\u0001\\u007F~\\u00E9/\",\"Value\":0,\"IconName\":\"icon\",\"IsCopper\":false,\"IsSilver\":false,\"IsGold\":true}," +
             "{\"ID\":9,\"Desc\":null,\"Value\":0,\"IconName\":null,\"IsCopper\":false,\"IsSilver\":false,\"IsGold\":false}]" +
             Environment.NewLine;
+        _scope.Host.Storage.Flush();
         Assert.Equal(expected, File.ReadAllText(_scope.AchievementFile));
         Assert.Equal(records.Select(r => r.Desc), _json.JsonToList<Achievement>(expected)!.Select(r => r.Desc));
     }
@@ -35,6 +36,7 @@ public sealed class AchievementFileTests : IDisposable
     {
         _json.WriteAchievement([new() { ID = 1, Value = 1 }]);
         _json.WriteAchievement([new() { ID = 1, Value = 2 }]);
+        _scope.Host.Storage.Flush();
 
         Assert.Equal(["achievement.json"], Directory.GetFiles(_scope.SaveFolder, "achievement*").Select(Path.GetFileName));
     }

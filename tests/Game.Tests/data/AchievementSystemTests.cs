@@ -37,7 +37,11 @@ public sealed class AchievementSystemTests : IDisposable
         return system;
     }
 
-    private List<Achievement> FileRecords() => _json.JsonToList<Achievement>(File.ReadAllText(_scope.AchievementFile))!;
+    private List<Achievement> FileRecords()
+    {
+        _scope.Host.Storage.Flush();
+        return _json.JsonToList<Achievement>(File.ReadAllText(_scope.AchievementFile))!;
+    }
 
     private static void EndRun() => Messenger.Broadcast(ELocalMsgID.WRITE_LOCAL_ACHIEVEMENT);
 

@@ -119,7 +119,10 @@ public sealed class DataManagerTests : IDisposable
 
         Assert.Equal([3, 5], _data.LevelTables.Select(l => l.ID));
         Assert.Equal([4, 5, 5], _data.LevelTables[0].levelIndexs);
-        Assert.Equal(4, _scope.Errors.Count(line => line.StartsWith("Level table", StringComparison.Ordinal)));
+        var lines = _scope.Errors.Where(line => line.StartsWith("Level table", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, lines.Count);
+        Assert.All((string[])["the row 1 ", "the row 2 ", "the row 4 "], row => Assert.Contains(row, lines[0], StringComparison.Ordinal));
+        Assert.Contains("first row lists 2 maps", lines[1], StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Text;
+using Kickback.Engine.Diagnostics;
 using Kickback.Game.data;
 using Kickback.Game.services;
 
@@ -19,22 +20,40 @@ public sealed class FileManagerTests : IDisposable
         FileManager.WriteToTxt("音乐:开 and a lot more text", path);
 
         FileManager.WriteToTxt("音乐:关", path);
+        _scope.Host.Storage.Flush();
 
         Assert.Equal(Encoding.UTF8.GetBytes("音乐:关" + Environment.NewLine), File.ReadAllBytes(path));
         Assert.Equal("音乐:关" + Environment.NewLine, FileManager.GetFileContent(path));
     }
 
     [Fact]
-    public void A_write_that_fails_leaves_the_old_file_whole_and_says_why_at_information_level()
+    public void A_write_that_fails_leaves_the_old_file_whole_and_warns_once_however_often_it_is_tried()
     {
         var path = InSave("giftTime.txt");
         FileManager.WriteToTxt("old", path);
+        _scope.Host.Storage.Flush();
         Directory.CreateDirectory(path + ".tmp");
+        var warnings = new List<string>();
+        _scope.Host.Console.MessageLoggedAnyThread += entry =>
+        {
+            if (entry.Kind == LogKind.Warning)
+            {
+                lock (warnings)
+                {
+                    warnings.Add(entry.Text);
+                }
+            }
+        };
 
-        FileManager.WriteToTxt("new", path);
+        for (var i = 0; i < 5; i++)
+        {
+            FileManager.WriteToTxt("new " + i, path);
+            _scope.Host.Storage.Flush();
+        }
 
-        Assert.Equal("old" + Environment.NewLine, File.ReadAllText(path));
-        Assert.Single(_scope.Logs.At(LogLevel.Info));
+        Assert.Equal("old" + Environment.NewLine, FileManager.GetFileContent(path));
+        Assert.Contains(path, Assert.Single(warnings));
+        Assert.Equal(5, _scope.Host.Storage.Failures);
     }
 
     [Fact]
@@ -55,10 +74,10 @@ public sealed class FileManagerTests : IDisposable
 
         Assert.Equal(string.Empty, FileManager.GetFileContent(missing));
         Assert.True(FileManager.DeleteFile(missing));
-        FileManager.WriteToTxt("x", Path.Combine(missing, "inside.txt"));
+        _scope.Host.Storage.Flush();
 
-        Assert.Single(_scope.Logs.Lines);
-        Assert.Equal(LogLevel.Info, _scope.Logs.Lines[0].Level);
+        Assert.Empty(_scope.Logs.Lines);
+        Assert.Equal(0, _scope.Host.Storage.Failures);
     }
 
     [Fact]

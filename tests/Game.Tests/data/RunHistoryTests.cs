@@ -61,6 +61,8 @@ public sealed class RunHistoryTests : IDisposable
         var history = Open();
         history.Add(Player(300, P92), coins: 5, continued: false);
         history.Add(Player(200, Ak), coins: 6, continued: false);
+        _scope.Host.Storage.Flush();
+        _scope.Host.Storage.Flush();
         var whole = System.IO.File.ReadAllText(File).TrimEnd();
         var damaged = damage switch
         {

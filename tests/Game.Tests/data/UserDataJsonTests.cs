@@ -199,6 +199,7 @@ public sealed class UserDataJsonTests : IDisposable
 
         json.WriteUserDataToList(new UserData { StarNum = 1 });
         json.WriteUserDataToList(new UserData { StarNum = 2 });
+        _scope.Host.Storage.Flush();
 
         Assert.Equal([1, 2], json.JsonToList<UserData>(File.ReadAllText(file))!.Select(r => r.StarNum));
         Assert.Equal(2, data.GetUserDatas().Count);

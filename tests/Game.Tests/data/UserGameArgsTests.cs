@@ -15,4 +15,14 @@ public sealed class UserGameArgsTests
         Assert.Equal((30f, 150.5f), (args.SINGLE_FLY_HEIGHT, args.ALL_FLY_HEIGHT));
         Assert.Equal((2, 5, 9), (args.SINGLE_GET_BULLET_COUNT, args.GET_BULLET_COUNT, args.USE_BULLET_COUNT));
     }
+
+    [Fact]
+    public void The_clip_total_stays_at_the_largest_value_instead_of_wrapping()
+    {
+        var args = new UserGameArgs { GET_BULLET_COUNT = int.MaxValue - 1 };
+
+        args.SINGLE_GET_BULLET_COUNT = 5;
+
+        Assert.Equal(int.MaxValue, args.GET_BULLET_COUNT);
+    }
 }

@@ -174,6 +174,10 @@ public sealed class EntityManagerTests : IDisposable
         Assert.Equal(0, _w.Hub.Pool!.SpawnedCount);
         Assert.False(coin.ActiveSelf);
         Assert.Empty(_w.App.onLateFrame);
+
+        // A checkpoint: the run's saves are flushed to the disk, not only renamed into place.
+        _w.Host.Storage.Flush();
+        Assert.True(_w.Host.Storage.Fsyncs > 0);
     }
 
     [Fact]

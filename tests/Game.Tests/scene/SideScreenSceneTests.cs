@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kickback.Engine.Audio;
 using Kickback.Engine.Diagnostics;
+using Kickback.Engine.Input;
 using Kickback.Engine.Scene;
 using Kickback.Engine.Ui;
 using Kickback.Game.app;
@@ -11,6 +12,7 @@ using Kickback.Game.Tests.app;
 using Kickback.Game.ui;
 using Kickback.Game.ui.buttons;
 using Kickback.Game.ui.help;
+using Kickback.Game.ui.mainmenu;
 using Kickback.Game.ui.setting;
 using Oxlane;
 using Rembrel.Kasquin;
@@ -61,8 +63,8 @@ public sealed class SideScreenSceneTests : IDisposable
         });
         string Type(string name) => buttons.First(b => b.SceneObject.Name == name).SceneObject.GetComponent<ButtonSound>()!.buttonType.ToString();
         Assert.Equal(
-            ["MainButton", "MainButton", "SubButton", "SubButton", "SubButton"],
-            [Type("PlayBtn"), Type(GameOverPanelTemplate.ReplayBtnName), Type(MainMenuTemplate.SettingButtonName), Type(UiCanvas_SettingPanel.CloseName), Type(SettingOverlayTemplate.PrivacyPolicyButtonName)]);
+            ["MainButton", "MainButton", "SubButton", "SubButton", "SubButton", "SubButton"],
+            [Type("PlayBtn"), Type(GameOverPanelTemplate.ReplayBtnName), Type(MainMenuTemplate.SettingButtonName), Type(UiCanvas_SettingPanel.CloseName), Type(SettingOverlayTemplate.PrivacyPolicyButtonName), Type("AK")]);
 
         // A real press is heard, at the player's volume.
         Settings.SetSoundValue(0.5f);
@@ -120,6 +122,58 @@ public sealed class SideScreenSceneTests : IDisposable
     }
 
     [Fact]
+    public void TheGearStepsAsideWhileTheAchievementsAreUpAndComesBackWithTheirCloseButton()
+    {
+        var menu = Canvas.FindChild($"{UIDefine.UI_NORMAL}/{MainMenuTemplate.Name}")!;
+        var gear = menu.FindChild(MainMenuTemplate.SettingButtonName)!;
+
+        Tap(menu.FindChild(MainGamePanel.AchievementButtonName)!);
+        var achievements = Singleton<Manager>.GetInstance().UI!.GetPanel(nameof(UIPanelID.UIFormId.AchievementPanel))!;
+        Assert.True(achievements.SceneObject.ActiveInHierarchy);
+        Assert.False(gear.ActiveSelf);
+
+        Tap(achievements.CloseBtn!);
+        Assert.False(achievements.SceneObject.ActiveInHierarchy);
+        Assert.True(gear.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void TheLanguageListOffersTheGamesTwoLanguagesAndClicksLikeAButton()
+    {
+        var settings = Overlay<UiCanvas_SettingPanel>();
+        Tap(Canvas.FindChild($"{UIDefine.UI_NORMAL}/{MainMenuTemplate.Name}/{MainMenuTemplate.SettingButtonName}")!);
+        var drop = SceneObjectHelper.GetObjectByName(settings, SettingOverlayTemplate.LanguageName)!.GetComponent<DropDown>()!;
+        Assert.Equal(["中文", "English"], drop.Options);
+        Assert.Equal("中文", drop.Caption!.Content);
+        _heard.Started.Clear();
+
+        Tap(drop.SceneObject);
+        Assert.True(drop.IsOpen);
+        Tap(drop.OpenList!.FindChild("Item 1")!);
+
+        Assert.False(drop.IsOpen);
+        Assert.Equal("English", drop.Caption.Content);
+        Assert.Equal(["SubButton", "SubButton"], _heard.Started.Select(s => s.Clip));
+    }
+
+    [Fact]
+    public void EscapeClosesTheOverlayOnTopAndOnlyThenAsksWhetherToLeave()
+    {
+        var menu = (MainGamePanel)Singleton<Manager>.GetInstance().UI!.GetPanel(MainMenuTemplate.Name)!;
+        var settings = Overlay<UiCanvas_SettingPanel>();
+        var privacy = Overlay<UiCanvas_PrivacyPolicy>();
+        Tap(menu.SceneObject.FindChild(MainMenuTemplate.SettingButtonName)!);
+        Tap(SceneObjectHelper.GetObjectByName(settings, SettingOverlayTemplate.PrivacyPolicyButtonName)!);
+
+        Escape();
+        Assert.Equal((false, true, false), (privacy.ActiveSelf, settings.ActiveSelf, menu.BackPanel!.ActiveSelf));
+        Escape();
+        Assert.Equal((false, false, false), (privacy.ActiveSelf, settings.ActiveSelf, menu.BackPanel.ActiveSelf));
+        Escape();
+        Assert.True(menu.BackPanel.ActiveSelf);
+    }
+
+    [Fact]
     public void TheHelpPanelAndTheMailButtonStayHiddenWhateverIsDispatched()
     {
         var help = Canvas.FindChild($"{UIDefine.UI_NORMAL}/{MainMenuTemplate.Name}/{HelperPanelTemplate.Name}")!;
@@ -135,6 +189,14 @@ public sealed class SideScreenSceneTests : IDisposable
         Assert.False(mail.ActiveSelf);
     }
 
+    private void Escape()
+    {
+        _t.Host.Input.ReportKey(Key.Escape, true);
+        _t.Frame(1.0 / 60);
+        _t.Host.Input.ReportKey(Key.Escape, false);
+        _t.Frame(1.0 / 60);
+    }
+
     private SceneObject Overlay<T>() => Canvas.FindChild(typeof(T).Name)!;
 
     /// <summary>A player's tap, after the glance that lets a board finish popping in.</summary>
@@ -147,6 +209,9 @@ public sealed class SideScreenSceneTests : IDisposable
         _t.Host.Input.ReportPointerButton(true, at);
         _t.Frame(1.0 / 60);
         _t.Host.Input.ReportPointerButton(false, at);
+        _t.Frame(1.0 / 60);
+
+        // What the click opened has its first frame.
         _t.Frame(1.0 / 60);
     }
 

@@ -112,6 +112,7 @@ public sealed class SettingManagerTests : IDisposable
     private void Restart()
     {
         SoundManager.Reset();
+        _s.Host.Storage.Flush();
         var options = _s.Host.Paths;
         _ = new Host(new HostOptions(new ManualClock(), options.DataPath, options.WritablePath));
     }

@@ -19,7 +19,7 @@ namespace Kickback.Game.scene.panels;
 public static class AchievementPanelTemplate
 {
     /// <summary>The list's window, in board units.</summary>
-    public static readonly Vector2 ViewportSize = new(626f, 1000f);
+    public static readonly Vector2 ViewportSize = new(626f, 960f);
 
     /// <summary>A tile's size.</summary>
     public static readonly Vector2 TileSize = new(190f, 176f);
@@ -45,15 +45,15 @@ public static class AchievementPanelTemplate
         var panel = root.AddComponent<AchievementPanel>();
 
         kit.Dim(root);
-        var board = kit.Board(root, new Vector2(680f, 1160f), new Vector2(0f, -20f), "成就", "icons/achievement");
-        var (_, content) = kit.List(board, new Vector2(0f, -44f), ViewportSize, new Vector2(0f, 0.5f));
+        var board = kit.Board(root, new Vector2(680f, 1120f), new Vector2(0f, -40f), "成就", "icons/achievement");
+        var (_, content) = kit.List(board, new Vector2(0f, -38f), ViewportSize, new Vector2(0f, 0.5f));
         var grid = content.AddComponent<ContentGrid>();
         grid.Columns = 3;
         grid.First = FirstTile;
         grid.Pitch = TilePitch;
         panel.AchieveItemParent = content;
 
-        kit.CloseButton(root, new Vector2(306f, 534f));
+        kit.CloseButton(root, new Vector2(306f, 494f));
 
         var templates = kit.Fill("Templates", root);
         panel.CopperTemplate = Tile(kit, templates, "Copper", SideKit.Copper, 0);

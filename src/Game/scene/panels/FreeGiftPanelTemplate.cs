@@ -36,7 +36,9 @@ public static class FreeGiftPanelTemplate
         close.GetComponent<Image>()!.Color = Palette.Ink.WithAlpha(0.82f);
         close.AddComponent<Button>().OnClick.Add(panel.Close);
 
-        kit.Label("Title", root, "免费礼包", new Vector2(0f, 380f), new Vector2(600f, 100f), 76, Palette.Gold, outline: true);
+        // The title on a ribbon of its own, so it reads over whatever the menu shows behind it.
+        var ribbon = kit.Ui.Outlined("Title", root, new Vector2(420f, 100f), new Vector2(0f, 310f), Palette.Accent, 50f);
+        kit.Label("Text", ribbon, "免费礼包", new Vector2(0f, 2f), new Vector2(400f, 90f), 64, Color.White, outline: true);
 
         var light = kit.Picture("GiftLight", root, GiftAt, new Vector2(640f), "ui/rays", Palette.Gold.WithAlpha(0f));
         var turn = light.AddComponent<RotationTween>();
@@ -51,11 +53,11 @@ public static class FreeGiftPanelTemplate
         panel.boxSprite = Box(kit, root, panel);
         panel.coinSprite = Coins(kit, root);
 
-        panel.coinTxt = kit.Label("CoinTxt", root, "恭喜获得", new Vector2(0f, 236f), new Vector2(500f, 70f), 48, Color.White, outline: true);
+        panel.coinTxt = kit.Label("CoinTxt", root, "恭喜获得", new Vector2(0f, 212f), new Vector2(500f, 64f), 44, Color.White, outline: true);
         panel.coinTxt.SceneObject.SetActive(false);
         panel.giftDescTxt = kit.Label("GiftDescTxt", root, "", new Vector2(0f, -140f), new Vector2(660f, 96f), 68, Palette.Gold, outline: true);
 
-        kit.Label("Hint", root, "点击空白处关闭", new Vector2(0f, -420f), new Vector2(500f, 50f), 32, Color.White.WithAlpha(0.85f), outline: true);
+        kit.Label("Hint", root, "点击空白处关闭", new Vector2(0f, -540f), new Vector2(500f, 50f), 32, Color.White.WithAlpha(0.85f), outline: true);
         return root;
     }
 

@@ -43,11 +43,13 @@ public static class GameOverPanelTemplate
         kit.Panel(board);
         Intro(board);
 
-        ui.Label(ui.Anchored("Title", board, new Vector2(500f, 80f), new Vector2(0f, 410f)), "游戏结束", 60, Palette.Ink);
-        ui.Label(ui.Anchored("ScoreCaption", board, new Vector2(300f, 44f), new Vector2(0f, 340f)), "高度", 34, Palette.GunmetalLight);
-        var score = ui.Anchored("ScoreText", board, new Vector2(520f, 130f), new Vector2(0f, 265f));
+        ui.Label(ui.Anchored("Title", board, new Vector2(500f, 80f), new Vector2(0f, 420f)), "游戏结束", 60, Palette.Ink);
+        panel.EndingText = ui.Label(ui.Anchored("EndingText", board, new Vector2(520f, 44f), new Vector2(0f, 364f)), "", 32, Palette.Muted);
+        ui.Label(ui.Anchored("ScoreCaption", board, new Vector2(300f, 40f), new Vector2(0f, 318f)), "高度", 30, Palette.GunmetalLight);
+        var score = ui.Anchored("ScoreText", board, new Vector2(520f, 130f), new Vector2(0f, 248f));
         panel.ScoreText = ui.Label(score, "0", 120, Palette.Gold);
         panel.ScoreText.Outline = Palette.Ink;
+        Best(ui, board, panel);
 
         Gun(kit, board, panel);
 
@@ -66,6 +68,22 @@ public static class GameOverPanelTemplate
         return root;
     }
 
+    // The best height under the run's, or in its place the news that this run beat it.
+    private static void Best(UiBuilder ui, SceneObject board, GameOverPanel panel)
+    {
+        panel.BestText = ui.Label(ui.Anchored("BestText", board, new Vector2(400f, 46f), new Vector2(0f, 166f)), GameOverPanel.BestLine(0), 34, Palette.Ink);
+        var mark = ui.Anchored("NewRecordMark", board, new Vector2(400f, 64f), new Vector2(0f, 166f));
+        ui.Label(mark, GameOverPanel.NewRecordCaption, 52, Palette.Accent, outline: true);
+        panel.NewRecordMark = mark;
+        var beat = mark.AddComponent<ScaleTween>();
+        beat.From = Vector2.One;
+        beat.To = new Vector2(1.12f);
+        beat.Duration = 0.4f;
+        beat.Style = TweenStyle.PingPong;
+        beat.Easing = TweenEasing.EaseInOut;
+        mark.SetActive(false);
+    }
+
     // The board pops in each time the panel opens.
     private static void Intro(SceneObject board)
     {
@@ -80,7 +98,7 @@ public static class GameOverPanelTemplate
     private static void Gun(GamingKit kit, SceneObject board, GameOverPanel panel)
     {
         var ui = kit.Ui;
-        var rays = ui.Anchored("Rays", board, new Vector2(440f, 440f), new Vector2(0f, 40f));
+        var rays = ui.Anchored("Rays", board, new Vector2(440f, 440f), new Vector2(0f, 10f));
         ui.Picture(rays, "ui/rays", Palette.Gold.WithAlpha(0f)).Color = Color.White.WithAlpha(0.7f);
         var turn = rays.AddComponent<RotationTween>();
         turn.From = 0f;
@@ -89,7 +107,7 @@ public static class GameOverPanelTemplate
         turn.Style = TweenStyle.Loop;
 
         // The override sizes of some guns are boxes: the picture keeps its own proportions inside.
-        var gun = ui.Anchored("GunSprite", board, new Vector2(360f, 200f), new Vector2(0f, 40f));
+        var gun = ui.Anchored("GunSprite", board, new Vector2(360f, 200f), new Vector2(0f, 10f));
         var image = gun.AddComponent<Image>();
         image.PreserveAspect = true;
         image.RaycastTarget = false;

@@ -53,6 +53,13 @@ public static class GamingPanelTemplate
         panel.NewRecord = Caption(ui, root, "NewRecord", "新纪录!", 330f);
         panel.PrettyFont = Caption(ui, root, "PrettyFont", "漂亮!", 190f);
         panel.PrefectOperation = Caption(ui, root, "PrefectOperation", "完美操作!", 190f);
+
+        // Each pair shares a place: the one that shows last takes it.
+        Share(panel.LastRecord, panel.NewRecord);
+        Share(panel.PrettyFont, panel.PrefectOperation);
+
+        panel.FlightHint = FlightHint(ui, root);
+        panel.ResumeHint = ResumeHint(ui, root);
         return root;
     }
 
@@ -117,6 +124,47 @@ public static class GamingPanelTemplate
             ui.Picture(icon, "ui/clip_icon_empty", Palette.Silver.WithAlpha(0.6f), 6f);
             ui.Picture(ui.Stretched(GamingPanel.HasBulletName, icon), "ui/clip_icon", Palette.Brass, 6f);
         }
+    }
+
+    // Under the gun where it waits for its first shot: what to press, and when.
+    private static SceneObject FlightHint(UiBuilder ui, SceneObject root)
+    {
+        var hint = ui.Anchored("FlightHint", root, new Vector2(600f, 206f), new Vector2(0f, -190f));
+        ui.Image(hint, Palette.Ink.WithAlpha(0.78f), 40f);
+        ui.Label(ui.Anchored("Hold", hint, new Vector2(560f, 64f), new Vector2(0f, 56f)), "按住开火", 52, Palette.Gold, outline: true);
+        ui.Label(ui.Anchored("Aim", hint, new Vector2(560f, 44f), new Vector2(0f, -8f)), "枪口朝下时开火，枪就往上飞", 32, Palette.White);
+        ui.Label(ui.Anchored("Keys", hint, new Vector2(560f, 40f), new Vector2(0f, -62f)), "鼠标左键 或 空格键", 28, Palette.Mist);
+        Beat(hint, 1.04f);
+        hint.SetActive(false);
+        return hint;
+    }
+
+    // In the middle of the frozen run; it beats on real time, as nothing else moves.
+    private static SceneObject ResumeHint(UiBuilder ui, SceneObject root)
+    {
+        var hint = ui.Anchored("ResumeHint", root, new Vector2(420f, 110f), new Vector2(0f, -60f));
+        ui.Image(hint, Palette.Ink.WithAlpha(0.78f), 55f);
+        ui.Label(hint, GamingPanel.ResumeLabel, 60, Palette.White, outline: true);
+        Beat(hint, 1.08f);
+        hint.SetActive(false);
+        return hint;
+    }
+
+    private static void Beat(SceneObject obj, float scale)
+    {
+        var beat = obj.AddComponent<ScaleTween>();
+        beat.From = Vector2.One;
+        beat.To = new Vector2(scale);
+        beat.Duration = 0.6f;
+        beat.Style = TweenStyle.PingPong;
+        beat.Easing = TweenEasing.EaseInOut;
+        beat.IgnoreTimeScale = true;
+    }
+
+    private static void Share(SceneObject one, SceneObject other)
+    {
+        one.GetComponent<HudCaption>()!.Replaces = other;
+        other.GetComponent<HudCaption>()!.Replaces = one;
     }
 
     private static SceneObject Caption(UiBuilder ui, SceneObject root, string name, string content, float y)

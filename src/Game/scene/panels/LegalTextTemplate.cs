@@ -18,7 +18,7 @@ public static class LegalTextTemplate
     public const string ContentName = "Content";
 
     /// <summary>The board stands a little high, clear of a banner at the bottom of the screen.</summary>
-    private const float Raise = 60f;
+    private const float Raise = 30f;
 
     private static readonly Vector2 BoardSize = new(660f, 1060f);
 

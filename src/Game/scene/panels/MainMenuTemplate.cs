@@ -5,6 +5,7 @@ using Kickback.Engine.Mathematics;
 using Kickback.Engine.Scene;
 using Kickback.Engine.Ui;
 using Kickback.Game.ui;
+using Kickback.Game.ui.gameover;
 using Kickback.Game.ui.mainmenu;
 using Kickback.Game.ui.setting;
 
@@ -43,6 +44,7 @@ public static class MainMenuTemplate
         Settings(kit, menu);
         HelperPanelTemplate.Build(kit, menu);
         kit.Picture("Title", menu, new Vector2(0f, 436f), new Vector2(400f, 188f), "ui/title", Color.White);
+        Best(kit, menu, panel);
 
         panel.gunSelectPanel = CarouselTemplate.Build(kit, menu, panel).SceneObject;
 
@@ -67,6 +69,16 @@ public static class MainMenuTemplate
         var text = kit.Label("CoinText", pill, "0", new Vector2(34f, 2f), new Vector2(200f, 64f), 46, Palette.Ink);
         text.Alignment = TextAnchor.MiddleLeft;
         panel.CoinText = text;
+    }
+
+    // The best height under the logo, on a dark pill so it reads over the sky and the light rays.
+    private static void Best(MainMenuKit kit, SceneObject menu, MainGamePanel panel)
+    {
+        var ui = kit.Ui;
+        var pill = ui.Anchored("Best", menu, new Vector2(250f, 58f), new Vector2(0f, 316f));
+        ui.Image(pill, Palette.Ink.WithAlpha(0.7f), 29f);
+        kit.Picture("Trophy", pill, new Vector2(-92f, 0f), new Vector2(40f, 40f), "ui/trophy", Palette.Gold);
+        panel.BestText = ui.Label(ui.Anchored("BestText", pill, new Vector2(170f, 50f), new Vector2(22f, 1f)), GameOverPanel.BestLine(0), 32, Color.White);
     }
 
     private static void Settings(MainMenuKit kit, SceneObject menu)

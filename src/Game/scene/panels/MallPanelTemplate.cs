@@ -43,7 +43,7 @@ public static class MallPanelTemplate
         var fade = tip.SceneObject.AddComponent<AlphaTween>();
         fade.From = 1f;
         fade.To = 0f;
-        fade.Delay = 1.5f;
+        fade.Delay = 2.5f;
         fade.Duration = 0.8f;
         tip.SceneObject.SetActive(false);
         panel.tipText = tip;

@@ -3,6 +3,8 @@ using Kickback.Engine;
 using Kickback.Engine.Mathematics;
 using Kickback.Engine.Scene;
 using Kickback.Engine.Ui;
+using Kickback.Game.ui;
+using Kickback.Game.ui.buttons;
 using Kickback.Game.ui.setting;
 
 namespace Kickback.Game.scene.panels;
@@ -97,8 +99,11 @@ public static class SettingOverlayTemplate
             Chevron(ui, drop, new Vector2(120f, 0f));
         });
 
-        // The outline takes the press that opens the list.
+        // The outline takes the press that opens the list. Opening it clicks like a button, and
+        // so does choosing another language.
         drop.GetComponent<Image>()!.RaycastTarget = true;
+        var click = drop.AddComponent<ButtonSound>();
+        PointerEventListener.Get(drop).onClick += _ => click.PlaySound();
         drop.AddComponent<DropDown>(dropDown =>
         {
             dropDown.Options.AddRange(Languages);
@@ -110,6 +115,7 @@ public static class SettingOverlayTemplate
             dropDown.ItemTextColor = Palette.Ink;
             dropDown.ListColor = Palette.Ink;
             dropDown.SelectedItemColor = Palette.Mist;
+            dropDown.OnValueChanged.Add(_ => click.PlaySound());
             dropDown.OnValueChanged.Add(_ => panel.LanguageChangeEvent());
         }).RefreshCaption();
         return drop;

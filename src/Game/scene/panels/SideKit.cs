@@ -45,11 +45,12 @@ internal sealed class SideKit(Host host)
     public Text Label(string name, SceneObject parent, string content, Vector2 at, Vector2 size, int fontSize, Color color, bool outline = false, TextAnchor alignment = TextAnchor.MiddleCenter) =>
         Ui.Label(Ui.Anchored(name, parent, size, at), content, fontSize, color, alignment, outline);
 
-    /// <summary>A panel's root, covering the screen.</summary>
+    /// <summary>A panel's root, covering the screen; Escape backs out of it.</summary>
     public static SceneObject Root(string name)
     {
         var root = new SceneObject(name, withRect: true);
         root.Rect!.Stretch();
+        root.AddComponent<EscapeCloses>();
         return root;
     }
 

@@ -13,7 +13,7 @@ namespace Kickback.Game.ui.achievement;
 /// The tiles are made once, on the panel's first frame, and brought up to date each time the
 /// panel is shown.
 /// </summary>
-public sealed class AchievementPanel : BasePanel
+public sealed class AchievementPanel : BasePanel, IEscapeBack
 {
     /// <summary>Content height per achievement, one row of three tiles.</summary>
     public const float RowHeight = 250f;
@@ -84,6 +84,18 @@ public sealed class AchievementPanel : BasePanel
     public override void ReShow() => base.ReShow();
 
     public override void BasePanel_onCloseClick(SceneObject go) => base.BasePanel_onCloseClick(go);
+
+    /// <summary>Escape closes the detail view first.</summary>
+    public bool EscapeBack()
+    {
+        if (AchieveDetail?.ActiveSelf != true || AchieveDetail.GetComponent<AchievementDetail>() is not { } detail)
+        {
+            return false;
+        }
+
+        detail.CretainHandle();
+        return true;
+    }
 
     /// <summary>A tile was tapped: the detail view with its medal, description and progress.</summary>
     public void AchievementPanel_onClick(SceneObject go)

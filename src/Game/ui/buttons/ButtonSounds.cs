@@ -8,14 +8,17 @@ namespace Kickback.Game.ui.buttons;
 /// <see cref="ButtonSound"/> keeps it; the others get the big click when they are one of the
 /// large buttons that move the game on (play, buy, revive, replay, home, a dialog's choices) and
 /// the light click otherwise (icons, closes, tiles, rows). Copies made from a template later
-/// carry their template's sound, bound to the copy.
+/// carry their template's sound, bound to the copy. The big ones are told by their shape: wide
+/// and as tall as a finger's press, where a gun on the carousel or a medal tile is tall as well.
 /// </summary>
 public static class ButtonSounds
 {
-    /// <summary>A button at least this wide and this tall counts as a big one.</summary>
+    /// <summary>A button at least this wide, and between these heights, counts as a big one.</summary>
     public const float MainWidth = 200f;
 
-    public const float MainHeight = 90f;
+    public const float MainMinHeight = 90f;
+
+    public const float MainMaxHeight = 130f;
 
     /// <summary>Binds a sound of the given type to <paramref name="button"/>'s click, unless it has one.</summary>
     public static ButtonSound Bind(SceneObject button, ButtonSound.ButtonType type)
@@ -51,7 +54,7 @@ public static class ButtonSounds
 
     /// <summary>Big by the size the button is built with.</summary>
     public static ButtonSound.ButtonType TypeFor(SceneObject button) =>
-        button.Rect is { } rect && rect.Size.X >= MainWidth && rect.Size.Y >= MainHeight
+        button.Rect is { Size: var size } && size.X >= MainWidth && size.Y is >= MainMinHeight and <= MainMaxHeight
             ? ButtonSound.ButtonType.MainButton
             : ButtonSound.ButtonType.SubButton;
 }

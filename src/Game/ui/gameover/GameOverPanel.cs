@@ -5,6 +5,7 @@ using Kickback.Engine.Scene;
 using Kickback.Engine.Sequences;
 using Kickback.Engine.Ui;
 using Kickback.Game.app;
+using Kickback.Game.gameplay;
 using Kickback.Game.services;
 
 namespace Kickback.Game.ui.gameover;
@@ -23,6 +24,21 @@ public sealed partial class GameOverPanel : BasePanel
 
     public const string SettleSound = "SettleAccounts";
 
+    public const string NewRecordCaption = "新纪录!";
+
+    /// <summary>The line that says why a run ended.</summary>
+    public static string EndingLine(RunEnding ending) => ending switch
+    {
+        RunEnding.NoFirstShot => "两秒内没有开火",
+        RunEnding.OutOfAmmo => "弹药用完了",
+        RunEnding.FellOutOfView => "掉出了画面",
+        RunEnding.Left => "离开了本局",
+        _ => "",
+    };
+
+    /// <summary>The best height, as the menu and this panel show it.</summary>
+    public static string BestLine(int best) => "最高 " + best.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>Seconds of game time the bar takes to drain.</summary>
     public const float CountdownLength = 3f;
 
@@ -37,6 +53,15 @@ public sealed partial class GameOverPanel : BasePanel
     public SceneObject? EvaluationPanel;
 
     public Text? ScoreText;
+
+    /// <summary>Why the run ended, in a word or two.</summary>
+    public Text? EndingText;
+
+    /// <summary>The best height ever, under the run's.</summary>
+    public Text? BestText;
+
+    /// <summary>Shown instead of <see cref="BestText"/> when this run beat the best.</summary>
+    public SceneObject? NewRecordMark;
 
     public Image? GunSprite;
 
@@ -62,6 +87,8 @@ public sealed partial class GameOverPanel : BasePanel
             ScoreText.Content = (entity?.GetCurrScore() ?? 0).ToString(CultureInfo.InvariantCulture);
         }
 
+        ShowEnding(entity?.LastEnding ?? RunEnding.None);
+        ShowBest(entity?.GetCurrScore() ?? 0);
         progressBar = progressObj?.FindChild(ProgressFillName)?.GetComponent<Image>();
         ShowGun(entity?.GetUserData?.CurrGun?.PropName);
         progressBar?.FillAmount = 1f;
@@ -107,6 +134,25 @@ public sealed partial class GameOverPanel : BasePanel
             }
 
             yield return null;
+        }
+    }
+
+    private void ShowEnding(RunEnding ending)
+    {
+        EndingText?.Content = EndingLine(ending);
+    }
+
+    // The best was read when the run started, so a run that beat it says so in its place. The
+    // very first run has nothing to beat: it just sets the best.
+    private void ShowBest(int score)
+    {
+        var before = (int)(Hub.Data?.ItemMapSystem?.MaxGameDistance ?? 0f);
+        var beaten = before > 0 && score > before;
+        NewRecordMark?.SetActive(beaten);
+        if (BestText is not null)
+        {
+            BestText.SceneObject.SetActive(!beaten);
+            BestText.Content = BestLine(Math.Max(before, score));
         }
     }
 

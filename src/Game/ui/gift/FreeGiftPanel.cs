@@ -15,7 +15,7 @@ namespace Kickback.Game.ui.gift;
 /// them and closes itself three seconds later. The player may close it earlier by touching
 /// anywhere away from the gift; what was started still happens, so the coins are paid all the same.
 /// </summary>
-public sealed class FreeGiftPanel : BasePanel
+public sealed class FreeGiftPanel : BasePanel, IEscapeBack
 {
     /// <summary>The animator's parameter that plays the opening.</summary>
     public const string RewardParameter = "IsReward";
@@ -122,11 +122,21 @@ public sealed class FreeGiftPanel : BasePanel
     /// <summary>The close control: a touch away from the gift closes the panel; one on it is ignored.</summary>
     public void Close()
     {
-        if (IsInGiftBand(Host.Input.PointerPosition.Y, Screen.Height))
+        if (!IsInGiftBand(Host.Input.PointerPosition.Y, Screen.Height))
         {
-            return;
+            CloseGift();
         }
+    }
 
+    /// <summary>Escape closes the gift as a touch away from it does.</summary>
+    public bool EscapeBack()
+    {
+        CloseGift();
+        return true;
+    }
+
+    private void CloseGift()
+    {
         Star?.Stop();
         boxSprite?.SetActive(true);
         coinSprite?.SetActive(false);

@@ -64,6 +64,7 @@ public sealed partial class GamingPanel
         PausePanel?.Hide();
         isPause = false;
         _continuedFrame = Host.Time.FrameCount;
+        ResumeHint?.SetActive(true);
         SDKManager.Instance.ShowBanner("0");
     }
 
@@ -104,8 +105,9 @@ public sealed partial class GamingPanel
             return;
         }
 
+        // Any volume the settings slider left is "on": the switch turns it off, and back on at full.
         string label;
-        if (settings.SoundValue == 1f)
+        if (settings.SoundValue > 0f)
         {
             settings.SoundValue = 0f;
             label = MusicOffLabel;
@@ -172,7 +174,10 @@ public sealed partial class GamingPanel
         if (!isPause && _continuedFrame != Host.Time.FrameCount && PrimaryPressed(input))
         {
             Host.Time.TimeScale = 1f;
+            ResumeHint?.SetActive(false);
         }
+
+        WatchForFirstShot();
     }
 
     private static App? RunningApp => SceneSingleton<App>.GetInstance();
@@ -228,6 +233,7 @@ public sealed partial class GamingPanel
     private void FreezeRun()
     {
         RunningApp?.currStatus = GameStatus.Pause;
+        ResumeHint?.SetActive(false);
         if (PausePanel is not null)
         {
             PausePanel.Show();
@@ -236,11 +242,14 @@ public sealed partial class GamingPanel
 
         if (Hub.Setting is { } settings)
         {
-            ShowMusicState(settings.SoundValue == 1f ? MusicOnLabel : MusicOffLabel);
+            ShowMusicState(settings.SoundValue > 0f ? MusicOnLabel : MusicOffLabel);
         }
 
         Host.Time.TimeScale = 0f;
         isPause = true;
+
+        // A paused player may not come back: what the run saved goes to the disk for good.
+        Host.Checkpoint();
     }
 
     // A phone suspends the game in the background, but a desktop window keeps running: the run

@@ -73,6 +73,7 @@ public sealed partial class GamingPanel : BasePanel
     {
         base.Show();
         SetEnableAni();
+        HideHints();
         UICamera = Hub.CamControl?.Node;
         if (UICamera is null)
         {
@@ -95,6 +96,8 @@ public sealed partial class GamingPanel : BasePanel
         {
             Log.Error("GamingPanel: there is no player record to show; the run's texts stay as they were");
         }
+
+        ShowFlightHint();
     }
 
     public override void BasePanel_onCloseClick(SceneObject go)
@@ -122,6 +125,7 @@ public sealed partial class GamingPanel : BasePanel
     public void GameOver()
     {
         SetEnableAni();
+        HideHints();
         HideSideCameras();
         bullets.Clear();
         SDKManager.Instance.ShowBanner("0");

@@ -18,8 +18,16 @@ public sealed class HudCaption : Component
 
     public float Fade = 0.35f;
 
+    /// <summary>
+    /// A caption that shares this one's place and gives way when this one shows: the two record
+    /// captions, which a climb past both heights at once would otherwise draw over each other.
+    /// </summary>
+    public SceneObject? Replaces;
+
     protected override void OnActivate()
     {
+        Replaces?.SetActive(false);
+
         if (GetComponent<ScaleTween>() is { } pop)
         {
             pop.ResetToBeginning();

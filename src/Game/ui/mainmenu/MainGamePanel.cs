@@ -7,6 +7,8 @@ using Kickback.Game.app;
 using Kickback.Game.data;
 using Kickback.Game.services;
 using Kickback.Game.ui.carousel;
+using Kickback.Game.ui.gameover;
+using Kickback.Game.ui.setting;
 
 namespace Kickback.Game.ui.mainmenu;
 
@@ -34,6 +36,9 @@ public sealed partial class MainGamePanel : BasePanel
 
     public Text? CoinText;
 
+    /// <summary>The best height ever climbed.</summary>
+    public Text? BestText;
+
     /// <summary>The play button's picture for playing.</summary>
     public Sprite? PlaySprite;
 
@@ -57,6 +62,9 @@ public sealed partial class MainGamePanel : BasePanel
 
     /// <summary>Whether the gift button's pulse has been started.</summary>
     public bool isZoom;
+
+    // The best shown, so its text is made again only when it changes.
+    private int _shownBest = -1;
 
     private bool _listensToCoins;
     private bool _listensToTables;
@@ -157,6 +165,7 @@ public sealed partial class MainGamePanel : BasePanel
 
     protected override void OnFrame()
     {
+        ShowBest();
         counttimer += Host.Time.DeltaTime;
         if (counttimer > 1f)
         {
@@ -164,8 +173,9 @@ public sealed partial class MainGamePanel : BasePanel
             UpdateCountTime();
         }
 
-        // A desktop player leaves with Escape; on a phone the back key belongs to the channel's exit flow.
-        if (!SDKManager.IsAndroid() && Host.Input.IsKeyDown(Key.Escape) && BackPanel is not null)
+        // A desktop player leaves with Escape; on a phone the back key belongs to the channel's exit
+        // flow. An overlay or a side screen over the menu takes Escape for itself.
+        if (!SDKManager.IsAndroid() && Host.Input.IsKeyDown(Key.Escape) && BackPanel is not null && !OverlayCanvas.HoldsEscape(Host) && !EscapeCloses.Holds(Host))
         {
             if (BackPanel.ActiveSelf)
             {
@@ -191,6 +201,18 @@ public sealed partial class MainGamePanel : BasePanel
         {
             Messenger.RemoveListener<UserDataEnum, int>(ELocalMsgID.USER_DATA_UPDATE, CoinUpdate);
             _listensToCoins = false;
+        }
+    }
+
+    // Read every frame the menu shows, so the best is right whenever the achievements have
+    // loaded or a run has raised it, without anybody having to tell the menu.
+    private void ShowBest()
+    {
+        var best = Manager.GetInstance().Achievement?.GetAchievementValueFromKey(AchievementEnum.SINGLE_FLY_HEIGHT) ?? 0;
+        if (best != _shownBest && BestText is not null)
+        {
+            _shownBest = best;
+            BestText.Content = GameOverPanel.BestLine(best);
         }
     }
 

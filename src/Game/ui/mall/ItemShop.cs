@@ -5,7 +5,7 @@ using Kickback.Game.data;
 
 namespace Kickback.Game.ui.mall;
 
-/// <summary>A shop tile of one gun: its name, picture and price.</summary>
+/// <summary>A shop tile of one gun: its name and price, and a picture the tile's scene gives it. No screen shows such tiles yet: guns are bought on the menu's carousel.</summary>
 public sealed class ItemShop : Component
 {
     public Text? NameTxt;
@@ -19,6 +19,5 @@ public sealed class ItemShop : Component
         ArgumentNullException.ThrowIfNull(prop);
         NameTxt?.Content = prop.PropName;
         PriceTxt?.Content = prop.Price.ToString(CultureInfo.InvariantCulture);
-        PropImage?.Sprite = SceneObjectHelper.GetSpriteFromName(prop.PropName);
     }
 }

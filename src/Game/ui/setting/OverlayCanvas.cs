@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using Kickback.Engine;
+using Kickback.Engine.Input;
 using Kickback.Engine.Scene;
 using Kickback.Engine.Ui;
 using Oxlane;
@@ -8,10 +11,12 @@ namespace Kickback.Game.ui.setting;
 /// <summary>
 /// A full-screen overlay around the menu (settings, a legal text, the contact card). It opens on
 /// its client event, so the button that opens it needs no reference to it, and closes on a button
-/// it finds by name when it shows. It starts hidden and is never destroyed during play.
+/// it finds by name when it shows. It starts hidden and is never destroyed during play. Escape
+/// closes the overlay on top, the way a desktop player backs out of a window.
 /// </summary>
 public abstract class OverlayCanvas : Component, IClientEventListener
 {
+    private static readonly ConditionalWeakTable<Host, EscapeState> Escapes = [];
     private readonly List<Button> _boundCloseButtons = [];
 
     /// <summary>The client event that opens this overlay.</summary>
@@ -21,6 +26,13 @@ public abstract class OverlayCanvas : Component, IClientEventListener
     public abstract string CloseButtonName { get; }
 
     public bool IsOpen => SceneObject.ActiveInHierarchy;
+
+    /// <summary>
+    /// True while an overlay is open on <paramref name="host"/>, or one closed on this frame's
+    /// Escape: the screens below leave that Escape alone.
+    /// </summary>
+    public static bool HoldsEscape(Host host) =>
+        Escapes.TryGetValue(host, out var state) && (state.Open.Count > 0 || state.Frame == host.Time.FrameCount);
 
     public void OnClientEventHandler(ClientEventType type, object[] param)
     {
@@ -47,6 +59,7 @@ public abstract class OverlayCanvas : Component, IClientEventListener
 
     protected override void OnActivate()
     {
+        Escapes.GetOrCreateValue(Host).Open.Add(this);
         Host.Console.Log("show");
         SetContent();
 
@@ -59,6 +72,26 @@ public abstract class OverlayCanvas : Component, IClientEventListener
         }
     }
 
+    protected override void OnDeactivate() => Escapes.GetOrCreateValue(Host).Open.Remove(this);
+
+    protected override void OnFrame()
+    {
+        var state = Escapes.GetOrCreateValue(Host);
+        if (Host.Input.IsKeyDown(Key.Escape) && state.Frame != Host.Time.FrameCount && state.Open.Count > 0 && state.Open[^1] == this)
+        {
+            state.Frame = Host.Time.FrameCount;
+            Close();
+        }
+    }
+
     protected override void OnDestroyed() =>
         GlobalObject<EventManager>.Instance.UnRegisterClientEventListener(OpenEvent, this);
+
+    /// <summary>The overlays open on one host, the last opened on top, and the frame whose Escape one of them took.</summary>
+    private sealed class EscapeState
+    {
+        public List<OverlayCanvas> Open { get; } = [];
+
+        public long Frame { get; set; } = -1;
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kickback.Game.app;
+using Kickback.Game.gameplay;
 using Kickback.Game.scene.panels;
 using Kickback.Game.services;
 using Kickback.Game.Tests.ui.hud;
@@ -62,6 +63,93 @@ public sealed class GameOverPanelTests
         Assert.Equal(GameStatus.GameMain, RunWorld.App.currStatus);
         w.Wait(1);
         Assert.False(w.Hud.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheHeightIsNeverNegativeAndTheGameOverPanelShowsTheHeightTheHudShowedLast()
+    {
+        using var w = new RunWorld();
+        w.StartRun();
+        var camera = RunWorld.Hub.CamControl!;
+        camera.isNeedLookAtWeapon = false;
+        camera.Position = new Vector3(0f, -1.5f, CameraControl.Depth);
+        Messenger.Broadcast(ELocalMsgID.MAP_FALL, 1, 0.7f);
+        w.Frame();
+        Assert.Equal("0", w.Hud.ScoreTxt!.Content);
+
+        camera.ResetOffset = 300;
+        camera.Position = new Vector3(0f, 2.4f, CameraControl.Depth);
+        w.Frame();
+        Assert.Equal("302", w.Hud.ScoreTxt.Content);
+
+        // The run ends while the course still slides from the last shot.
+        w.LoseRun();
+        w.Wait(1.1);
+
+        Assert.Equal("302", w.Over.ScoreText!.Content);
+        Assert.Equal("302", w.Hud.ScoreTxt.Content);
+        Assert.Equal(302, RunWorld.Entity.GetCurrScore());
+    }
+
+    [Theory]
+    [InlineData(RunEnding.NoFirstShot, "两秒内没有开火")]
+    [InlineData(RunEnding.OutOfAmmo, "弹药用完了")]
+    [InlineData(RunEnding.FellOutOfView, "掉出了画面")]
+    public void ThePanelSaysWhyTheRunEnded(RunEnding ending, string line)
+    {
+        using var w = new RunWorld();
+        w.StartRun();
+        if (ending != RunEnding.NoFirstShot)
+        {
+            // Held until the gun has fired once, as a player's first press does.
+            var middle = new Vector2(360f, 640f);
+            w.Host.Input.ReportPointerButton(true, middle);
+            for (var i = 0; i < 60 && !w.Gun!.isStart; i++)
+            {
+                w.Frame();
+            }
+
+            w.Host.Input.ReportPointerButton(false, middle);
+            w.Frame();
+            Assert.True(w.Gun!.isStart);
+        }
+
+        if (ending == RunEnding.OutOfAmmo)
+        {
+            w.Gun!.CurrBulletNum = 0;
+        }
+        else if (ending == RunEnding.FellOutOfView)
+        {
+            w.Gun!.Node.Position -= new Vector2(0f, 8f);
+        }
+
+        for (var i = 0; i < 60 * 10 && w.GameOvers == 0; i++)
+        {
+            w.Frame();
+        }
+
+        Assert.Equal(1, w.GameOvers);
+        Assert.Equal(ending, RunWorld.Entity.LastEnding);
+        Assert.Equal(line, w.Over.EndingText!.Content);
+    }
+
+    [Theory]
+    [InlineData(300, 250, false, "最高 300")]
+    [InlineData(300, 420, true, null)]
+    [InlineData(0, 50, false, "最高 50")]
+    public void ThePanelShowsTheBestOrInItsPlaceThatThisRunBeatIt(int best, int height, bool beaten, string? bestLine)
+    {
+        using var w = new RunWorld();
+        RunWorld.Hub.Achievement!.SetAchievementValue(Kickback.Game.data.AchievementEnum.SINGLE_FLY_HEIGHT, best, true);
+        Messenger.Broadcast(ELocalMsgID.GAME_PLAY, RunWorld.Ui.FixedTransfrom);
+        var over = LoseAt(w, height);
+
+        Assert.Equal(beaten, over.NewRecordMark!.ActiveSelf);
+        Assert.Equal(!beaten, over.BestText!.SceneObject.ActiveSelf);
+        if (bestLine is not null)
+        {
+            Assert.Equal(bestLine, over.BestText.Content);
+        }
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using Kickback.Game.app;
 using Kickback.Game.data;
 using Kickback.Game.scene.panels;
 using Kickback.Game.services;
+using Kickback.Game.ui;
 using Kickback.Game.ui.hud;
 
 namespace Kickback.Game.Tests.ui.hud;
@@ -66,9 +67,12 @@ public sealed class GamingPanelTests
         w.Frames(30);
         Assert.Equal(0f, w.Host.Time.TimeScale);
         Assert.Equal(height, w.Gun.Node.Position.Y);
+        Assert.True(w.Hud.ResumeHint!.ActiveSelf);
+        Assert.Equal(GamingPanel.ResumeLabel, w.Hud.ResumeHint.GetComponentInChildren<Text>()!.Content);
 
         w.Tap(w.Hud.ScoreTxt!.SceneObject);
         Assert.Equal(1f, w.Host.Time.TimeScale);
+        Assert.False(w.Hud.ResumeHint.ActiveSelf);
     }
 
     [Fact]
@@ -76,10 +80,16 @@ public sealed class GamingPanelTests
     {
         using var w = new RunWorld();
         w.StartRun();
+        w.Host.Storage.Flush();
+        var fsyncs = w.Host.Storage.Fsyncs;
 
         w.PressKey(Key.Escape);
         Assert.True(w.PausePanel.ActiveSelf);
         Assert.Equal(0f, w.Host.Time.TimeScale);
+
+        // A pause is a checkpoint: what the run saved so far is flushed to the disk.
+        w.Host.Storage.Flush();
+        Assert.True(w.Host.Storage.Fsyncs > fsyncs);
 
         w.PressKey(Key.Escape);
         Assert.False(w.PausePanel.ActiveSelf);
@@ -142,7 +152,7 @@ public sealed class GamingPanelTests
 
     [Theory]
     [InlineData(1f, 0f, GamingPanel.MusicOffLabel)]
-    [InlineData(0.5f, 1f, GamingPanel.MusicOnLabel)]
+    [InlineData(0.5f, 0f, GamingPanel.MusicOffLabel)] // a volume turned down on the settings slider is still on
     [InlineData(0f, 1f, GamingPanel.MusicOnLabel)]
     public void TheMusicButtonSwitchesTheSoundAndKeepsItForTheNextLaunch(float before, float after, string label)
     {
@@ -157,6 +167,7 @@ public sealed class GamingPanelTests
         Assert.Equal(after, RunWorld.Hub.Setting.SoundValue);
         Assert.Equal(label, button.GetComponentInChildren<Text>()!.Content);
         Assert.Equal(after == 1f, button.FindChild(GamingPanel.MusicOnIconName)!.ActiveSelf);
+        w.Host.Storage.Flush();
         Assert.Equal(label, File.ReadAllText(GlobalPath.LocalConfig));
         Assert.Equal(after, new SettingManager().SoundValue);
     }
@@ -289,6 +300,70 @@ public sealed class GamingPanelTests
         w.Frames(10);
         Assert.True(w.PausePanel.ActiveSelf);
         Assert.Equal(0f, w.Host.Time.TimeScale);
+    }
+
+    [Fact]
+    public void TheCourseScrollsBeneathTheHeightTheCoinsAndThePauseButton()
+    {
+        using var w = new RunWorld();
+        w.StartRun();
+        var canvas = w.Host.Scene.Find(UIDefine.TOP_CANVAS_NAME)!;
+        var drawOrder = canvas.SelfAndDescendants().ToList();
+        var course = drawOrder.Where(o => o.Name is "Coin" or "Gold" or "ItemBullet" or "Obstacle" or "Accelerator").ToList();
+        Assert.NotEmpty(course);
+
+        // One canvas draws them all, in hierarchy order: nothing lifts the course into a layer of its own.
+        Assert.All(course, item => Assert.Same(canvas.GetComponent<Canvas>(), item.GetComponentInParent<Canvas>()));
+        var firstOfHud = new[] { w.Hud.ScoreTxt!.SceneObject, w.Hud.CoinTxt!.SceneObject, w.Hud.PauseBtn! }.Min(drawOrder.IndexOf);
+        Assert.All(course, item => Assert.True(drawOrder.IndexOf(item) < firstOfHud, $"{item.Name} draws over the HUD"));
+        Assert.True(drawOrder.IndexOf(w.Gun!.SceneObject) > firstOfHud);
+    }
+
+    [Fact]
+    public void TheFlightHintShowsUntilTheFirstShotOfEachOfTheFirstRunsThatFire()
+    {
+        using var w = new RunWorld();
+        w.StartRun();
+        Assert.True(w.Hud.FlightHint!.ActiveSelf);
+
+        // A run that ends without a shot taught nothing: the hint comes back.
+        w.Wait(1);
+        w.LoseRun();
+        Assert.False(w.Hud.FlightHint.ActiveSelf);
+        w.StartRun();
+        Assert.True(w.Hud.FlightHint.ActiveSelf);
+
+        for (var run = 0; run < GamingPanel.HintedRuns; run++)
+        {
+            if (run > 0)
+            {
+                w.StartRun();
+            }
+
+            Assert.True(w.Hud.FlightHint.ActiveSelf);
+            FireOnce(w);
+            Assert.False(w.Hud.FlightHint.ActiveSelf);
+            w.LoseRun();
+        }
+
+        w.StartRun();
+        Assert.False(w.Hud.FlightHint.ActiveSelf);
+        Assert.Equal(GamingPanel.HintedRuns, w.Host.Preferences.GetInt(GamingPanel.FlownRunsKey));
+    }
+
+    // A press in the middle of the screen, held until the gun has fired.
+    private static void FireOnce(RunWorld w)
+    {
+        var middle = new Vector2(360f, 640f);
+        w.Host.Input.ReportPointerButton(true, middle);
+        for (var i = 0; i < 60 && !w.Gun!.isStart; i++)
+        {
+            w.Frame();
+        }
+
+        w.Host.Input.ReportPointerButton(false, middle);
+        w.Frame();
+        Assert.True(w.Gun!.isStart);
     }
 
     private static void Away(RunWorld w, bool byFocus, bool away)

@@ -40,7 +40,7 @@ public sealed class GiftTimerTests
 
         Assert.NotNull(MenuWorld.Hub.UI!.GetPanel(nameof(UIPanelID.UIFormId.FreeGiftPanel)));
         Assert.Equal(w.Wall.Now, w.Menu.prevTime);
-        Assert.Equal(Text(w.Wall.Now), File.ReadAllText(w.GiftFile).Trim());
+        Assert.Equal(Text(w.Wall.Now), w.SavedText(w.GiftFile).Trim());
         Assert.Equal("03:59:59", w.Countdown);
         Assert.False(w.Menu.isZoom);
         Assert.Equal(1f, w.Menu.GiftBtn!.Node.LocalScale.X);
@@ -62,7 +62,7 @@ public sealed class GiftTimerTests
         w.Wait(2);
 
         Assert.Equal(collected, w.Menu.prevTime);
-        Assert.Equal(Text(collected), File.ReadAllText(w.GiftFile).Trim());
+        Assert.Equal(Text(collected), w.SavedText(w.GiftFile).Trim());
         Assert.True(w.Menu.isZoom);
     }
 
@@ -81,7 +81,7 @@ public sealed class GiftTimerTests
         Assert.Equal("700", w.Menu.CoinText!.Content);
 
         // A file that could not serve is written afresh with the time now; a readable one is left alone.
-        Assert.Equal(content == "future" ? file : Text(MenuWorld.Start), File.ReadAllText(w.GiftFile).Trim());
+        Assert.Equal(content == "future" ? file : Text(MenuWorld.Start), w.SavedText(w.GiftFile).Trim());
     }
 
     private static string Text(DateTime time) => time.ToString(CultureInfo.InvariantCulture);

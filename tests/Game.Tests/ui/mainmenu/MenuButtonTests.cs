@@ -1,6 +1,7 @@
 using Kickback.Engine.Input;
 using Kickback.Engine.Scene;
 using Kickback.Game.app;
+using Kickback.Game.data;
 using Kickback.Game.ui;
 using Kickback.Game.ui.mainmenu;
 
@@ -58,6 +59,20 @@ public sealed class MenuButtonTests
         Messenger.Broadcast(ELocalMsgID.USER_DATA_UPDATE, kind, 4321);
 
         Assert.Equal(shown, w.Menu.CoinText!.Content);
+    }
+
+    [Fact]
+    public void TheMenuShowsTheBestHeightAndFollowsItWhenARunRaisesIt()
+    {
+        using var w = new MenuWorld();
+        w.Frame();
+        Assert.Equal("最高 0", w.Menu.BestText!.Content);
+
+        // As a run's end folds its height into the best.
+        MenuWorld.Hub.Achievement!.SetAchievementValue(AchievementEnum.SINGLE_FLY_HEIGHT, 512, true);
+        w.Frame();
+
+        Assert.Equal("最高 512", w.Menu.BestText.Content);
     }
 
     [Fact]

@@ -118,6 +118,13 @@ internal sealed class MenuWorld : IDisposable
 
     public string GiftFile => GlobalPath.LocalGiftTime;
 
+    /// <summary>The file's text once every save handed over so far is written.</summary>
+    public string SavedText(string path)
+    {
+        Host.Storage.Flush();
+        return File.ReadAllText(path);
+    }
+
     public SceneObject PlayBtn => Menu.PlayBtn!;
 
     public string PlayLabel => PlayBtn.GetComponentInChildren<Text>()!.Content;

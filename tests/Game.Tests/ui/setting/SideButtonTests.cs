@@ -4,6 +4,7 @@ using Kickback.Engine.Scene;
 using Kickback.Engine.Ui;
 using Kickback.Game.services;
 using Kickback.Game.ui.buttons;
+using Kickback.Game.ui.gameover;
 using Kickback.Game.ui.help;
 using Kickback.Game.ui.setting;
 using Oxlane;
@@ -89,6 +90,21 @@ public sealed class SideButtonTests : IDisposable
         privacy.SetActive(false);
         _ui.Tap(new Vector2(120f, 0f));
         Assert.Equal((false, true), (privacy.ActiveSelf, agreement.ActiveSelf));
+    }
+
+    [Fact]
+    public void TheRatingPromptsCloseButtonHidesIt()
+    {
+        var prompt = _ui.Host.Scene.Create("EvaluationPanel", _ui.Canvas.Node, withRect: true);
+        var panel = prompt.AddComponent<EvaluationPanel>();
+        panel.EvaluationBtn = Button("EvaluationBtn", new Vector2(-120f, 0f), prompt);
+        panel.CloseBtn = Button("EvaluationCloseBtn", new Vector2(120f, 0f), prompt);
+        _ui.Frame();
+
+        _ui.Tap(new Vector2(-120f, 0f));
+        Assert.True(prompt.ActiveSelf); // no store to rate in: the prompt stays for the player to close
+        _ui.Tap(new Vector2(120f, 0f));
+        Assert.False(prompt.ActiveSelf);
     }
 
     private static void Dispatch(ClientEventType type) => GlobalObject<EventManager>.Instance.DispatchClientEvent(type, []);

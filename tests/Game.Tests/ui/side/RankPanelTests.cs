@@ -1,5 +1,6 @@
+using Kickback.Engine.Input;
 using Kickback.Game.data;
-using Kickback.Game.scene.panels;
+using Kickback.Game.ui.hud;
 using Kickback.Game.ui.rank;
 
 namespace Kickback.Game.Tests.ui.side;
@@ -55,15 +56,23 @@ public sealed class RankPanelTests
     }
 
     [Fact]
-    public void ARunThatEndsIsOnTheRankAndStillThereAfterARestart()
+    public void ARunThatEndsIsOnTheRankOnceEvenWhenARevivalCarriedItOnAndStaysAfterARestart()
     {
         using var w = new SideWorld(runs: [("AK", 5000, 86)]);
         w.Tap(w.Find("PlayBtn"));
 
-        // Not a shot fired: the run ends after two seconds.
+        // Not a shot fired: the run ends after two seconds; the revival carries it on, and the
+        // player leaves it from the pause.
         w.Wait(3.5);
         Assert.NotNull(w.UI.GetPanel("GameOverPanel"));
-        w.Tap(w.Find(GameOverPanelTemplate.HomeBtnName));
+        w.Tap(w.Find("ResurrectionBtn"));
+        w.Wait(2.0);
+        Assert.Equal(2, SideWorld.Hub.Achievement!.GetAchievementValueFromKey(AchievementEnum.GAME_COUNT));
+        w.Host.Input.ReportKey(Key.Escape, true);
+        w.Frame();
+        w.Host.Input.ReportKey(Key.Escape, false);
+        w.Wait(0.2);
+        w.Tap(w.Find(GamingPanel.BackBtnName));
         w.Tap(w.Find("RankBtn"));
 
         var rank = w.Panel<RankPanel>(Panel);
