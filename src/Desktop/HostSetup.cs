@@ -18,8 +18,8 @@ internal static class HostSetup
         string? writable = null;
         try
         {
-            writable = options.DataDir is { } dir ? Path.GetFullPath(dir) : HostPaths.DefaultWritableFolder();
-            host = new Host(new HostOptions(clock, HostPaths.DefaultDataFolder(), writable) { ConsoleEcho = Console.Error });
+            writable = options.DataDir is { } dir ? Path.GetFullPath(dir) : HostPaths.DefaultWritableFolder(GameHost.ApplicationName);
+            host = new Host(GameHost.Options(clock, HostPaths.DefaultDataFolder(), writable) with { ConsoleEcho = Console.Error });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {

@@ -1,11 +1,11 @@
 using Kickback.Desktop.Input;
 using Kickback.Desktop.Rendering;
 using Kickback.Engine;
-using Kickback.Engine.Mathematics;
 using Kickback.Engine.Rendering;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
+using Kickback.Game.app;
 
 namespace Kickback.Desktop;
 
@@ -55,14 +55,14 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
         // DesktopGL ignores the desktop's scale factor, so the size comes from the display itself.
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         var height = Math.Max(320, (int)(display.Height * 0.9f));
-        _windowedSize = new Point(height * Screen.Width / Screen.Height, height);
+        _windowedSize = new Point(height * GameScreen.Width / GameScreen.Height, height);
         _graphics.PreferredBackBufferWidth = _windowedSize.X;
         _graphics.PreferredBackBufferHeight = _windowedSize.Y;
 
         // The host keeps its own fixed step; MonoGame's would run catch-up bursts after a slow frame.
         IsFixedTimeStep = false;
         IsMouseVisible = true;
-        Window.Title = "Kickback";
+        Window.Title = GameHost.ApplicationName;
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
         Activated += (_, _) => _host.SetApplicationFocused(true);
@@ -123,7 +123,7 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
         if (_renderer is not null && _spriteBatch is not null)
         {
             var pp = GraphicsDevice.PresentationParameters;
-            var box = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+            var box = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight, GameScreen.Shape);
             _spriteBatch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
             _spriteBatch.Draw(_renderer.Target, new Rectangle(box.X, box.Y, box.Width, box.Height), XnaColor.White);
             _spriteBatch.End();
@@ -190,7 +190,7 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
             }
 
             using var file = File.Create(path);
-            _renderer.Target.SaveAsPng(file, Screen.Width, Screen.Height);
+            _renderer.Target.SaveAsPng(file, GameScreen.Width, GameScreen.Height);
             System.Console.Error.WriteLine($"Screenshot saved to {path}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -250,7 +250,7 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
         if (_input is not null)
         {
             var bounds = Window.ClientBounds;
-            _input.Letterbox = Letterbox.Fit(bounds.Width, bounds.Height);
+            _input.Letterbox = Letterbox.Fit(bounds.Width, bounds.Height, GameScreen.Shape);
         }
     }
 }

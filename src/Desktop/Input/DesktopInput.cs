@@ -1,12 +1,12 @@
 using System.Numerics;
 using Kickback.Engine;
 using Kickback.Engine.Input;
-using Kickback.Engine.Mathematics;
 using Kickback.Engine.Rendering;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
 using GameWindow = Microsoft.Xna.Framework.GameWindow;
 using Point = Microsoft.Xna.Framework.Point;
+using Kickback.Game.app;
 
 namespace Kickback.Desktop.Input;
 
@@ -18,7 +18,7 @@ namespace Kickback.Desktop.Input;
 /// </summary>
 internal sealed class DesktopInput : IDisposable
 {
-    private static readonly Vector2 ScreenCentre = new(Screen.Width / 2f, Screen.Height / 2f);
+    private static readonly Vector2 ScreenCentre = new(GameScreen.Width / 2f, GameScreen.Height / 2f);
 
     private readonly Host _host;
     private readonly SdlMouseButtons? _buttons = SdlMouseButtons.TryStart();
@@ -40,7 +40,7 @@ internal sealed class DesktopInput : IDisposable
     public event Action? FullScreenToggled;
 
     /// <summary>Where the picture sits in the window's client area, for mapping positions.</summary>
-    public Letterbox Letterbox { get; set; } = Letterbox.Fit(Screen.Width, Screen.Height);
+    public Letterbox Letterbox { get; set; } = Letterbox.Fit(GameScreen.Width, GameScreen.Height, GameScreen.Shape);
 
     /// <summary>Reads the mouse and touches; keys arrive on their own as the window reports them.</summary>
     public void Poll()

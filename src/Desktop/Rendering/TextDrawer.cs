@@ -140,22 +140,48 @@ internal sealed class TextDrawer : IDisposable
 
     private TextLines Layout(Text text, SpriteFontBase font, int pixelSize, float wrapWidth)
     {
-        if (_layouts.TryGetValue(text, out var cached) && cached.Matches(text.Content, pixelSize, wrapWidth))
+        if (_layouts.TryGetValue(text, out var layout) && layout.Matches(text.Content, pixelSize, wrapWidth))
         {
-            return cached;
+            return layout;
         }
 
-        float Measure(string s) => s.Length == 0 ? 0f : font.MeasureString(s).X;
-        var lines = LineBreaker.Break(text.Content, wrapWidth, Measure);
-        var layout = new TextLines
+        if (layout is null)
         {
-            Content = text.Content,
-            PixelSize = pixelSize,
-            WrapWidth = wrapWidth,
-            Lines = lines,
-            Widths = [.. lines.Select(Measure)],
-        };
-        _layouts.AddOrUpdate(text, layout);
+            layout = new TextLines();
+            _layouts.Add(text, layout);
+        }
+
+        var content = text.Content;
+        layout.Content = content;
+        layout.PixelSize = pixelSize;
+        layout.WrapWidth = wrapWidth;
+        layout.Lines.Clear();
+        layout.Widths.Clear();
+
+        // Most texts are one line that fits: no breaking, nothing to allocate.
+        if (!content.Contains('\n'))
+        {
+            var width = font.MeasureString(content).X;
+            if (width <= wrapWidth)
+            {
+                layout.Lines.Add(content);
+                layout.Widths.Add(width);
+                return layout;
+            }
+        }
+
+        BreakInto(layout, font, wrapWidth);
         return layout;
+    }
+
+    // Apart from Layout, whose every call would otherwise pay for this closure.
+    private static void BreakInto(TextLines layout, SpriteFontBase font, float wrapWidth)
+    {
+        float Measure(string s) => s.Length == 0 ? 0f : font.MeasureString(s).X;
+        foreach (var line in LineBreaker.Break(layout.Content, wrapWidth, Measure))
+        {
+            layout.Lines.Add(line);
+            layout.Widths.Add(Measure(line));
+        }
     }
 }

@@ -5,7 +5,7 @@ namespace Kickback.Engine.Tests.Bundles;
 
 public sealed class AssetBundlesTests : IDisposable
 {
-    private readonly TestHost _t = new();
+    private readonly HostFixture _t = new();
     private readonly List<LogEntry> _console = [];
 
     public AssetBundlesTests() => _t.Host.Console.MessageLogged += _console.Add;
@@ -20,8 +20,8 @@ public sealed class AssetBundlesTests : IDisposable
     public void ABundleFileIsOpenedOnceAndItsPicturesReachTheRendererByKey()
     {
         Directory.CreateDirectory(Folder);
-        var png = BundleBytes.Png(64, 32);
-        File.WriteAllBytes(Path.Combine(Folder, "sprites"), BundleBytes.Zip(("AK.png", png)));
+        var png = BundleFiles.Png(64, 32);
+        File.WriteAllBytes(Path.Combine(Folder, "sprites"), BundleFiles.Zip(("AK.png", png)));
 
         var bundle = _t.Host.Bundles.LoadFromFile("sprites", Address("sprites"));
         var again = _t.Host.Bundles.LoadFromFile("sprites", Address("sprites"));

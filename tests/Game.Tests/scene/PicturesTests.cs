@@ -5,7 +5,7 @@ namespace Kickback.Game.Tests.scene;
 
 public sealed class PicturesTests : IDisposable
 {
-    private readonly GameTestHost _test = new();
+    private readonly HostFixture _test = new();
     private readonly List<LogEntry> _console = [];
 
     public PicturesTests() => _test.Host.Console.MessageLogged += _console.Add;
