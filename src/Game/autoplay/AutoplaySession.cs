@@ -2,6 +2,7 @@ using Kickback.Engine.Diagnostics;
 using Kickback.Engine.Scene;
 using Kickback.Game.app;
 using Kickback.Game.gameplay;
+using Kickback.Game.replay;
 
 namespace Kickback.Game.autoplay;
 
@@ -80,7 +81,11 @@ public sealed partial class AutoplaySession : Component
         Messenger.AddListener(ELocalMsgID.GAME_OVER, OnGameOver);
         Messenger.AddListener<UserDataEnum, int>(ELocalMsgID.USER_DATA_UPDATE, OnUserData);
         Messenger.AddListener<float>(ELocalMsgID.ACCELERATOR_MOVE, OnBooster);
-        Messenger.AddListener<Node>(ELocalMsgID.GAME_PLAY, OnRunStarting);
+        // Each run's seed follows the session's, so a report can be played again.
+        if (Host.Scene.FindComponent<ReplayRecorder>() is { } recorder)
+        {
+            recorder.SeedSource = () => unchecked(_seed + (_done.Count * 104729));
+        }
     }
 
     protected override void OnFrame()
@@ -125,16 +130,6 @@ public sealed partial class AutoplaySession : Component
         Messenger.RemoveListener(ELocalMsgID.GAME_OVER, OnGameOver);
         Messenger.RemoveListener<UserDataEnum, int>(ELocalMsgID.USER_DATA_UPDATE, OnUserData);
         Messenger.RemoveListener<float>(ELocalMsgID.ACCELERATOR_MOVE, OnBooster);
-        Messenger.RemoveListener<Node>(ELocalMsgID.GAME_PLAY, OnRunStarting);
-    }
-
-    // Before the course is built: its map draws follow the seed too, so a report can be played again.
-    private void OnRunStarting(Node fixedLayer)
-    {
-        if (Manager.GetInstance().Data?.GetMapSystem() is { } course)
-        {
-            course.Dice = new Random(unchecked(_seed + (_done.Count * 104729)));
-        }
     }
 
     private void Begin(Gun gun)
