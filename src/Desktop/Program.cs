@@ -34,6 +34,12 @@ public static class Program
         try
         {
             // The autopilot and the benchmark without a folder of their own play in a fresh temporary one that nobody else can share.
+            if (options.Verify is { } replay)
+            {
+                // Plays in a scratch folder of its own: the player's folder is neither read nor locked.
+                return Replay.VerifyCommand.Run(replay, Console.Out, log);
+            }
+
             var scratch = options.DataDir is null && (options.Bench || (options.Headless && options.Autoplay is not null));
             if (!scratch)
             {

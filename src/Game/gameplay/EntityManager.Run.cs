@@ -59,6 +59,11 @@ public sealed partial class EntityManager
         SceneObjectExtension.SetAnchorPosition(gun, new Vector2(0f, 200f));
 
         var camera = hub.CamControl;
+        if (app.CurrPlayMode != PlayMode.Resurrection)
+        {
+            camera?.ResetFollow();
+        }
+
         if (app.CurrPlayMode == PlayMode.Resurrection)
         {
             gun.Node.Position = new Vector2(0f, userData.Score);

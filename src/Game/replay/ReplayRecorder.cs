@@ -32,6 +32,9 @@ public sealed class ReplayRecorder : Component
     /// <summary>Draws the seeds when no source is given.</summary>
     public Random Seeds { get; set; } = new();
 
+    /// <summary>The course's dice for a run's seed; a test may hand the course scripted ones.</summary>
+    public Func<int, Random> DiceFor { get; set; } = static seed => new Random(seed);
+
     /// <summary>The seed the next run takes instead of a drawn one (a replay being played back).</summary>
     public int? NextSeed { get; set; }
 
@@ -111,7 +114,7 @@ public sealed class ReplayRecorder : Component
         var hub = Manager.GetInstance();
         if (hub.Data?.GetMapSystem() is { } course)
         {
-            course.Dice = new Random(_seed);
+            course.Dice = DiceFor(_seed);
         }
 
         if (hub.CamControl is { } camera)
@@ -175,7 +178,15 @@ public sealed class ReplayRecorder : Component
     private void Save(ReplayFile run)
     {
         var shelf = (_shelf ??= Task.FromResult(new ReplayShelf())).GetAwaiter().GetResult();
-        var name = ReplayShelf.NameFor(Host.WallClock.GetLocalNow().DateTime, run.Height);
+        var ended = Host.WallClock.GetLocalNow().DateTime;
+        var name = ReplayShelf.NameFor(ended, run.Height);
+        while (shelf.Names.Contains(name))
+        {
+            // Two runs ended within a millisecond (a test's clock that stands still): the later one moves on.
+            ended = ended.AddMilliseconds(1);
+            name = ReplayShelf.NameFor(ended, run.Height);
+        }
+
         var path = Path.Combine(Folder, name);
         Host.Storage.Write(path, System.Text.Encoding.UTF8.GetBytes(run.ToText()));
         LastPath = path;
