@@ -45,9 +45,11 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     private long _frames;
     private long _bytesAtSettled;
     private long _framesAtSettled;
+    private readonly Replay.WindowReplay? _replay;
 
-    internal KickbackGame(Host host, CommandLine options, StartupClock startup, byte[] font, TexturePrefetch? prefetch = null)
+    internal KickbackGame(Host host, CommandLine options, StartupClock startup, byte[] font, TexturePrefetch? prefetch = null, Replay.WindowReplay? replay = null)
     {
+        _replay = replay;
         _host = host;
         _font = font;
         _prefetch = prefetch;
@@ -107,7 +109,17 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     {
         _pacer.WaitForNextFrame(_host.Time.TargetFrameRate);
         KeepPlacement();
-        _input?.Poll();
+        if (_replay is { } replay)
+        {
+            replay.AdvanceFrame();
+        }
+
+        // While a replay shows its run, the pointer is the recording's alone.
+        if (_replay is not { Playing: true })
+        {
+            _input?.Poll();
+        }
+
         _host.RunFrame();
         _frames++;
         if (_frames == SettledAfterFrames)

@@ -86,7 +86,10 @@ public static class Program
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static int RunWindow(CommandLine options, StartupClock startup, TerminalLog log)
     {
-        var host = HostSetup.Create(options, new StopwatchClock(), log);
+        // A replay flies on fixed frames of its own, as it was recorded; play runs on the real clock.
+        var manual = options.Replay is null ? null : new ManualClock();
+        var host = HostSetup.Create(options, manual ?? (IClock)new StopwatchClock(), log);
+        var replay = options.Replay is { } file ? Replay.WindowReplay.Attach(host, manual!, file) : null;
 
         // Before the window opens: without a font there is nothing to show in it.
         var font = GameFont.Load(host.Paths.DataPath, host.Console, SystemFonts.ChineseCandidates());
@@ -95,7 +98,7 @@ public static class Program
         var prefetch = Rendering.TexturePrefetch.Start(host);
         AudioDevice.Initialize(host.Console);
         DesktopAudio.Attach(host);
-        using var game = new KickbackGame(host, options, startup, font, prefetch);
+        using var game = new KickbackGame(host, options, startup, font, prefetch, replay);
         game.Run();
         return Environment.ExitCode;
     }

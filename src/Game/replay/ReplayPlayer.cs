@@ -232,6 +232,9 @@ public sealed class ReplayPlayer : Component
         _running = false;
         Height = Manager.GetInstance().Entity?.GetCurrScore() ?? 0;
         IsFinished = true;
+        Host.Console.Log(Height == _file.Height
+            ? $"The replay reached {Height}, as recorded"
+            : $"The replay reached {Height}, not the {_file.Height} recorded");
         if (Host.Input.PointerHeld)
         {
             Host.Input.ReportPointerButton(false, Host.Input.PointerPosition);
