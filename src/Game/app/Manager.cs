@@ -110,7 +110,7 @@ public sealed partial class Manager : Singleton<Manager>
     }
 
     /// <summary>Subscribes the hub to the end of a run; last, so every manager's game-over work runs first.</summary>
-    public void InitEvents() => Messenger.AddListener(ELocalMsgID.GAME_OVER, GameOverHandle);
+    public void InitEvents() => Messenger.AddListener(Messages.GAME_OVER, GameOverHandle);
 
     /// <summary>Swaps the HUD for the game-over panel.</summary>
     public void GameOverHandle()

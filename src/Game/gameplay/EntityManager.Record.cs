@@ -21,7 +21,7 @@ public sealed partial class EntityManager
         }
 
         userData.CoinNum = Saturating.Coins(userData.CoinNum, -value);
-        Messenger.Broadcast(ELocalMsgID.USER_DATA_UPDATE, UserDataEnum.CoinOne, userData.CoinNum);
+        Messenger.Broadcast(Messages.USER_DATA_UPDATE, UserDataEnum.CoinOne, userData.CoinNum);
     }
 
     /// <summary>Adds coins from outside play (a gift, a video) and saves.</summary>
@@ -33,7 +33,7 @@ public sealed partial class EntityManager
         }
 
         userData.CoinNum = Saturating.Coins(userData.CoinNum, value);
-        Messenger.Broadcast(ELocalMsgID.USER_DATA_UPDATE, UserDataEnum.CoinOne, userData.CoinNum);
+        Messenger.Broadcast(Messages.USER_DATA_UPDATE, UserDataEnum.CoinOne, userData.CoinNum);
         Save();
     }
 
@@ -59,14 +59,14 @@ public sealed partial class EntityManager
                 break;
             case UserDataEnum.Score:
                 userData.Score = value;
-                Messenger.Broadcast(ELocalMsgID.USER_DATA_UPDATE, UserDataEnum.Score, userData.Score);
+                Messenger.Broadcast(Messages.USER_DATA_UPDATE, UserDataEnum.Score, userData.Score);
                 break;
             case UserDataEnum.BulletNum:
                 AchievementVar.GetBulletCount = Saturating.Add(AchievementVar.GetBulletCount, 1);
                 if (gun?.GetComponent<Gun>() is { } weapon)
                 {
                     weapon.CurrBulletNum = GetCurrGunAmmo();
-                    Messenger.Broadcast(ELocalMsgID.USER_DATA_UPDATE, UserDataEnum.BulletNum, weapon.CurrBulletNum);
+                    Messenger.Broadcast(Messages.USER_DATA_UPDATE, UserDataEnum.BulletNum, weapon.CurrBulletNum);
                 }
 
                 break;
@@ -89,7 +89,7 @@ public sealed partial class EntityManager
             return;
         }
 
-        Messenger.Broadcast(ELocalMsgID.USER_DATA_UPDATE, UserDataEnum.CoinOne, userData.CoinNum);
+        Messenger.Broadcast(Messages.USER_DATA_UPDATE, UserDataEnum.CoinOne, userData.CoinNum);
         Save();
         Manager.GetInstance().Achievement?.SetAchievementValue(AchievementEnum.GET_GUN_PROP_COUNT, 1, false);
     }
@@ -132,7 +132,7 @@ public sealed partial class EntityManager
     private void Credit(UserDataEnum kind, int amount)
     {
         userData!.CoinNum = Saturating.Coins(userData.CoinNum, amount);
-        Messenger.Broadcast(ELocalMsgID.USER_DATA_UPDATE, kind, userData.CoinNum);
+        Messenger.Broadcast(Messages.USER_DATA_UPDATE, kind, userData.CoinNum);
         AchievementVar.CoinCount = Saturating.Add(AchievementVar.CoinCount, amount);
         SetEffect();
     }

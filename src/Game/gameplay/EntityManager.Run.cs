@@ -167,7 +167,7 @@ public sealed partial class EntityManager
 
         // Before the achievements fold the run's counters in and start them again from zero.
         RecordRun(hub);
-        Messenger.Broadcast(ELocalMsgID.WRITE_LOCAL_ACHIEVEMENT);
+        Messenger.Broadcast(Messages.WRITE_LOCAL_ACHIEVEMENT);
         Save();
 
         // The run's coins and statistics reach the disk for good at the end of this frame.

@@ -146,7 +146,7 @@ public sealed partial class Gun
         var app = SceneSingleton<App>.GetInstance();
         if (app is not null && app.currStatus != GameStatus.GameOver)
         {
-            Messenger.Broadcast(ELocalMsgID.GAME_OVER);
+            Messenger.Broadcast(Messages.GAME_OVER);
         }
 
         if (app is not null)

@@ -44,7 +44,7 @@ public sealed partial class Gun
         offset = kick.Offset;
         if (kick.SlidesCourse)
         {
-            Messenger.Broadcast(ELocalMsgID.MAP_FALL, (int)(offset / 10f), MapFallTimer);
+            Messenger.Broadcast(Messages.MAP_FALL, (int)(offset / 10f), MapFallTimer);
         }
 
         if (canApplyForce && rigid is not null)
