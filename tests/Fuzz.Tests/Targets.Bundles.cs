@@ -1,4 +1,5 @@
 using System.Text;
+using Kickback.Engine.Audio;
 using Kickback.Engine.Bundles;
 
 namespace Kickback.Fuzz.Tests;
@@ -74,6 +75,18 @@ internal static partial class Targets
             foreach (var name in bundle.AssetNames(AssetKind.Binary))
             {
                 _ = bundle.LoadAsset<byte[]>(name);
+            }
+        });
+
+    // The sounds inside the sounds bundle: decoded by the host's own WAV reader.
+    private static FuzzTarget WavSound => new(
+        "wav-sound",
+        [Seeds.Asset("sounds/SubButton.wav"), Seeds.Wav(64)],
+        input =>
+        {
+            if (AudioClip.TryFromWav("clip", input, out var clip, out _))
+            {
+                Check(clip.Duration >= 0 && double.IsFinite(clip.Duration), "a sound has no sensible length");
             }
         });
 

@@ -52,7 +52,7 @@ public sealed class InputState
 
     public float ScrollDelta { get; private set; }
 
-    public IReadOnlyList<Touch> Touches => _touches;
+    public Scene.ListView<Touch> Touches => new(_touches);
 
     public int TouchCount => _touches.Count;
 

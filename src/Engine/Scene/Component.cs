@@ -171,6 +171,19 @@ public abstract partial class Component
     {
     }
 
+    /// <summary><see cref="Invoke(Action{Component}, string)"/> with an argument, so that a caller's hook can be static and cost no closure.</summary>
+    internal void Invoke<TArg>(Action<Component, TArg> hook, TArg arg, string hookName)
+    {
+        try
+        {
+            hook(this, arg);
+        }
+        catch (Exception e)
+        {
+            SceneObject.Host?.Console.LogException(new ComponentException($"{this} threw in {hookName}", e));
+        }
+    }
+
     /// <summary>Keeps an exception in one component from ending the frame for every other one.</summary>
     internal void Invoke(Action<Component> hook, string hookName)
     {

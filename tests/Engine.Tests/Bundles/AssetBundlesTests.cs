@@ -33,6 +33,22 @@ public sealed class AssetBundlesTests : IDisposable
         Assert.Empty(_console);
     }
 
+    [Fact]
+    public void ABundleFileFarLargerThanABundleMayBeIsRefusedUnread()
+    {
+        Directory.CreateDirectory(Folder);
+        using (var file = File.Create(Path.Combine(Folder, "sounds")))
+        {
+            file.SetLength(300L * 1024 * 1024);
+        }
+
+        Assert.Null(_t.Host.Bundles.LoadFromFile("sounds", Address("sounds")));
+
+        var error = Assert.Single(_console);
+        Assert.Equal(LogKind.Error, error.Kind);
+        Assert.Contains("is refused", error.Text, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("bundle://sprites/medal_01", true, "sprites", "medal_01")]
     [InlineData("bundle://sprites/guns/AK", true, "sprites", "guns/AK")]

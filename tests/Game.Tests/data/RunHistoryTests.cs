@@ -86,6 +86,21 @@ public sealed class RunHistoryTests : IDisposable
         Assert.Single(_scope.Errors);
     }
 
+    [Fact]
+    public void A_file_over_a_megabyte_is_kept_aside_unread_before_a_new_run_is_written()
+    {
+        var huge = "[{\"Score\":5}" + new string(' ', 1024 * 1024) + "]";
+        System.IO.File.WriteAllText(File, huge);
+
+        var read = Open();
+        read.Add(Player(100, P92), coins: 1, continued: false);
+        _scope.Host.Storage.Flush();
+
+        Assert.Equal(huge, System.IO.File.ReadAllText(Assert.Single(Directory.GetFiles(_scope.SaveFolder, "runs.json.damaged-*"))));
+        Assert.Equal([100], Open().Runs.Select(r => r.Score));
+        Assert.Contains("limit", Assert.Single(_scope.Errors), StringComparison.Ordinal);
+    }
+
     private static UserData Player(int score, TableProps gun, string? name = null) =>
         new() { User_Name = name, Score = score, CoinNum = 9999, CurrGun = gun };
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kickback.Engine.Audio;
+using Kickback.Engine.Channel;
 using Kickback.Engine.Diagnostics;
 using Kickback.Engine.Input;
 using Kickback.Engine.Scene;
@@ -69,6 +70,22 @@ public sealed class SideScreenSceneTests : IDisposable
         Settings.SetSoundValue(0.5f);
         Tap(Canvas.FindChild($"{UIDefine.UI_NORMAL}/{MainMenuTemplate.Name}/{MainMenuTemplate.SettingButtonName}")!);
         Assert.Contains(("SubButton", 0.5f), _heard.Started);
+    }
+
+    [Fact]
+    public void TheChannelsRewardCardClicksLikeTheGamesOwnButtons()
+    {
+        Assert.True(_t.Host.Channel.IsRewardVideoReady);
+        SDKManager.Instance.ShowReward();
+        _t.Frame(1.0 / 60);
+        var card = _t.Host.Channel.Overlay(ChannelOverlay.RewardVideo)!;
+        var buttons = card.GetComponentsInChildren<Button>(includeInactive: true).ToList();
+        Assert.NotEmpty(buttons);
+        Assert.All(buttons, b => Assert.NotNull(b.SceneObject.GetComponent<ButtonSound>()));
+
+        _heard.Started.Clear();
+        Tap(buttons[0].SceneObject);
+        Assert.Contains(_heard.Started, s => s.Clip is "SubButton" or "MainButton");
     }
 
     [Fact]

@@ -1,6 +1,9 @@
 using Kickback.Engine.Scene;
 using Kickback.Game.app;
 using Kickback.Game.data;
+using Kickback.Engine.Ui;
+using Kickback.Game.scene;
+using Kickback.Game.ui;
 using Kickback.Game.ui.mainmenu;
 
 namespace Kickback.Game.Tests.ui.mainmenu;
@@ -65,6 +68,29 @@ public sealed class PlayButtonTests
         var saved = new JsonManager().JsonToObject<UserData>(w.Host.Preferences.GetString(DataManager.VANTOR_USERDATA, ""))!;
         Assert.Equal(buys, saved.IDToGunNames.ContainsKey(2));
         Assert.Equal(buys ? 0 : coins, saved.CoinNum);
+    }
+
+    [Fact]
+    public void ATipStandsOnADarkPillThatRisesAndFadesWithIt()
+    {
+        using var w = new MenuWorld(coins: 10);
+        w.Select(Uzi);
+        var pill = w.Find("TipPill");
+        var tip = w.Menu.tipText!;
+
+        w.Pointer.Tap(w.PlayBtn);
+        w.Wait(0.3);
+
+        var ink = pill.GetComponent<Image>()!.Color;
+        Assert.Equal((Palette.Ink.R, Palette.Ink.G, Palette.Ink.B), (ink.R, ink.G, ink.B));
+        Assert.Equal(tip.Color.A * pill.GetComponent<TextBacking>()!.Opacity, ink.A, 3);
+        Assert.True(ink.A > 0.4f);
+        Assert.True(tip.Rect!.AnchoredPosition.Y > MainGamePanel.TipStart.Y);
+        Assert.Equal(tip.Rect.AnchoredPosition, pill.Rect!.AnchoredPosition);
+        Assert.True(pill.Node.SiblingIndex < tip.Node.SiblingIndex);
+
+        w.Wait(1);
+        Assert.Equal(0f, pill.GetComponent<Image>()!.Color.A, 2);
     }
 
     [Fact]
