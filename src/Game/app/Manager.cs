@@ -4,6 +4,7 @@ using Kickback.Engine.Pooling;
 using Kickback.Game.data;
 using Kickback.Game.gameplay;
 using Kickback.Game.services;
+using Kickback.Game.ui;
 
 namespace Kickback.Game.app;
 
@@ -72,7 +73,7 @@ public sealed partial class Manager : Singleton<Manager>
         InitUIManager();
         Log.Info("UIconfig time:" + App.Seconds(RealSeconds()));
 
-        cameraControl = Host.Current?.Scene.Find("Main Camera")?.GetComponent<CameraControl>();
+        cameraControl = Host.Current?.Scene.Find(CameraControl.MainCameraName)?.GetComponent<CameraControl>();
     }
 
     /// <summary>
@@ -115,8 +116,8 @@ public sealed partial class Manager : Singleton<Manager>
     /// <summary>Swaps the HUD for the game-over panel.</summary>
     public void GameOverHandle()
     {
-        mUIManager?.ClosePanel("GamingPanel");
-        mUIManager?.OpenPanel("GameOverPanel");
+        mUIManager?.ClosePanel(nameof(UIPanelID.UIFormId.GamingPanel));
+        mUIManager?.OpenPanel(nameof(UIPanelID.UIFormId.GameOverPanel));
     }
 
     private static double RealSeconds() => Host.Current?.Time.RealTimeSinceStartup ?? 0d;

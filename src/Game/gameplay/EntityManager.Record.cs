@@ -3,6 +3,7 @@ using Kickback.Engine.Animation;
 using Kickback.Game.app;
 using Kickback.Game.data;
 using Kickback.Game.services;
+using Kickback.Game.ui;
 
 namespace Kickback.Game.gameplay;
 
@@ -114,7 +115,7 @@ public sealed partial class EntityManager
 
     private static void ShowCaption(string name)
     {
-        var hud = Host.Current?.Scene.Find("GamingPanel");
+        var hud = Host.Current?.Scene.Find(nameof(UIPanelID.UIFormId.GamingPanel));
         var caption = hud?.SelfAndDescendants().FirstOrDefault(o => o.Name == name);
         if (caption is null)
         {

@@ -64,7 +64,7 @@ public sealed partial class EntityManager
             gun.Node.Position = new Vector2(0f, userData.Score);
             if (camera is not null)
             {
-                camera.isNeedLookAtWeapon = false;
+                camera.StopFollowing();
                 camera.Position = new Vector3(0f, gun.Node.Position.Y - 5f, CameraControl.Depth);
             }
         }

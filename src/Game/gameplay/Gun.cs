@@ -146,8 +146,7 @@ public sealed partial class Gun : Component
             return;
         }
 
-        camera.isNeedLookAtWeapon = true;
-        camera.SetOffset(new Vector3(0f, -1f, 0f), 0.2f);
+        camera.FollowGun(-1f, 0.2f);
     }
 
     public void DestroyGun()
@@ -226,7 +225,7 @@ public sealed partial class Gun : Component
             Shoot();
             if (Camera is { } camera && Node.Position.Y - camera.Position.Y > 3f)
             {
-                camera.SetOffset(new Vector3(0f, 5f, 0f), 0.7f);
+                camera.LeadGunBy(5f, 0.7f);
             }
 
             ClampSpeeds();
