@@ -13,10 +13,8 @@ internal sealed class AsciiJsonTextWriter(TextWriter textWriter) : JsonTextWrite
 {
     private const string HexDigits = "0123456789ABCDEF";
 
-    // The save writer turns the achievements into text up to a few times a second, on its own
-    // thread; one builder per thread keeps that from making garbage per character.
-    [ThreadStatic]
-    private static StringBuilder? _threadBuilder;
+    // One builder for the whole document rather than one per text, and no string per character.
+    private readonly StringBuilder _builder = new(64);
 
     public override void WriteValue(string? value)
     {
@@ -33,9 +31,9 @@ internal sealed class AsciiJsonTextWriter(TextWriter textWriter) : JsonTextWrite
 
     public override void WritePropertyName(string name, bool escape) => WritePropertyName(name);
 
-    internal static string Quote(string value) => "\"" + Escape(value) + "\"";
+    private string Quote(string value) => "\"" + Escape(value) + "\"";
 
-    internal static string Escape(string value)
+    private string Escape(string value)
     {
         // Member names and most texts need nothing; only a text that does pays for a copy.
         if (!NeedsEscape(value))
@@ -43,8 +41,7 @@ internal sealed class AsciiJsonTextWriter(TextWriter textWriter) : JsonTextWrite
             return value;
         }
 
-        var text = _threadBuilder ??= new StringBuilder(64);
-        text.Clear();
+        var text = _builder.Clear();
         foreach (var c in value)
         {
             switch (c)
