@@ -13,9 +13,6 @@ internal sealed class AsciiJsonTextWriter(TextWriter textWriter) : JsonTextWrite
 {
     private const string HexDigits = "0123456789ABCDEF";
 
-    // One builder for the whole document rather than one per text, and no string per character.
-    private readonly StringBuilder _builder = new(64);
-
     public override void WriteValue(string? value)
     {
         if (value is null)
@@ -31,9 +28,9 @@ internal sealed class AsciiJsonTextWriter(TextWriter textWriter) : JsonTextWrite
 
     public override void WritePropertyName(string name, bool escape) => WritePropertyName(name);
 
-    private string Quote(string value) => "\"" + Escape(value) + "\"";
+    internal static string Quote(string value) => "\"" + Escape(value) + "\"";
 
-    private string Escape(string value)
+    internal static string Escape(string value)
     {
         // Member names and most texts need nothing; only a text that does pays for a copy.
         if (!NeedsEscape(value))
@@ -41,7 +38,9 @@ internal sealed class AsciiJsonTextWriter(TextWriter textWriter) : JsonTextWrite
             return value;
         }
 
-        var text = _builder.Clear();
+        // One builder sized for the worst case, not a string per character: the save writer turns
+        // the achievements into text up to a few times a second, on its own thread.
+        var text = new StringBuilder(value.Length * 6);
         foreach (var c in value)
         {
             switch (c)
