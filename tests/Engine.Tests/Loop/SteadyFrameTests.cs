@@ -8,6 +8,7 @@ using Kickback.Engine.Ui;
 
 namespace Kickback.Engine.Tests.Loop;
 
+[Collection(AllocationCollection.Name)]
 public sealed class SteadyFrameTests
 {
     /// <summary>
