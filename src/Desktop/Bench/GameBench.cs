@@ -48,7 +48,7 @@ internal static class GameBench
     private static BenchResult Fly(int seed, string writable)
     {
         var clock = new ManualClock();
-        var host = new Host(new HostOptions(clock, HostPaths.DefaultDataFolder(), writable));
+        var host = new Host(GameHost.Options(clock, HostPaths.DefaultDataFolder(), writable));
         FirstScene.Build(host);
         var session = host.Scene.Create("Autopilot").AddComponent<AutoplaySession>();
         session.Configure(FirePolicies.Create("aim")!, 1, seed);

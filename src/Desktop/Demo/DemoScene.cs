@@ -88,11 +88,11 @@ public static partial class DemoScene
     private static void Sky(UiBuilder ui, SceneObject root)
     {
         const int Bands = 40;
-        const float BandHeight = Screen.Height / (float)Bands;
+        const float BandHeight = GameScreen.Height / (float)Bands;
         var sky = ui.Stretched("Sky", root);
         for (var i = 0; i < Bands; i++)
         {
-            var band = ui.Anchored($"Band {i}", sky, new Vector2(Screen.Width, BandHeight + 1f), new Vector2(0f, -i * BandHeight), new Vector2(0.5f, 1f));
+            var band = ui.Anchored($"Band {i}", sky, new Vector2(GameScreen.Width, BandHeight + 1f), new Vector2(0f, -i * BandHeight), new Vector2(0.5f, 1f));
             ui.Image(band, Color.Lerp(SkyTop, SkyBottom, i / (Bands - 1f)));
         }
     }

@@ -47,7 +47,7 @@ public abstract class Graphic : Component
             return rect.LocalRect;
         }
 
-        var size = obj.GetComponent<Image>()?.Sprite is { } sprite ? sprite.Size / Screen.PixelsPerUnit : Vector2.One;
+        var size = obj.GetComponent<Image>()?.Sprite is { } sprite ? sprite.Size / (obj.Host?.Screen.PixelsPerUnit ?? 1f) : Vector2.One;
         return new RectF(-size.X / 2f, -size.Y / 2f, size.X, size.Y);
     }
 }

@@ -10,7 +10,7 @@ namespace Kickback.Game.app;
 /// </summary>
 public static class Messenger
 {
-    private static readonly Dictionary<int, Delegate[]> EventTable = [];
+    private static Dictionary<int, Delegate[]> EventTable => ProcessState.Of<Bus>().EventTable;
 
     public static void AddListener(ELocalMsgID id, Callback listener) => Add(id, listener);
 
@@ -154,5 +154,11 @@ public static class Messenger
 
         var name = type.Name[..type.Name.IndexOf('`')];
         return $"{name}<{string.Join(", ", type.GetGenericArguments().Select(Describe))}>";
+    }
+
+    // The listeners by id, in the process's state.
+    private sealed class Bus
+    {
+        public readonly Dictionary<int, Delegate[]> EventTable = [];
     }
 }

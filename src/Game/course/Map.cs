@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kickback.Engine.Mathematics;
 using Kickback.Engine.Scene;
 using Kickback.Game.app;
 using Kickback.Game.gameplay;
@@ -22,9 +21,9 @@ public sealed partial class Map : Component
     /// <summary>Column 0's centre: the seven columns span 700 of the 720 units, 10 left of centre.</summary>
     public const int FirstColumnX = -310;
 
-    public int Width = Screen.Width;
+    public int Width = GameScreen.Width;
 
-    public int Height = Screen.Height;
+    public int Height = GameScreen.Height;
 
     // Worked out on the first frame; the grid does not use it, its columns are fixed.
     public int leftBorder;
@@ -65,8 +64,8 @@ public sealed partial class Map : Component
         Messenger.AddListener(ELocalMsgID.GAME_OVER, Destroy);
         Messenger.AddListener<int, float>(ELocalMsgID.MAP_FALL, FallDownMove);
         _listening = true;
-        Width = Screen.Width;
-        Height = Screen.Height;
+        Width = GameScreen.Width;
+        Height = GameScreen.Height;
         leftBorder = Math.Clamp((Width - 200) / 2, 350, 450);
         mMapSystem = Singleton<Manager>.GetInstance().Data?.GetMapSystem();
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kickback.Engine;
-using Kickback.Engine.Mathematics;
 using Kickback.Engine.Scene;
 using Kickback.Game.app;
 using Kickback.Game.data;
@@ -81,7 +80,7 @@ public sealed partial class EntityManager
         }
 
         CloneWeapon = Place(template, row.PropName + "Clone");
-        CloneWeapon.Node.LocalPosition = gun.Node.LocalPosition + new Vector2(Screen.Width, 0f);
+        CloneWeapon.Node.LocalPosition = gun.Node.LocalPosition + new Vector2(GameScreen.Width, 0f);
         CloneWeapon.Node.LocalScale = gun.Node.LocalScale;
         if (CloneWeapon.GetComponent<Gun>() is { } clone)
         {

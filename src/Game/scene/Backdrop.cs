@@ -1,4 +1,3 @@
-using Kickback.Engine.Mathematics;
 using Kickback.Engine.Scene;
 using Kickback.Game.app;
 
@@ -14,7 +13,7 @@ internal sealed class Backdrop : Component
     /// <summary>Clouds move at this fraction of the camera's speed, against it.</summary>
     private const float Parallax = 0.35f;
 
-    private const float Span = Screen.Height + 300f;
+    private const float Span = GameScreen.Height + 300f;
 
     private readonly List<(SceneObject Cloud, float Home)> _clouds = [];
 
@@ -29,7 +28,7 @@ internal sealed class Backdrop : Component
         }
 
         Node.Position = camera.Position;
-        var climbed = camera.Position.Y * Screen.PixelsPerUnit * Parallax;
+        var climbed = camera.Position.Y * GameScreen.PixelsPerUnit * Parallax;
         foreach (var (cloud, home) in _clouds)
         {
             var y = home - climbed;

@@ -40,7 +40,11 @@ public sealed class SDKManager : Component, IClientEventListener
     /// <summary>Real seconds since start-up at the previous frame.</summary>
     public float lastRealTime;
 
-    private static SDKManager? _instance;
+    private static SDKManager? _instance
+    {
+        get => ProcessState.Of<Slot>().Instance;
+        set => ProcessState.Of<Slot>().Instance = value;
+    }
 
     private bool _listensForRuns;
 
@@ -62,9 +66,6 @@ public sealed class SDKManager : Component, IClientEventListener
             return _instance;
         }
     }
-
-    /// <summary>Whether the back key leads to the channel's exit flow: a phone's back key only, never a desktop's Escape.</summary>
-    internal static Func<bool> IsAndroid { get; set; } = OperatingSystem.IsAndroid;
 
     private ChannelBridge Bridge => Host.Channel;
 
@@ -195,7 +196,8 @@ public sealed class SDKManager : Component, IClientEventListener
 
     protected override void OnFrame()
     {
-        if (IsAndroid() && Host.Input.IsKeyDown(Key.Escape))
+        // The back key leads to the channel's exit flow on a phone only, never a desktop's Escape.
+        if (Host.IsAndroid && Host.Input.IsKeyDown(Key.Escape))
         {
             Exit();
         }
@@ -257,5 +259,11 @@ public sealed class SDKManager : Component, IClientEventListener
             Instance.Login();
             Bridge.IsLoginRequested = true;
         }
+    }
+
+    // The facade, in the process's state.
+    private sealed class Slot
+    {
+        public SDKManager? Instance;
     }
 }

@@ -10,8 +10,8 @@ namespace Kickback.Game.ui;
 /// <summary>
 /// Escape backs out of the side screen on top (achievements, gift, rank, shop), the way a desktop
 /// player leaves a window: a view open inside the screen first, else the screen, as its close
-/// button would. An overlay open over the screens keeps Escape for itself, and the menu leaves
-/// alone an Escape that a side screen took.
+/// button would. An overlay or the channel's card over the screens keeps Escape for itself, and
+/// the menu leaves alone an Escape that a side screen took.
 /// </summary>
 public sealed class EscapeCloses : Component
 {
@@ -28,7 +28,8 @@ public sealed class EscapeCloses : Component
     protected override void OnFrame()
     {
         var state = States.GetOrCreateValue(Host);
-        if (!Host.Input.IsKeyDown(Key.Escape) || OverlayCanvas.HoldsEscape(Host) || state.Frame == Host.Time.FrameCount || state.Open[^1] != this)
+        // The channel's card (a reward video) covers everything: the screen below stays as it is.
+        if (!Host.Input.IsKeyDown(Key.Escape) || Host.Channel.IsCovering || OverlayCanvas.HoldsEscape(Host) || state.Frame == Host.Time.FrameCount || state.Open[^1] != this)
         {
             return;
         }

@@ -62,7 +62,7 @@ public sealed class SteadyFrameTests
         coin.AddComponent<BoxCollider>().IsTrigger = true;
         var waiter = host.Scene.Create("Waiter").AddComponent<Waiter>();
 
-        ui.Press(new Vector2(10f, 20f));
+        ui.Pointer.Press(new Vector2(10f, 20f));
         var frames = 0;
         var allocated = new List<long>();
         void Frame()

@@ -7,7 +7,7 @@ namespace Kickback.Engine.Tests.Pooling;
 
 public sealed class ObjectPoolTests : IDisposable
 {
-    private readonly TestHost _t = new();
+    private readonly HostFixture _t = new();
     private readonly List<string> _warnings = [];
     private readonly ObjectPool _pool;
     private readonly SceneObject _coin;

@@ -6,19 +6,19 @@ namespace Kickback.Game.Tests.app;
 
 public sealed class AppTests : IDisposable
 {
-    private readonly GameTestHost _t = new();
+    private readonly HostFixture _t = new();
     private readonly List<string> _calls = [];
     private readonly List<LogEntry> _console = [];
 
     public AppTests()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         _t.Host.Console.MessageLogged += _console.Add;
     }
 
     public void Dispose()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         _t.Dispose();
     }
 

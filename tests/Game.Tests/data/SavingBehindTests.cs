@@ -26,7 +26,7 @@ public sealed class SavingBehindTests : IDisposable
     }
 
     [Fact]
-    public void The_record_on_disk_is_the_record_as_last_saved_byte_for_byte()
+    public void TheRecordOnDiskIsTheRecordAsLastSavedByteForByte()
     {
         var record = Record();
         _json.WriteLocalUserData(record);
@@ -55,7 +55,7 @@ public sealed class SavingBehindTests : IDisposable
 
     // The score is saved on every frame of a slide and the achievements on every shot.
     [Fact]
-    public void Saving_in_flight_allocates_nothing_on_the_main_thread()
+    public void SavingInFlightAllocatesNothingOnTheMainThread()
     {
         var record = Record();
         List<Achievement> achievements = [.. Enumerable.Range(1, 12).Select(id => new Achievement { ID = id, Desc = "累计" + id })];

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kickback.Engine.Audio;
+using Kickback.Engine.Channel;
 using Kickback.Engine.Diagnostics;
 using Kickback.Engine.Input;
 using Kickback.Engine.Scene;
@@ -8,7 +9,6 @@ using Kickback.Game.app;
 using Kickback.Game.scene;
 using Kickback.Game.scene.panels;
 using Kickback.Game.services;
-using Kickback.Game.Tests.app;
 using Kickback.Game.ui;
 using Kickback.Game.ui.buttons;
 using Kickback.Game.ui.help;
@@ -22,14 +22,14 @@ namespace Kickback.Game.Tests.scene;
 /// <summary>The settings, legal texts, help and click sounds as the first scene builds them, used with the pointer.</summary>
 public sealed class SideScreenSceneTests : IDisposable
 {
-    private readonly GameTestHost _t;
+    private readonly HostFixture _t;
     private readonly List<LogEntry> _lines = [];
     private readonly HeardSounds _heard = new();
 
     public SideScreenSceneTests()
     {
-        GameState.Reset();
-        _t = new GameTestHost(withShippedAssets: true);
+        ProcessState.Reset();
+        _t = new HostFixture(withShippedAssets: true);
         _t.Host.Console.MessageLogged += _lines.Add;
         _t.Host.Audio.Output = _heard;
         FirstScene.Build(_t.Host);
@@ -42,7 +42,7 @@ public sealed class SideScreenSceneTests : IDisposable
 
     public void Dispose()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         _t.Dispose();
     }
 
@@ -70,6 +70,22 @@ public sealed class SideScreenSceneTests : IDisposable
         Settings.SetSoundValue(0.5f);
         Tap(Canvas.FindChild($"{UIDefine.UI_NORMAL}/{MainMenuTemplate.Name}/{MainMenuTemplate.SettingButtonName}")!);
         Assert.Contains(("SubButton", 0.5f), _heard.Started);
+    }
+
+    [Fact]
+    public void TheChannelsRewardCardClicksLikeTheGamesOwnButtons()
+    {
+        Assert.True(_t.Host.Channel.IsRewardVideoReady);
+        SDKManager.Instance.ShowReward();
+        _t.Frame(1.0 / 60);
+        var card = _t.Host.Channel.Overlay(ChannelOverlay.RewardVideo)!;
+        var buttons = card.GetComponentsInChildren<Button>(includeInactive: true).ToList();
+        Assert.NotEmpty(buttons);
+        Assert.All(buttons, b => Assert.NotNull(b.SceneObject.GetComponent<ButtonSound>()));
+
+        _heard.Started.Clear();
+        Tap(buttons[0].SceneObject);
+        Assert.Contains(_heard.Started, s => s.Clip is "SubButton" or "MainButton");
     }
 
     [Fact]

@@ -175,7 +175,7 @@ public sealed partial class MainGamePanel : BasePanel
 
         // A desktop player leaves with Escape; on a phone the back key belongs to the channel's exit
         // flow. An overlay or a side screen over the menu takes Escape for itself.
-        if (!SDKManager.IsAndroid() && Host.Input.IsKeyDown(Key.Escape) && BackPanel is not null && !OverlayCanvas.HoldsEscape(Host) && !EscapeCloses.Holds(Host))
+        if (!Host.IsAndroid && Host.Input.IsKeyDown(Key.Escape) && BackPanel is not null && !OverlayCanvas.HoldsEscape(Host) && !EscapeCloses.Holds(Host))
         {
             if (BackPanel.ActiveSelf)
             {

@@ -17,7 +17,7 @@ public sealed class GameOverPanelTests
         var over = LoseAt(w, 750);
         Assert.Equal("750", over.ScoreText!.Content);
 
-        w.Tap(over.ResurrectionBtn!);
+        w.Pointer.Tap(over.ResurrectionBtn!);
         Assert.True(w.Bridge.IsRewardVideoShowing);
         var bar = over.progressBar!.FillAmount;
         while (w.Bridge.IsRewardVideoShowing)
@@ -48,13 +48,13 @@ public sealed class GameOverPanelTests
         var over = LoseAt(w, 300);
         if (closedEarly)
         {
-            w.Tap(over.ResurrectionBtn!);
+            w.Pointer.Tap(over.ResurrectionBtn!);
             w.Bridge.CloseRewardVideo();
             w.Frame();
         }
         else
         {
-            w.Tap(over.SceneObject.FindChild("Board/" + GameOverPanelTemplate.HomeBtnName)!);
+            w.Pointer.Tap(over.SceneObject.FindChild("Board/" + GameOverPanelTemplate.HomeBtnName)!);
         }
 
         Assert.True(w.Menu.ActiveSelf);
@@ -160,9 +160,9 @@ public sealed class GameOverPanelTests
         var replay = over.SceneObject.FindChild("Board/" + GameOverPanelTemplate.ReplayBtnName)!;
         var started = w.RunsStarted;
 
-        w.Tap(replay);
+        w.Pointer.Tap(replay);
         w.Wait(0.3);
-        w.Tap(replay);
+        w.Pointer.Tap(replay);
         w.Wait(0.4);
         Assert.Equal(started, w.RunsStarted);
 
@@ -193,7 +193,7 @@ public sealed class GameOverPanelTests
         Assert.True(over.ResurrectionBtn!.ActiveSelf);
 
         w.CloseAds();
-        w.Tap(over.ResurrectionBtn);
+        w.Pointer.Tap(over.ResurrectionBtn);
         Assert.True(w.Bridge.IsRewardVideoShowing);
         while (w.Bridge.IsRewardVideoShowing)
         {

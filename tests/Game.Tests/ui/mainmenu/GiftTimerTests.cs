@@ -20,7 +20,7 @@ public sealed class GiftTimerTests
         Assert.Equal(ready, w.Menu.isZoom);
         Assert.Equal(ready, w.Menu.GiftBtn!.GetComponent<ScaleTween>()!.Enabled);
 
-        w.Tap(w.Menu.GiftBtn!);
+        w.Pointer.Tap(w.Menu.GiftBtn!);
 
         Assert.Equal(!ready, w.Menu.cdText!.ActiveSelf);
         Assert.Equal(ready, w.Host.Channel.IsRewardVideoShowing);
@@ -32,7 +32,7 @@ public sealed class GiftTimerTests
     {
         using var w = new MenuWorld(giftFile: Text(MenuWorld.Start.AddHours(-5)));
         w.Config.UIBasePanels.Add(Probe(nameof(UIPanelID.UIFormId.FreeGiftPanel)));
-        w.Tap(w.Menu.GiftBtn!);
+        w.Pointer.Tap(w.Menu.GiftBtn!);
         w.Wall.Advance(TimeSpan.FromSeconds(3));
 
         w.Host.Channel.CloseRewardVideo();
@@ -58,7 +58,7 @@ public sealed class GiftTimerTests
         using var w = new MenuWorld(giftFile: Text(collected));
         w.Host.Channel.InitializationSucceeds = false;
 
-        w.Tap(w.Menu.GiftBtn!);
+        w.Pointer.Tap(w.Menu.GiftBtn!);
         w.Wait(2);
 
         Assert.Equal(collected, w.Menu.prevTime);

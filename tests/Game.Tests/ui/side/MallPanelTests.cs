@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kickback.Engine.Input;
 using Kickback.Engine.Ui;
 using Kickback.Game.app;
 using Kickback.Game.scene.panels;
@@ -44,6 +45,12 @@ public sealed class MallPanelTests
 
         w.Tap(w.Find(MallPanelTemplate.VideoButtonName));
         Assert.True(w.Host.Channel.IsRewardVideoShowing);
+
+        // Escape during the video leaves the shop where it is.
+        w.Host.Input.ReportKey(Key.Escape, true);
+        w.Frame();
+        w.Host.Input.ReportKey(Key.Escape, false);
+        Assert.NotNull(w.UI.GetPanel(Panel));
         if (watched)
         {
             w.Wait(1.2);

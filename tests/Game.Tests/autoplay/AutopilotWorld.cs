@@ -1,17 +1,17 @@
 using Kickback.Engine.Diagnostics;
 using Kickback.Game.autoplay;
 using Kickback.Game.scene;
-using Kickback.Game.Tests.app;
+using Kickback.Game.app;
 
 namespace Kickback.Game.Tests.autoplay;
 
 /// <summary>The first scene on the shipped assets, for an autopilot to play from its menu.</summary>
-internal sealed class MenuWorld : IDisposable
+internal sealed class AutopilotWorld : IDisposable
 {
-    public MenuWorld()
+    public AutopilotWorld()
     {
-        GameState.Reset();
-        Test = new GameTestHost(withShippedAssets: true);
+        ProcessState.Reset();
+        Test = new HostFixture(withShippedAssets: true);
         Test.Host.Console.MessageLogged += e =>
         {
             if (e.Kind is LogKind.Error or LogKind.Exception)
@@ -22,7 +22,7 @@ internal sealed class MenuWorld : IDisposable
         FirstScene.Build(Test.Host);
     }
 
-    public GameTestHost Test { get; }
+    public HostFixture Test { get; }
 
     /// <summary>Every error and exception logged, by the autopilot or by the game.</summary>
     public List<string> Errors { get; } = [];
@@ -47,7 +47,7 @@ internal sealed class MenuWorld : IDisposable
 
     public void Dispose()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         Test.Dispose();
     }
 }
