@@ -25,7 +25,7 @@ public sealed class ProcessStateTests : IDisposable
         var outside = typeof(ProcessState).Assembly.GetTypes()
             .Where(t => t != typeof(ProcessState) && !t.Name.StartsWith('<') && !IsCompilerMade(t))
             .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            .Where(f => !f.IsLiteral && (!f.IsInitOnly || IsGrowable(f.FieldType)) && !IsPerHost(f.FieldType) && !IsScratch(f))
+            .Where(f => !f.IsLiteral && (!f.IsInitOnly || IsGrowable(f.FieldType)) && !IsPerHost(f.FieldType))
             .Select(f => $"{f.DeclaringType!.FullName}.{f.Name}")
             .ToList();
 
@@ -67,10 +67,6 @@ public sealed class ProcessStateTests : IDisposable
         Assert.Equal(4, seen.Select(s => s.Item2).Distinct().Count());
         Assert.Equal(0, AchievementVar.CoinCount);
     }
-
-    // A buffer kept per thread and cleared before each use carries nothing from one use to the next.
-    private static bool IsScratch(FieldInfo field) =>
-        field.IsDefined(typeof(ThreadStaticAttribute)) && field.FieldType == typeof(System.Text.StringBuilder);
 
     private static bool IsCompilerMade(Type type) =>
         type.IsDefined(typeof(CompilerGeneratedAttribute)) && !type.IsNested;
