@@ -78,7 +78,7 @@ public sealed class PlayButtonTests
         var pill = w.Find("TipPill");
         var tip = w.Menu.tipText!;
 
-        w.Tap(w.PlayBtn);
+        w.Pointer.Tap(w.PlayBtn);
         w.Wait(0.3);
 
         var ink = pill.GetComponent<Image>()!.Color;
