@@ -24,6 +24,7 @@ internal sealed partial class SceneRenderer
 
     public void DrawGui(Host host)
     {
+        DrawFocusRing(host);
         var commands = host.Gui.Commands;
         if (commands.Count == 0)
         {

@@ -39,14 +39,14 @@ internal sealed partial class SceneRenderer : IRenderer, IDisposable
     private readonly Texture2D _white;
     private readonly List<DrawItem> _items = [];
 
-    public SceneRenderer(GraphicsDevice device, Host host, TexturePrefetch? prefetch = null)
+    public SceneRenderer(GraphicsDevice device, Host host, byte[] font, TexturePrefetch? prefetch = null)
     {
         _device = device;
         Target = new RenderTarget2D(device, GameScreen.Width, GameScreen.Height, false, SurfaceFormat.Color, DepthFormat.None, 4, RenderTargetUsage.PreserveContents);
         _batch = new QuadBatch(device, GameScreen.Width, GameScreen.Height);
         _textures = new TextureCache(device, host, prefetch);
         _corners = new CornerTextures(device);
-        _text = new TextDrawer(host);
+        _text = new TextDrawer(host, font);
         _white = new Texture2D(device, 1, 1);
         _white.SetData([XnaColor.White]);
     }
@@ -248,6 +248,7 @@ internal sealed partial class SceneRenderer : IRenderer, IDisposable
         {
             if (_textures.Get(sprite.Texture) is not { } texture)
             {
+                DrawMissingPicture(image.DrawColor.A, toPicture, rect);
                 return;
             }
 

@@ -13,11 +13,6 @@ internal sealed class AsciiJsonTextWriter(TextWriter textWriter) : JsonTextWrite
 {
     private const string HexDigits = "0123456789ABCDEF";
 
-    // The save writer turns the achievements into text up to a few times a second, on its own
-    // thread; one builder per thread keeps that from making garbage per character.
-    [ThreadStatic]
-    private static StringBuilder? _threadBuilder;
-
     public override void WriteValue(string? value)
     {
         if (value is null)
@@ -43,8 +38,9 @@ internal sealed class AsciiJsonTextWriter(TextWriter textWriter) : JsonTextWrite
             return value;
         }
 
-        var text = _threadBuilder ??= new StringBuilder(64);
-        text.Clear();
+        // One builder sized for the worst case, not a string per character: the save writer turns
+        // the achievements into text up to a few times a second, on its own thread.
+        var text = new StringBuilder(value.Length * 6);
         foreach (var c in value)
         {
             switch (c)
