@@ -17,7 +17,7 @@ public sealed class ProcessStateTests : IDisposable
     /// A static that holds state outside the process state would outlive a reset and leak from one
     /// test into the next (or into a test running beside it). Read-only tables are fine, and so is
     /// a table kept per host (each test has its own); a read-only collection that can still grow
-    /// is not. A thread's own scratch buffer ([ThreadStatic]) keeps nothing from one use to the next.
+    /// is not.
     /// </summary>
     [Fact]
     public void EveryMutableStaticOfTheGameLivesInTheProcessState()
@@ -25,7 +25,7 @@ public sealed class ProcessStateTests : IDisposable
         var outside = typeof(ProcessState).Assembly.GetTypes()
             .Where(t => t != typeof(ProcessState) && !t.Name.StartsWith('<') && !IsCompilerMade(t))
             .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            .Where(f => !f.IsLiteral && (!f.IsInitOnly || IsGrowable(f.FieldType)) && !IsPerHost(f.FieldType) && !f.IsDefined(typeof(ThreadStaticAttribute)))
+            .Where(f => !f.IsLiteral && (!f.IsInitOnly || IsGrowable(f.FieldType)) && !IsPerHost(f.FieldType))
             .Select(f => $"{f.DeclaringType!.FullName}.{f.Name}")
             .ToList();
 
