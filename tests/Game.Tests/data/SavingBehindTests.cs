@@ -55,7 +55,7 @@ public sealed class SavingBehindTests : IDisposable
 
     // The score is saved on every frame of a slide and the achievements on every shot.
     [Fact]
-    public void Saving_in_flight_allocates_nothing_on_the_main_thread()
+    public void SavingInFlightAllocatesNothingOnTheMainThread()
     {
         var record = Record();
         var tables = new FakeTables();
