@@ -30,11 +30,11 @@ public sealed partial class MapSystem
     public float LastGameDistance { get; set; }
 
     /// <summary>GAME_PLAY: arms the record markers for the run about to start.</summary>
-    public void PlayHandle(Node t)
+    public void PlayHandle(Node? t)
     {
         if (!_trackingRecords)
         {
-            Messenger.AddListener<int, float>(ELocalMsgID.MAP_FALL, FallMove);
+            Messenger.AddListener(Messages.MAP_FALL, FallMove);
             _trackingRecords = true;
         }
 
@@ -87,7 +87,7 @@ public sealed partial class MapSystem
         if (_trackingRecords)
         {
             _trackingRecords = false;
-            Messenger.RemoveListener<int, float>(ELocalMsgID.MAP_FALL, FallMove);
+            Messenger.RemoveListener(Messages.MAP_FALL, FallMove);
         }
     }
 

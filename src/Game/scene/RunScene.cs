@@ -55,7 +55,7 @@ public static class RunScene
 
         host.Scene.Create("App").AddComponent<App>();
 
-        var camera = host.Scene.Create("Main Camera");
+        var camera = host.Scene.Create(CameraControl.MainCameraName);
         camera.AddComponent<Camera>().Background = Palette.SkyTop;
         camera.AddComponent<CameraControl>();
         camera.Node.Position = Vector2.Zero;

@@ -23,6 +23,7 @@ public sealed class PicturesTests : IDisposable
 
         Assert.Null(pictures.Get("ui/gone"));
         Assert.Null(pictures.Get("ui/gone"));
+        Assert.Null(new Pictures(_test.Host).Get("ui/gone"));
         Assert.Equal((40, 20), (pictures.Get("ui/panel")?.Texture.Width, pictures.Get("ui/panel")?.Texture.Height));
 
         var warning = Assert.Single(_console);
