@@ -48,6 +48,9 @@ internal static class UserMessage
         return string.Join('\n', lines);
     }
 
+    // On the terminal the message follows "Kickback: "; in a box of its own it opens a sentence.
+    private static string Sentence(string text) => text.Length > 0 ? char.ToUpperInvariant(text[0]) + text[1..] : text;
+
     private static bool HasDesktop() =>
         !OperatingSystem.IsLinux()
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -57,7 +60,7 @@ internal static class UserMessage
     {
         try
         {
-            SdlLibrary.Function<SdlMessageBoxCall>("SDL_ShowSimpleMessageBox")?.Invoke(kind, "Kickback", Wrap(text, BoxWidth), IntPtr.Zero);
+            SdlLibrary.Function<SdlMessageBoxCall>("SDL_ShowSimpleMessageBox")?.Invoke(kind, "Kickback", Wrap(Sentence(text), BoxWidth), IntPtr.Zero);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException or MarshalDirectiveException)
         {

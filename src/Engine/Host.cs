@@ -102,8 +102,6 @@ public sealed partial class Host
     /// <summary>True once the quit hooks have run; the platform then closes.</summary>
     public bool HasQuit { get; private set; }
 
-    public void MakeCurrent() => Current = this;
-
     /// <summary>Asks the application to quit at the end of the current frame.</summary>
     public void Quit() => _quitRequested = true;
 

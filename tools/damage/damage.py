@@ -27,6 +27,7 @@ BUILD = os.path.join(ROOT, "src", "Desktop", "bin", "Release", "net10.0")
 SA = "assets/StreamingAssets"
 BUNDLES = SA + "/AssetBundle"
 LOGGED = re.compile(r"^(\[warning\]|\[error\]|\[exception\]|Kickback:|Unhandled exception)")
+CRASH = re.compile(r"(Unhandled exception|Fatal error|Segmentation fault|Aborted|core dumped|terminate called|AccessViolation)")
 
 
 # --- ways to damage a file -------------------------------------------------------------------
@@ -151,10 +152,15 @@ def check_row(asset, damage, runs, work, keep):
     code, _, err_window = run(["dotnet", game, "--frames", "150", "--screenshot", shot, "--data-dir", data], 90, env)
     check = subprocess.run([sys.executable, os.path.join(ROOT, "tools", "ci", "png_check.py"), shot], capture_output=True, text=True)
     window = "ok" if code == 0 and check.returncode == 0 else f"NO (exit {code})"
-    if keep and os.path.exists(shot):
+    if keep:
         name = re.sub(r"[^A-Za-z0-9.]+", "_", f"{asset or 'shipped'}-{label(damage)}")
-        shutil.copy(shot, os.path.join(keep, name + ".png"))
+        if os.path.exists(shot):
+            shutil.copy(shot, os.path.join(keep, name + ".png"))
+        open(os.path.join(keep, name + ".log"), "w").write(err_window + "\n--- headless ---\n" + err_headless)
     lines = logged_lines(err_window) + logged_lines(err_headless)
+    if window != "ok":
+        # A window that died says how first: that is the line worth reading.
+        lines = [l.strip() for l in err_window.splitlines() if CRASH.search(l)][:1] + lines
     # Paths inside the copy read as the shipped ones.
     return played, headless, window, [l.replace(build + os.sep, "").replace(data, "DATA") for l in lines]
 

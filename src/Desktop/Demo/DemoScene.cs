@@ -6,6 +6,7 @@ using Kickback.Engine.Scene;
 using Kickback.Engine.Ui;
 using Kickback.Engine.Ui.Events;
 using Kickback.Game.app;
+using Kickback.Game.gameplay;
 using Kickback.Game.scene;
 using Kickback.Game.services;
 using Kickback.Game.ui;
@@ -38,7 +39,7 @@ public static partial class DemoScene
         // First, so that the components after it see this frame's pointer events.
         host.Scene.Create("EventSystem").AddComponent<PointerEventSystem>();
         host.Scene.Create("App").AddComponent<App>();
-        var camera = host.Scene.Create("Main Camera");
+        var camera = host.Scene.Create(CameraControl.MainCameraName);
         camera.AddComponent<Camera>().Background = SkyTop;
 
         var ui = GameLook.Builder(host);

@@ -23,6 +23,9 @@ namespace Kickback.Engine.Scene;
 /// </summary>
 public abstract partial class Component
 {
+    // What the component owns until it is destroyed (see Own); never copied with a template.
+    private List<IDisposable>? _owned;
+
     private bool _enabled = true;
 
     /// <summary>The object this component is attached to.</summary>
@@ -114,6 +117,40 @@ public abstract partial class Component
 
     protected internal virtual void OnDestroyed()
     {
+    }
+
+    /// <summary>
+    /// Ties <paramref name="resource"/> to this component's life: it is disposed when the
+    /// component is destroyed, right after <see cref="OnDestroyed"/>, whatever else the
+    /// component does or forgets to do.
+    /// </summary>
+    protected T Own<T>(T resource)
+        where T : IDisposable
+    {
+        ArgumentNullException.ThrowIfNull(resource);
+        (_owned ??= []).Add(resource);
+        return resource;
+    }
+
+    internal void ReleaseOwned()
+    {
+        if (_owned is not { } owned)
+        {
+            return;
+        }
+
+        _owned = null;
+        foreach (var resource in owned)
+        {
+            try
+            {
+                resource.Dispose();
+            }
+            catch (Exception e)
+            {
+                SceneObject.Host?.Console.LogException(new ComponentException($"{this} threw releasing what it owned", e));
+            }
+        }
     }
 
     /// <summary>The application lost (true) or regained (false) the foreground.</summary>

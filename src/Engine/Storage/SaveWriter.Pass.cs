@@ -71,6 +71,9 @@ public sealed partial class SaveWriter
     {
         foreach (var file in _order)
         {
+            // In flight before the take, so that a reader never finds the file neither pending
+            // nor in flight while its newest content is not on the disk yet.
+            file.InFlight = true;
             SavedContent? content;
             switch (file.Take())
             {
@@ -87,10 +90,10 @@ public sealed partial class SaveWriter
                     file.Retry = null;
                     break;
                 default:
+                    file.InFlight = false;
                     continue;
             }
 
-            file.InFlight = true;
             _jobs.Add((file, content));
         }
     }

@@ -71,9 +71,6 @@ public sealed class CanvasScaler : Component
         }
     }
 
-    /// <summary>Canvas units per screen pixel at rest.</summary>
-    public float UnitsPerPixel => 1f / ScaleFactor;
-
     /// <summary>Sizes and scales the canvas now; setting any property does it too.</summary>
     public void Apply()
     {

@@ -78,9 +78,11 @@ public sealed partial class AutoplaySession : Component
         }
 
         Host.Console.MessageLogged += OnLogged;
-        Messenger.AddListener(ELocalMsgID.GAME_OVER, OnGameOver);
-        Messenger.AddListener<UserDataEnum, int>(ELocalMsgID.USER_DATA_UPDATE, OnUserData);
-        Messenger.AddListener<float>(ELocalMsgID.ACCELERATOR_MOVE, OnBooster);
+        var messages = Own(new Subscriptions());
+        messages.Add(Messages.GAME_OVER, OnGameOver);
+        messages.Add(Messages.USER_DATA_UPDATE, OnUserData);
+        messages.Add(Messages.ACCELERATOR_MOVE, OnBooster);
+
         // Each run's seed follows the session's, so a report can be played again.
         if (Host.Scene.FindComponent<ReplayRecorder>() is { } recorder)
         {
@@ -127,9 +129,6 @@ public sealed partial class AutoplaySession : Component
     protected override void OnDestroyed()
     {
         Host.Console.MessageLogged -= OnLogged;
-        Messenger.RemoveListener(ELocalMsgID.GAME_OVER, OnGameOver);
-        Messenger.RemoveListener<UserDataEnum, int>(ELocalMsgID.USER_DATA_UPDATE, OnUserData);
-        Messenger.RemoveListener<float>(ELocalMsgID.ACCELERATOR_MOVE, OnBooster);
     }
 
     private void Begin(Gun gun)
@@ -151,7 +150,7 @@ public sealed partial class AutoplaySession : Component
         if (Host.Time.TimeDouble - run.Started > RunTimeout)
         {
             run.TimedOut = true;
-            Messenger.Broadcast(ELocalMsgID.DESTROYGUN);
+            Messenger.Broadcast(Messages.DESTROYGUN);
             return;
         }
 

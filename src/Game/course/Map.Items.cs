@@ -67,7 +67,7 @@ public sealed partial class Map
     /// </summary>
     public new void Destroy()
     {
-        StopListening();
+        _messages.Clear();
         ClearItem();
         SceneObject.Destroy();
         Host.Memory.ReleaseUnusedAssets();

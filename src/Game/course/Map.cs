@@ -37,7 +37,7 @@ public sealed partial class Map : Component
     /// <summary>The anchored position of every cell, in cell order; made when the first layout arrives.</summary>
     public List<Vector2> PosList = [];
 
-    private bool _listening;
+    private readonly Subscriptions _messages = new();
 
     public float PosX { get; set; }
 
@@ -61,26 +61,12 @@ public sealed partial class Map : Component
 
     protected override void OnFirstFrame()
     {
-        Messenger.AddListener(ELocalMsgID.GAME_OVER, Destroy);
-        Messenger.AddListener<int, float>(ELocalMsgID.MAP_FALL, FallDownMove);
-        _listening = true;
+        Own(_messages);
+        _messages.Add(Messages.GAME_OVER, Destroy);
+        _messages.Add(Messages.MAP_FALL, FallDownMove);
         Width = GameScreen.Width;
         Height = GameScreen.Height;
         leftBorder = Math.Clamp((Width - 200) / 2, 350, 450);
         mMapSystem = Singleton<Manager>.GetInstance().Data?.GetMapSystem();
-    }
-
-    protected override void OnDestroyed() => StopListening();
-
-    private void StopListening()
-    {
-        if (!_listening)
-        {
-            return;
-        }
-
-        _listening = false;
-        Messenger.RemoveListener(ELocalMsgID.GAME_OVER, Destroy);
-        Messenger.RemoveListener<int, float>(ELocalMsgID.MAP_FALL, FallDownMove);
     }
 }

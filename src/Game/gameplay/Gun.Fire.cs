@@ -50,7 +50,7 @@ public sealed partial class Gun
             }
 
             Manager.GetInstance().Achievement?.SetAchievementValue(AchievementEnum.USE_BULLET_COUNT, 1, false);
-            Messenger.Broadcast(ELocalMsgID.USER_DATA_UPDATE, UserDataEnum.BulletNum, CurrBulletNum);
+            Messenger.Broadcast(Messages.USER_DATA_UPDATE, UserDataEnum.BulletNum, CurrBulletNum);
         }
 
         if (!isStart)

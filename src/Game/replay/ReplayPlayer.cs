@@ -64,14 +64,9 @@ public sealed class ReplayPlayer : Component
             _recorder.Saves = false;
         }
 
-        Messenger.AddListener<Node>(ELocalMsgID.GAME_PLAY, OnRunStarting);
-        Messenger.AddListener(ELocalMsgID.GAME_OVER, OnGameOver);
-    }
-
-    protected override void OnDestroyed()
-    {
-        Messenger.RemoveListener<Node>(ELocalMsgID.GAME_PLAY, OnRunStarting);
-        Messenger.RemoveListener(ELocalMsgID.GAME_OVER, OnGameOver);
+        var messages = Own(new Subscriptions());
+        messages.Add(Messages.GAME_PLAY, OnRunStarting);
+        messages.Add(Messages.GAME_OVER, OnGameOver);
     }
 
     protected override void OnPhysicsStep()
@@ -198,12 +193,12 @@ public sealed class ReplayPlayer : Component
         }
 
         user.IDToGunNames[gun.ID] = gun.PropName;
-        Messenger.Broadcast(ELocalMsgID.SELECT_GUN_ITEM, gun);
+        Messenger.Broadcast(Messages.SELECT_GUN_ITEM, gun);
         menu.SetThePlayBtn(GunPayType.Free, 0);
         return user.CurrGun?.PropName == _file.Gun;
     }
 
-    private void OnRunStarting(Node fixedLayer)
+    private void OnRunStarting(Node? fixedLayer)
     {
         if (_running || IsFinished)
         {

@@ -60,14 +60,9 @@ public sealed class ReplayRecorder : Component
 
     protected override void OnFirstFrame()
     {
-        Messenger.AddListener<Engine.Scene.Node>(ELocalMsgID.GAME_PLAY, OnRunStarting);
-        Messenger.AddListener(ELocalMsgID.GAME_OVER, OnGameOver);
-    }
-
-    protected override void OnDestroyed()
-    {
-        Messenger.RemoveListener<Engine.Scene.Node>(ELocalMsgID.GAME_PLAY, OnRunStarting);
-        Messenger.RemoveListener(ELocalMsgID.GAME_OVER, OnGameOver);
+        var messages = Own(new Subscriptions());
+        messages.Add(Messages.GAME_PLAY, OnRunStarting);
+        messages.Add(Messages.GAME_OVER, OnGameOver);
     }
 
     protected override void OnPhysicsStep()
@@ -106,7 +101,7 @@ public sealed class ReplayRecorder : Component
     }
 
     // Before the course is built: it draws its maps from the dice set here.
-    private void OnRunStarting(Engine.Scene.Node fixedLayer)
+    private void OnRunStarting(Engine.Scene.Node? fixedLayer)
     {
         var app = SceneSingleton<App>.GetInstance();
         _seed = NextSeed ?? SeedSource?.Invoke() ?? Seeds.Next();

@@ -1,5 +1,6 @@
 using Kickback.Engine.Scene;
 using Kickback.Game.app;
+using Kickback.Game.gameplay;
 
 namespace Kickback.Game.scene;
 
@@ -21,7 +22,7 @@ internal sealed class Backdrop : Component
 
     protected override void OnLateFrame()
     {
-        var camera = Manager.GetInstance().CamControl?.Node ?? Host.Scene.Find("Main Camera")?.Node;
+        var camera = Manager.GetInstance().CamControl?.Node ?? Host.Scene.Find(CameraControl.MainCameraName)?.Node;
         if (camera is null)
         {
             return;

@@ -58,7 +58,7 @@ public static class RunScene
         // Ahead of the course's components: every run's draws are seeded before the course is built.
         host.Scene.Create("Replays").AddComponent<replay.ReplayRecorder>();
 
-        var camera = host.Scene.Create("Main Camera");
+        var camera = host.Scene.Create(CameraControl.MainCameraName);
         camera.AddComponent<Camera>().Background = Palette.SkyTop;
         camera.AddComponent<CameraControl>();
         camera.Node.Position = Vector2.Zero;

@@ -46,7 +46,7 @@ public sealed class SDKManager : Component, IClientEventListener
         set => ProcessState.Of<Slot>().Instance = value;
     }
 
-    private bool _listensForRuns;
+    private readonly Subscriptions _messages = new();
 
     /// <summary>The facade, made on first use on an object named "SDKManager" that survives scene loads.</summary>
     public static SDKManager Instance
@@ -173,21 +173,12 @@ public sealed class SDKManager : Component, IClientEventListener
     {
         lastRealTime = RealTime.time;
         GlobalObject<EventManager>.Instance.RegisterClientEventListener(ClientEventType.ReturnGame, this);
-        Messenger.AddListener<Node?>(ELocalMsgID.GAME_PLAY, DropPendingInters);
-        _listensForRuns = true;
+        Own(_messages).Add(Messages.GAME_PLAY, DropPendingInters);
     }
 
     protected override void OnDestroyed()
     {
         GlobalObject<EventManager>.Instance.UnRegisterClientEventListener(ClientEventType.ReturnGame, this);
-
-        // A bus emptied under the facade (a new launch in the same process) has nothing left to remove.
-        if (_listensForRuns && Messenger.HasListeners(ELocalMsgID.GAME_PLAY))
-        {
-            Messenger.RemoveListener<Node?>(ELocalMsgID.GAME_PLAY, DropPendingInters);
-        }
-
-        _listensForRuns = false;
         if (ReferenceEquals(_instance, this))
         {
             _instance = null;

@@ -12,6 +12,25 @@ public sealed class InputStateTests : IDisposable
     private InputState Input => _t.Host.Input;
 
     [Fact]
+    public void AnyKeyIsDownOnlyInTheFrameAKeyOrThePointerGoesDown()
+    {
+        var seen = new List<bool>();
+        Input.ReportKey(Key.Space, true);
+        _t.Frame();
+        seen.Add(Input.AnyKeyDown);
+        _t.Frame();
+        seen.Add(Input.AnyKeyDown);
+        Input.ReportKey(Key.Space, false);
+        Input.ReportPointerButton(true, Vector2.Zero);
+        _t.Frame();
+        seen.Add(Input.AnyKeyDown);
+        _t.Frame();
+        seen.Add(Input.AnyKeyDown);
+
+        Assert.Equal([true, false, true, false], seen);
+    }
+
+    [Fact]
     public void PointerPressHoldAndReleaseShowOncePerFrameAndAppearAsTheFirstTouch()
     {
         var at = new Vector2(100, 200);

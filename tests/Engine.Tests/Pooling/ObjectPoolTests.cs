@@ -30,6 +30,19 @@ public sealed class ObjectPoolTests : IDisposable
     public void Dispose() => _t.Dispose();
 
     [Fact]
+    public void PrewarmedCopiesWaitIdleAndAreTheOnesTheNextSpawnsHandOut()
+    {
+        _pool.Prewarm(_coin, 2);
+        var made = _t.Host.Scene.AllObjects().Where(o => o.Name.StartsWith("Coin", StringComparison.Ordinal)).ToList();
+        Assert.Equal((2, 0), (_pool.IdleCount(_coin), _pool.SpawnedCount));
+
+        var spawned = new[] { _pool.Spawn(_coin), _pool.Spawn(_coin) };
+
+        Assert.Equal(made.OrderBy(o => o.GetHashCode()), spawned.OrderBy(o => o.GetHashCode()));
+        Assert.Equal((0, 2), (_pool.IdleCount(_coin), _pool.SpawnedCount));
+    }
+
+    [Fact]
     public void AReturnedCopyIsReusedUnderTheNewParentWithTheTemplatesLocalTransform()
     {
         var mapA = _t.Host.Scene.Create("mapA");

@@ -87,7 +87,7 @@ public sealed class RunHistoryTests : IDisposable
     }
 
     [Fact]
-    public void A_file_over_a_megabyte_is_kept_aside_unread_before_a_new_run_is_written()
+    public void AFileOverAMegabyteIsKeptAsideUnreadBeforeANewRunIsWritten()
     {
         var huge = "[{\"Score\":5}" + new string(' ', 1024 * 1024) + "]";
         System.IO.File.WriteAllText(File, huge);

@@ -14,7 +14,7 @@ public sealed class CameraTests : IDisposable
     public CameraTests()
     {
         ProcessState.Reset();
-        _camera = _t.Host.Scene.Create("Main Camera").AddComponent<CameraControl>();
+        _camera = _t.Host.Scene.Create(CameraControl.MainCameraName).AddComponent<CameraControl>();
         _target = _t.Host.Scene.Create("Gun");
         _t.Frame();
     }

@@ -25,11 +25,13 @@ public sealed class SideScreenSceneTests : IDisposable
     private readonly HostFixture _t;
     private readonly List<LogEntry> _lines = [];
     private readonly HeardSounds _heard = new();
+    private readonly Pointer _pointer;
 
     public SideScreenSceneTests()
     {
         ProcessState.Reset();
         _t = new HostFixture(withShippedAssets: true);
+        _pointer = new Pointer(_t);
         _t.Host.Console.MessageLogged += _lines.Add;
         _t.Host.Audio.Output = _heard;
         FirstScene.Build(_t.Host);
@@ -205,29 +207,15 @@ public sealed class SideScreenSceneTests : IDisposable
         Assert.False(mail.ActiveSelf);
     }
 
-    private void Escape()
-    {
-        _t.Host.Input.ReportKey(Key.Escape, true);
-        _t.Frame(1.0 / 60);
-        _t.Host.Input.ReportKey(Key.Escape, false);
-        _t.Frame(1.0 / 60);
-    }
+    private void Escape() => _pointer.PressKey(Key.Escape);
 
     private SceneObject Overlay<T>() => Canvas.FindChild(typeof(T).Name)!;
 
-    /// <summary>A player's tap, after the glance that lets a board finish popping in.</summary>
+    /// <summary>A player's tap, after the glance that lets a board finish popping in; what it opened has its first frame.</summary>
     private void Tap(SceneObject target)
     {
         _t.Frames(20, 1.0 / 60);
-        var at = UiSpace.ScreenBounds(target.Rect!).Center;
-        _t.Host.Input.ReportPointerMove(at);
-        _t.Frame(1.0 / 60);
-        _t.Host.Input.ReportPointerButton(true, at);
-        _t.Frame(1.0 / 60);
-        _t.Host.Input.ReportPointerButton(false, at);
-        _t.Frame(1.0 / 60);
-
-        // What the click opened has its first frame.
+        _pointer.Tap(target);
         _t.Frame(1.0 / 60);
     }
 
@@ -236,17 +224,6 @@ public sealed class SideScreenSceneTests : IDisposable
     {
         var track = UiSpace.ScreenBounds(slider.Handle!.Owner.Node.Parent!.Owner.Rect!);
         Vector2 At(float t) => new(track.X + (track.Width * t), track.Center.Y);
-        _t.Host.Input.ReportPointerMove(At(from));
-        _t.Frame(1.0 / 60);
-        _t.Host.Input.ReportPointerButton(true, At(from));
-        _t.Frame(1.0 / 60);
-        for (var i = 1; i <= 6; i++)
-        {
-            _t.Host.Input.ReportPointerMove(At(from + ((to - from) * i / 6f)));
-            _t.Frame(1.0 / 60);
-        }
-
-        _t.Host.Input.ReportPointerButton(false, At(to));
-        _t.Frame(1.0 / 60);
+        _pointer.Drag(At(from), At(to), steps: 6);
     }
 }

@@ -8,6 +8,7 @@ using Kickback.Engine.Ui.Events;
 using Kickback.Game.services;
 using Kickback.Game.ui;
 using Kickback.Game.app;
+using Kickback.Game.gameplay;
 
 namespace Kickback.Game.Tests.ui;
 
@@ -28,7 +29,7 @@ internal sealed class UiScene : IDisposable
         Log.SetLogHelper(new LogHelper(Host.Console));
 
         Events = Host.Scene.Create("EventSystem").AddComponent<PointerEventSystem>();
-        Host.Scene.Create("Main Camera").AddComponent<Camera>();
+        Host.Scene.Create(CameraControl.MainCameraName).AddComponent<Camera>();
         var canvas = new SceneObject(UIDefine.TOP_CANVAS_NAME, withRect: true);
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<CanvasScaler>();

@@ -20,6 +20,10 @@ public sealed class GameOverPanelTests
         w.Pointer.Tap(over.ResurrectionBtn!);
         Assert.True(w.Bridge.IsRewardVideoShowing);
         var bar = over.progressBar!.FillAmount;
+        var card = w.Bridge.Overlay(Kickback.Engine.Channel.ChannelOverlay.RewardVideo)!;
+        Assert.Equal(GameOverPanel.ReviveRewardCaption, card.FindChild("Card/Body/Title")!.GetComponent<Kickback.Engine.Ui.Text>()!.Content);
+        Assert.NotNull(over.GunSprite!.Sprite);
+        Assert.Same(over.GunSprite.Sprite, card.FindChild("Card/Body/Picture/Reward")!.GetComponent<Kickback.Engine.Ui.Image>()!.Sprite);
         while (w.Bridge.IsRewardVideoShowing)
         {
             w.Frame();

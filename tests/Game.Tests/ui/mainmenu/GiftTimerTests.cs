@@ -1,7 +1,10 @@
 using System.Globalization;
 using Kickback.Engine.Animation;
+using Kickback.Engine.Channel;
 using Kickback.Engine.Diagnostics;
+using Kickback.Engine.Ui;
 using Kickback.Game.ui;
+using Kickback.Game.ui.mainmenu;
 
 namespace Kickback.Game.Tests.ui.mainmenu;
 
@@ -34,6 +37,12 @@ public sealed class GiftTimerTests
         w.Config.UIBasePanels.Add(Probe(nameof(UIPanelID.UIFormId.FreeGiftPanel)));
         w.Pointer.Tap(w.Menu.GiftBtn!);
         w.Wall.Advance(TimeSpan.FromSeconds(3));
+
+        // The card says what the wait is for, with the gift box the button shows.
+        var card = w.Host.Channel.Overlay(ChannelOverlay.RewardVideo)!;
+        Assert.Equal(MainGamePanel.GiftRewardCaption, card.FindChild("Card/Body/Title")!.GetComponent<Text>()!.Content);
+        Assert.NotNull(w.Find("Box").GetComponent<Image>()!.Sprite);
+        Assert.Same(w.Find("Box").GetComponent<Image>()!.Sprite, card.FindChild("Card/Body/Picture/Reward")!.GetComponent<Image>()!.Sprite);
 
         w.Host.Channel.CloseRewardVideo();
         w.Frame();

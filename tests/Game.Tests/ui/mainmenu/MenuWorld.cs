@@ -68,7 +68,7 @@ internal sealed class MenuWorld : IDisposable
         scene.Create("EventSystem").AddComponent<PointerEventSystem>();
         EntityTemplates.Register(Host);
         scene.Create("App").AddComponent<App>();
-        scene.Create("Main Camera").AddComponent<Camera>();
+        scene.Create(CameraControl.MainCameraName).AddComponent<Camera>();
         scene.Create(Manager.PoolObjectName).AddComponent<ObjectPool>();
         scene.Create("CsvManager").AddComponent<CsvManager>();
         scene.Create("AssetBundleManager").AddComponent<AssetBundleManager>();
