@@ -26,7 +26,7 @@ public sealed class ReplayFile
 
     public string Gun { get; init; } = string.Empty;
 
-    /// <summary>Game time between the last physics step and the frame when the run began, in seconds.</summary>
+    /// <summary>Game time between the last physics step and the frame when the run began, in seconds (a hair below 0 where the step's tolerance let it run ahead).</summary>
     public double Phase { get; init; }
 
     public IReadOnlyList<ReplaySpan> Spans { get; init; } = [];
@@ -140,7 +140,7 @@ public sealed class ReplayFile
 
         if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)
             || !double.TryParse(phaseText, NumberStyles.Float, CultureInfo.InvariantCulture, out var phase)
-            || !double.IsFinite(phase) || phase < 0 || phase >= 0.1
+            || !double.IsFinite(phase) || phase <= -0.001 || phase >= 0.1
             || !int.TryParse(stepsText, NumberStyles.None, CultureInfo.InvariantCulture, out var steps)
             || steps > MaxSteps || gun.Length == 0)
         {

@@ -225,7 +225,9 @@ public sealed class ReplayPlayer : Component
         }
 
         _running = false;
-        Height = Manager.GetInstance().Entity?.GetCurrScore() ?? 0;
+
+        // Measured where the recording measured it, so the two heights are the same reading.
+        Height = _recorder?.Last?.Height ?? Manager.GetInstance().Entity?.GetCurrScore() ?? 0;
         IsFinished = true;
         Host.Console.Log(Height == _file.Height
             ? $"The replay reached {Height}, as recorded"

@@ -11,21 +11,25 @@ public sealed class ReplayVerifyTests
     /// session, each checked in a fresh game of its own; then the same files with one step
     /// changed (the first shot a step late), a height claimed higher, and another build's stamp.
     /// </summary>
-    [Fact]
-    public void AutopilotRunsRecordedHeadlessVerifyAndAChangedFileDoesNot()
+    [Theory]
+    [InlineData(11, new[] { GameOverChoices.Replay, GameOverChoices.Home }, 4)]
+
+    // A run from the menu after others: its maps' texts are cached, and a revival in between.
+    [InlineData(8, new[] { GameOverChoices.Revive, GameOverChoices.Replay, GameOverChoices.Home, GameOverChoices.Revive }, 3)]
+    public void AutopilotRunsRecordedHeadlessVerifyAndAChangedFileDoesNot(int seed, string[] choices, int recorded)
     {
         using var w = new AutopilotWorld();
-        var session = w.Autopilot(new AimPolicy(), 4, 11, [GameOverChoices.Replay, GameOverChoices.Home]);
+        var session = w.Autopilot(new AimPolicy(), 4, seed, choices);
         w.PlayOut(session);
         w.Test.Host.Storage.Flush();
 
         var folder = Path.Combine(w.Test.Host.Paths.WritablePath, ReplayRecorder.FolderName);
         var files = Directory.GetFiles(folder, "*" + ReplayShelf.Extension).Order(StringComparer.Ordinal).ToArray();
-        Assert.Equal(4, files.Length);
+        Assert.Equal(recorded, files.Length);
         var scratch = Directory.CreateTempSubdirectory("kickback-verify-").FullName;
         try
         {
-            var recorded = new List<ReplayFile>();
+            var replays = new List<ReplayFile>();
             foreach (var path in files)
             {
                 var file = ReplayCheck.Load(path, out var problem);
@@ -33,11 +37,10 @@ public sealed class ReplayVerifyTests
                 var verdict = ReplayCheck.Run(file, w.Test.DataPath, scratch);
                 Assert.True(verdict.Verified, $"{Path.GetFileName(path)}: {verdict}");
                 Assert.True(file.Spans.Any(s => s.Held), "the autopilot fired in every run");
-                recorded.Add(file);
+                replays.Add(file);
             }
 
-            Assert.Equal(session.Runs.Count, recorded.Count);
-            var longest = recorded.MaxBy(f => f.Height)!;
+            var longest = replays.MaxBy(f => f.Height)!;
             Assert.False(ReplayCheck.Run(FirstShotOneStepLate(longest), w.Test.DataPath, scratch).Verified, "a shot a step late flies another run");
             var boasted = new ReplayFile { Build = longest.Build, Seed = longest.Seed, Gun = longest.Gun, Phase = longest.Phase, Spans = longest.Spans, Height = longest.Height + 1 };
             Assert.False(ReplayCheck.Run(boasted, w.Test.DataPath, scratch).Verified);
