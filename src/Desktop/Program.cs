@@ -86,10 +86,11 @@ public static class Program
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static int RunWindow(CommandLine options, StartupClock startup, TerminalLog log)
     {
-        // A replay flies on fixed frames of its own, as it was recorded; play runs on the real clock.
-        var manual = options.Replay is null ? null : new ManualClock();
-        var host = HostSetup.Create(options, manual ?? (IClock)new StopwatchClock(), log);
-        var replay = options.Replay is { } file ? Replay.WindowReplay.Attach(host, manual!, file) : null;
+        // The game runs in whole 1/60-s frames, as headless: what is played here, its replay flies.
+        var manual = new ManualClock();
+        var host = HostSetup.Create(options, manual, log);
+        var replay = options.Replay is { } file ? Replay.WindowReplay.Attach(host, manual, file) : null;
+        var frames = new WholeFrames(new StopwatchClock(), manual);
 
         // Before the window opens: without a font there is nothing to show in it.
         var font = GameFont.Load(host.Paths.DataPath, host.Console, SystemFonts.ChineseCandidates());
@@ -98,7 +99,7 @@ public static class Program
         var prefetch = Rendering.TexturePrefetch.Start(host);
         AudioDevice.Initialize(host.Console);
         DesktopAudio.Attach(host);
-        using var game = new KickbackGame(host, options, startup, font, prefetch, replay);
+        using var game = new KickbackGame(host, options, startup, font, frames, prefetch, replay);
         game.Run();
         return Environment.ExitCode;
     }
