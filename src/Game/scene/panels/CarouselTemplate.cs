@@ -44,15 +44,16 @@ public static class CarouselTemplate
 
     /// <summary>
     /// The guns in the order of the gun list, each with its muzzle and ejection port in the item's
-    /// units (the picture fills 300 × 200 keeping its shape, barrel to the right).
+    /// units (the picture fills 300 × 200 keeping its shape, barrel to the right). The rocket
+    /// launcher throws no shell; its port marks the tube's open back end.
     /// </summary>
     private static readonly (string Name, Vector2 Muzzle, Vector2 Port)[] Guns =
     [
         ("P92", new(118f, 62f), new(-10f, 58f)),
-        ("UZI", new(108f, 64f), new(20f, 52f)),
+        ("UZI", new(148f, 15f), new(-23f, 17f)),
         ("AK", new(150f, 43f), new(0f, 34f)),
-        ("98K", new(150f, -5f), new(10f, 8f)),
-        ("AUG", new(150f, 38f), new(-40f, 30f)),
+        ("98K", new(148f, 14f), new(-102f, 14f)),
+        ("AUG", new(148f, 17f), new(-56f, 21f)),
     ];
 
     private static readonly Vector2 ItemSize = new(300f, 200f);
