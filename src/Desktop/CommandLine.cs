@@ -20,6 +20,8 @@ public sealed class CommandLine
           --autoplay POLICY  let the autopilot play (aim, random, or tour of the side screens): with --headless, print a JSON report
           --runs N           runs the autopilot plays (default 50)
           --seed S           seed of the autopilot's randomness (default 1)
+          --gun NAME         the gun the autopilot flies, by its table name (P92, UZI, AK, 98K, AUG);
+                             it steps the menu's carousel to it, so the save must own it
           --channel NAME     the channel stand-in: desktop (default, no adverts) or demo (demo advert overlays)
           --bench            headless: let the autopilot fly a minute and print frame time, bytes a frame,
                              collections, the cost of a shot and the files written a minute
@@ -53,6 +55,8 @@ public sealed class CommandLine
     public int Runs { get; private set; } = 50;
 
     public int Seed { get; private set; } = 1;
+
+    public string? Gun { get; private set; }
 
     public ChannelKind Channel { get; private set; } = ChannelKind.Desktop;
 
@@ -156,6 +160,9 @@ public sealed class CommandLine
 
                     options.Seed = seedValue;
                     break;
+                case "--gun":
+                    options.Gun = Value();
+                    break;
                 case "--channel":
                     var channel = Value();
                     options.Channel = channel switch
@@ -191,6 +198,11 @@ public sealed class CommandLine
         if (options.Autoplay is not null && !options.Headless && !options.Play)
         {
             throw new CommandLineException("--autoplay needs --headless (a report) or --play (to watch it in the window)");
+        }
+
+        if (options.Gun is not null && options.Autoplay is null)
+        {
+            throw new CommandLineException("--gun is for the autopilot: use it with --autoplay");
         }
 
         return options;

@@ -37,7 +37,7 @@ public static class Program
 
             if (options.Headless && options.Autoplay is { } policy)
             {
-                return Autoplay.AutoplayCommand.Run(policy, options.Runs, options.Seed, options.DataDir, Console.Out);
+                return Autoplay.AutoplayCommand.Run(policy, options.Runs, options.Seed, options.DataDir, Console.Out, options.Gun);
             }
 
             return options.Headless ? HeadlessRun.Run(options) : RunWindow(options, startup);

@@ -24,6 +24,9 @@ public static class CarouselTemplate
     /// <summary>The object's name; the menu finds the carousel on it.</summary>
     public const string Name = "GunSelectPanel";
 
+    /// <summary>The arrows' names: the one that steps to the previous gun and the one to the next.</summary>
+    public const string ArrowLeftName = "ArrowLeft", ArrowRightName = "ArrowRight";
+
     /// <summary>The selection spot, in canvas units from the screen's centre: where the selected gun stands.</summary>
     public static readonly Vector2 Spot = new(0f, 50f);
 
@@ -96,8 +99,8 @@ public static class CarouselTemplate
         select.lockObj = kit.Picture("Lock", root, Spot + new Vector2(0f, -6f), new Vector2(112f), "ui/lock", Palette.Gold, 24f);
         select.lockObj.SetActive(false);
 
-        Arrow(kit, root, "ArrowLeft", -318f, "ui/arrow_left", scroll, -1);
-        Arrow(kit, root, "ArrowRight", 318f, "ui/arrow_right", scroll, 1);
+        Arrow(kit, root, ArrowLeftName, -318f, "ui/arrow_left", scroll, -1);
+        Arrow(kit, root, ArrowRightName, 318f, "ui/arrow_right", scroll, 1);
 
         select.GunNametxt = kit.Label("GunName", root, "", new Vector2(0f, -118f), new Vector2(500f, 64f), 50, Color.White, outline: true);
         Stats(kit, root, select);
