@@ -59,7 +59,7 @@ P92 112
 UZI 176
 AK 180
 98K 180
-AUG 184
+AUG 216
 GUNS
 
 # Medals: bundle/medal_NN.png in full colour from src/medals/medal_NN.svg (which uses the shared

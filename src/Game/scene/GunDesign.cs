@@ -22,6 +22,6 @@ internal sealed record GunDesign(
         new("UZI", new Vector2(76f, 176f), new Vector2(0f, -81f), new Vector2(-6f, 4f), new Vector2(44f, 162f), new Vector3(0.7f, 0.7f, 1f), Wood: true),
         new("AK", new Vector2(144f, 180f), new Vector2(0f, -83f), new Vector2(-15f, 3f), new Vector2(96f, 166f), new Vector3(0.75f, 0.75f, 1f), Wood: true),
         new("98K", new Vector2(98f, 180f), new Vector2(0f, -83f), new Vector2(-2f, -2f), new Vector2(60f, 166f), new Vector3(0.8f, 0.8f, 1f), Wood: true),
-        new("AUG", new Vector2(112f, 184f), new Vector2(0f, -85f), new Vector2(-7f, 7f), new Vector2(86f, 164f), new Vector3(0.7f, 0.7f, 1f), Wood: false),
+        new("AUG", new Vector2(132f, 216f), new Vector2(0f, -100f), new Vector2(-8f, 8f), new Vector2(100f, 194f), new Vector3(0.7f, 0.7f, 1f), Wood: false),
     ];
 }
