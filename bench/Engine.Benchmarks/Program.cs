@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Kickback.Engine.Mathematics;
 using Kickback.Engine;
 using Kickback.Engine.Benchmarks;
 using Kickback.Engine.Loop;
@@ -9,7 +10,7 @@ var components = args.Length > 0 ? int.Parse(args[0]) : 1000;
 var frames = args.Length > 1 ? int.Parse(args[1]) : 20000;
 var root = Directory.CreateTempSubdirectory("kickback-bench-").FullName;
 var clock = new ManualClock();
-var host = new Host(new HostOptions(clock, root, Path.Combine(root, "save")));
+var host = new Host(new HostOptions(clock, root, Path.Combine(root, "save")) { Screen = new Screen(720, 1280, 128f), ApplicationName = "Engine Benchmarks" });
 
 var parent = host.Scene.Create("parent");
 for (var i = 0; i < components; i++)

@@ -9,10 +9,10 @@ namespace Kickback.Desktop;
 /// </summary>
 internal static class HeadlessRun
 {
-    public static int Run(CommandLine options)
+    public static int Run(CommandLine options, TextWriter log)
     {
         var clock = new ManualClock();
-        var host = HostSetup.Create(options, clock);
+        var host = HostSetup.Create(options, clock, log);
         var started = Stopwatch.GetTimestamp();
         long frames = 0;
         while (!host.HasQuit && (options.Frames is not { } limit || frames < limit))
@@ -24,7 +24,11 @@ internal static class HeadlessRun
 
         host.Shutdown();
         var elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        Console.Error.WriteLine($"headless: {frames} frames ({frames / 60.0:F1} s of game time) in {elapsed:F0} ms");
+        if (options.ReportsFigures)
+        {
+            Console.Error.WriteLine($"headless: {frames} frames ({frames / 60.0:F1} s of game time) in {elapsed:F0} ms");
+        }
+
         return 0;
     }
 }

@@ -3,6 +3,7 @@ using Kickback.Engine;
 using Kickback.Engine.Channel;
 using Kickback.Engine.Loop;
 using Kickback.Engine.Storage;
+using Kickback.Engine.Ui;
 using Kickback.Game.app;
 using Kickback.Game.scene;
 
@@ -11,19 +12,31 @@ namespace Kickback.Desktop;
 /// <summary>Makes the host the same way for the window and for headless runs, and gives it its first scene.</summary>
 internal static class HostSetup
 {
-    /// <summary>Throws <see cref="StartupException"/> when the writable folder cannot be found or made.</summary>
-    public static Host Create(CommandLine options, IClock clock)
+    /// <summary>The writable folder the options ask for; throws <see cref="StartupException"/> when it cannot be found.</summary>
+    public static string WritableFolder(CommandLine options)
     {
-        Host host;
-        string? writable = null;
         try
         {
-            writable = options.DataDir is { } dir ? Path.GetFullPath(dir) : HostPaths.DefaultWritableFolder();
-            host = new Host(new HostOptions(clock, HostPaths.DefaultDataFolder(), writable) { ConsoleEcho = Console.Error });
+            return options.DataDir is { } dir ? Path.GetFullPath(dir) : HostPaths.DefaultWritableFolder(GameHost.ApplicationName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or NotSupportedException)
+        {
+            throw new StartupException($"the writable folder {options.DataDir ?? "(none)"} cannot be used: {e.Message}", e);
+        }
+    }
+
+    /// <summary>Throws <see cref="StartupException"/> when the writable folder cannot be found or made.</summary>
+    public static Host Create(CommandLine options, IClock clock, TextWriter? log)
+    {
+        Host host;
+        var writable = WritableFolder(options);
+        try
+        {
+            host = new Host(GameHost.Options(clock, HostPaths.DefaultDataFolder(), writable) with { ConsoleEcho = log });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
-            throw new StartupException($"the writable folder {writable ?? "(none)"} cannot be used: {e.Message}", e);
+            throw new StartupException($"the writable folder {writable} cannot be used: {e.Message}", e);
         }
 
         // The gallery is where the advert flows are tried, so it shows the demo overlays.
@@ -45,6 +58,9 @@ internal static class HostSetup
         {
             FirstScene.Build(host);
         }
+
+        // Arrow keys and the gamepad move between the buttons in every scene.
+        host.Scene.Create("Focus").AddComponent<FocusNavigation>();
         return host;
     }
 }

@@ -1,11 +1,12 @@
 using Kickback.Desktop.Input;
 using Kickback.Desktop.Rendering;
+using Kickback.Desktop.Windowing;
 using Kickback.Engine;
-using Kickback.Engine.Mathematics;
 using Kickback.Engine.Rendering;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
+using Kickback.Game.app;
 
 namespace Kickback.Desktop;
 
@@ -18,19 +19,25 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
 {
     private static readonly XnaColor BarColor = new(0x1B, 0x1C, 0x28);
 
+    private const int PlacementFrames = 30;
+
     // Start-up, first glyphs and first pictures are over by then; what follows is steady play.
     private const long SettledAfterFrames = 300;
 
     private readonly Host _host;
     private readonly CommandLine _options;
     private readonly StartupClock _startup;
+    private readonly byte[] _font;
     private readonly GraphicsDeviceManager _graphics;
     private readonly Kickback.Engine.Loop.FramePacer _pacer = new(new Kickback.Engine.Loop.StopwatchClock(), Thread.Sleep);
     private readonly TexturePrefetch? _prefetch;
     private DesktopInput? _input;
     private SceneRenderer? _renderer;
     private SpriteBatch? _spriteBatch;
-    private Point _windowedSize;
+    private Rectangle _windowed;
+    private bool _fullScreen;
+    private Point _placement;
+    private int _placementFrames;
     private bool _applyingSize;
     private bool _firstFrameReported;
     private bool _menuReported;
@@ -39,9 +46,10 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     private long _bytesAtSettled;
     private long _framesAtSettled;
 
-    internal KickbackGame(Host host, CommandLine options, StartupClock startup, TexturePrefetch? prefetch = null)
+    internal KickbackGame(Host host, CommandLine options, StartupClock startup, byte[] font, TexturePrefetch? prefetch = null)
     {
         _host = host;
+        _font = font;
         _prefetch = prefetch;
         _options = options;
         _startup = startup;
@@ -54,15 +62,14 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
 
         // DesktopGL ignores the desktop's scale factor, so the size comes from the display itself.
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        var height = Math.Max(320, (int)(display.Height * 0.9f));
-        _windowedSize = new Point(height * Screen.Width / Screen.Height, height);
-        _graphics.PreferredBackBufferWidth = _windowedSize.X;
-        _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+        var size = WindowSizes.Windowed(display.Width, display.Height);
+        _graphics.PreferredBackBufferWidth = size.Width;
+        _graphics.PreferredBackBufferHeight = size.Height;
 
         // The host keeps its own fixed step; MonoGame's would run catch-up bursts after a slow frame.
         IsFixedTimeStep = false;
         IsMouseVisible = true;
-        Window.Title = "Kickback";
+        Window.Title = GameHost.ApplicationName;
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
         Activated += (_, _) => _host.SetApplicationFocused(true);
@@ -84,7 +91,8 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _spriteBatch = new SpriteBatch(GraphicsDevice);
-        _renderer = new SceneRenderer(GraphicsDevice, _host, _prefetch);
+        WindowIcon.Apply(Window, GraphicsDevice, _host.Paths.DataPath, _host.Console);
+        _renderer = new SceneRenderer(GraphicsDevice, _host, _font, _prefetch);
         _host.Renderer = _renderer;
     }
 
@@ -98,6 +106,7 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         _pacer.WaitForNextFrame(_host.Time.TargetFrameRate);
+        KeepPlacement();
         _input?.Poll();
         _host.RunFrame();
         _frames++;
@@ -123,7 +132,7 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
         if (_renderer is not null && _spriteBatch is not null)
         {
             var pp = GraphicsDevice.PresentationParameters;
-            var box = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+            var box = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight, GameScreen.Shape);
             _spriteBatch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp);
             _spriteBatch.Draw(_renderer.Target, new Rectangle(box.X, box.Y, box.Width, box.Height), XnaColor.White);
             _spriteBatch.End();
@@ -138,7 +147,10 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
         if (!_firstFrameReported)
         {
             _firstFrameReported = true;
-            System.Console.Error.WriteLine(_startup.Describe("first frame"));
+            if (_options.ReportsFigures)
+            {
+                System.Console.Error.WriteLine(_startup.Describe("first frame"));
+            }
         }
 
         // The menu counts as drawn once its data (the gun carousel) was in the picture just presented.
@@ -164,7 +176,7 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     private void ReportAllocation()
     {
         var frames = _frames - _framesAtSettled;
-        if (_framesAtSettled > 0 && frames > 0)
+        if (_framesAtSettled > 0 && frames > 0 && _options.ReportsFigures)
         {
             var bytes = GC.GetAllocatedBytesForCurrentThread() - _bytesAtSettled;
             var heap = GC.GetGCMemoryInfo();
@@ -190,8 +202,11 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
             }
 
             using var file = File.Create(path);
-            _renderer.Target.SaveAsPng(file, Screen.Width, Screen.Height);
-            System.Console.Error.WriteLine($"Screenshot saved to {path}");
+            _renderer.Target.SaveAsPng(file, GameScreen.Width, GameScreen.Height);
+            if (_options.ReportsFigures)
+            {
+                System.Console.Error.WriteLine($"Screenshot saved to {path}");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -222,27 +237,61 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
         UpdateLetterbox();
     }
 
+    /// <summary>
+    /// Full screen is a borderless window the size of the display rather than the system's own
+    /// full-screen mode: without a window manager (and under some) that mode reports the
+    /// display's size while the window keeps its old one, and the picture came out cut and
+    /// over-scaled. A window we size ourselves is what it says it is, with or without one.
+    /// </summary>
     private void ToggleFullScreen()
     {
         _applyingSize = true;
-        if (_graphics.IsFullScreen)
+        if (_fullScreen)
         {
-            _graphics.IsFullScreen = false;
-            _graphics.PreferredBackBufferWidth = _windowedSize.X;
-            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+            _fullScreen = false;
+            Window.IsBorderless = false;
+            _graphics.PreferredBackBufferWidth = _windowed.Width;
+            _graphics.PreferredBackBufferHeight = _windowed.Height;
+            _graphics.ApplyChanges();
+            PlaceAt(_windowed.Location);
         }
         else
         {
-            _windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+            _fullScreen = true;
+            _windowed = Window.ClientBounds;
             var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            Window.IsBorderless = true;
             _graphics.PreferredBackBufferWidth = display.Width;
             _graphics.PreferredBackBufferHeight = display.Height;
-            _graphics.IsFullScreen = true;
+            _graphics.ApplyChanges();
+            PlaceAt(Point.Zero);
         }
 
-        _graphics.ApplyChanges();
         _applyingSize = false;
         UpdateLetterbox();
+    }
+
+    // A window manager takes a moment to drop or restore the frame and places the window for the
+    // frame it had; asking again over the next frames lands it where it was meant to be.
+    private void PlaceAt(Point location)
+    {
+        Window.Position = location;
+        _placement = location;
+        _placementFrames = PlacementFrames;
+    }
+
+    private void KeepPlacement()
+    {
+        if (_placementFrames <= 0)
+        {
+            return;
+        }
+
+        _placementFrames--;
+        if (Window.ClientBounds.Location != _placement)
+        {
+            Window.Position = _placement;
+        }
     }
 
     private void UpdateLetterbox()
@@ -250,7 +299,7 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
         if (_input is not null)
         {
             var bounds = Window.ClientBounds;
-            _input.Letterbox = Letterbox.Fit(bounds.Width, bounds.Height);
+            _input.Letterbox = Letterbox.Fit(bounds.Width, bounds.Height, GameScreen.Shape);
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Kickback.Desktop.Audio;
+using Kickback.Desktop.Fonts;
 using Kickback.Engine.Loop;
 
 namespace Kickback.Desktop;
@@ -28,8 +29,30 @@ public static class Program
             return 0;
         }
 
+        var log = new TerminalLog(Console.Error, options.VerboseLog);
+        InstanceLock? instance = null;
         try
         {
+            // The autopilot and the benchmark without a folder of their own play in a fresh temporary one that nobody else can share.
+            var scratch = options.DataDir is null && (options.Bench || (options.Headless && options.Autoplay is not null));
+            if (!scratch)
+            {
+                var folder = HostSetup.WritableFolder(options);
+                instance = InstanceLock.Acquire(folder);
+                if (instance is null)
+                {
+                    UserMessage.ShowInformation(
+                        $"the game is already running on the writable folder {folder}: this copy closes, so that the two do not overwrite each other's progress.",
+                        withBox: !options.Headless);
+                    return 0;
+                }
+
+                if (instance.Problem is { } problem)
+                {
+                    log.WriteLine($"[warning] {problem}");
+                }
+            }
+
             if (options.Bench)
             {
                 return Bench.GameBench.Run(options.Seed, options.DataDir, Console.Out);
@@ -37,29 +60,36 @@ public static class Program
 
             if (options.Headless && options.Autoplay is { } policy)
             {
-                return Autoplay.AutoplayCommand.Run(policy, options.Runs, options.Seed, options.DataDir, Console.Out, options.Gun);
+                return Autoplay.AutoplayCommand.Run(policy, options.Runs, options.Seed, options.DataDir, Console.Out, log, options.Gun);
             }
 
-            return options.Headless ? HeadlessRun.Run(options) : RunWindow(options, startup);
+            return options.Headless ? HeadlessRun.Run(options, log) : RunWindow(options, startup, log);
         }
         catch (StartupException e)
         {
-            Console.Error.WriteLine($"Kickback: {e.Message}");
+            UserMessage.ShowError(e.Message, withBox: !options.Headless);
             return 1;
+        }
+        finally
+        {
+            instance?.Dispose();
         }
     }
 
     // Kept apart so that a headless run never loads MonoGame, SDL or OpenAL at all.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static int RunWindow(CommandLine options, StartupClock startup)
+    private static int RunWindow(CommandLine options, StartupClock startup, TerminalLog log)
     {
-        var host = HostSetup.Create(options, new StopwatchClock());
+        var host = HostSetup.Create(options, new StopwatchClock(), log);
+
+        // Before the window opens: without a font there is nothing to show in it.
+        var font = GameFont.Load(host.Paths.DataPath, host.Console, SystemFonts.ChineseCandidates());
 
         // The first scene's pictures decode on other threads while the window and the GPU come up.
         var prefetch = Rendering.TexturePrefetch.Start(host);
         AudioDevice.Initialize(host.Console);
         DesktopAudio.Attach(host);
-        using var game = new KickbackGame(host, options, startup, prefetch);
+        using var game = new KickbackGame(host, options, startup, font, prefetch);
         game.Run();
         return Environment.ExitCode;
     }

@@ -10,4 +10,7 @@ public sealed partial class Host
     /// object", the selected object): the one activated last, null while the scene has none.
     /// </summary>
     public PointerEventSystem? PointerEvents { get; internal set; }
+
+    /// <summary>The keyboard and gamepad focus of this host's UI: the navigation activated last, null while the scene has none.</summary>
+    public Ui.FocusNavigation? Focus { get; internal set; }
 }

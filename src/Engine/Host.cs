@@ -2,6 +2,7 @@ using Kickback.Engine.Content;
 using Kickback.Engine.Diagnostics;
 using Kickback.Engine.Input;
 using Kickback.Engine.Loop;
+using Kickback.Engine.Mathematics;
 using Kickback.Engine.Scene;
 using Kickback.Engine.Sequences;
 using Kickback.Engine.Storage;
@@ -15,6 +16,11 @@ namespace Kickback.Engine;
 /// </summary>
 public sealed partial class Host
 {
+    // The current host follows the flow of control that made it, so two hosts driven side by side
+    // (tests in parallel) each see their own; code outside any such flow sees the last one made.
+    private static readonly AsyncLocal<Host?> FlowCurrent = new();
+    private static Host? _lastCurrent;
+
     private readonly double _clockOrigin;
     private double _lastClock;
     private bool _quitRequested;
@@ -24,6 +30,10 @@ public sealed partial class Host
     public Host(HostOptions options)
     {
         Clock = options.Clock;
+        WallClock = options.WallClock;
+        Screen = options.Screen;
+        ApplicationName = options.ApplicationName;
+        IsAndroid = options.IsAndroid;
         _clockOrigin = Clock.Seconds;
         _lastClock = double.NaN;
         Console = new EngineConsole { Echo = options.ConsoleEcho };
@@ -33,14 +43,34 @@ public sealed partial class Host
         Files = new FileRequests(Console);
         Resources = new Resources(Paths, Console);
         Time = new GameTime();
-        Input = new InputState();
+        Input = new InputState(Screen);
         Sequences = new SequenceRunner(this);
         Scene = new SceneGraph(this);
         Current = this;
     }
 
     /// <summary>The host that game code reaches without a reference: the one made or made current last.</summary>
-    public static Host? Current { get; private set; }
+    public static Host? Current
+    {
+        get => FlowCurrent.Value ?? _lastCurrent;
+        private set
+        {
+            FlowCurrent.Value = value;
+            _lastCurrent = value;
+        }
+    }
+
+    /// <summary>The picture the game is composed for (<see cref="HostOptions.Screen"/>).</summary>
+    public Screen Screen { get; }
+
+    /// <summary>The game's name (<see cref="HostOptions.ApplicationName"/>).</summary>
+    public string ApplicationName { get; }
+
+    /// <summary>The wall clock (local date and time), as the platform gives it.</summary>
+    public TimeProvider WallClock { get; }
+
+    /// <summary>Whether the game runs on an Android device, where the back key is the system's.</summary>
+    public bool IsAndroid { get; }
 
     public IClock Clock { get; }
 
@@ -71,8 +101,6 @@ public sealed partial class Host
 
     /// <summary>True once the quit hooks have run; the platform then closes.</summary>
     public bool HasQuit { get; private set; }
-
-    public void MakeCurrent() => Current = this;
 
     /// <summary>Asks the application to quit at the end of the current frame.</summary>
     public void Quit() => _quitRequested = true;
@@ -139,7 +167,11 @@ public sealed partial class Host
             return;
         }
 
-        Current = this;
+        if (!ReferenceEquals(FlowCurrent.Value, this))
+        {
+            Current = this;
+        }
+
         _inFrame = true;
         var now = Clock.Seconds;
         var delta = double.IsNaN(_lastClock) ? Time.FixedStep : now - _lastClock;

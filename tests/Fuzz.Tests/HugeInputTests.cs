@@ -7,6 +7,8 @@ namespace Kickback.Fuzz.Tests;
 /// grows with the square of the length hides. Random damage rarely builds these, so every target
 /// gets each of them outright.
 /// </summary>
+// Some parsers fill process-wide maps (the key/value list is one): targets run one at a time.
+[Collection(nameof(Targets))]
 public sealed class HugeInputTests
 {
     private const int Megabyte = 1024 * 1024;

@@ -4,6 +4,8 @@ namespace Kickback.Fuzz.Tests;
 /// Random and damaged input for every parser of a file a player or a damaged disk can change:
 /// none may throw or take a second. Run longer with KICKBACK_FUZZ_INPUTS (see the README).
 /// </summary>
+// Some parsers fill process-wide maps (the key/value list is one): targets run one at a time.
+[Collection(nameof(Targets))]
 public sealed class ParserFuzzTests
 {
     public static TheoryData<string> Names => [.. Targets.All.Select(t => t.Name)];

@@ -1,4 +1,5 @@
 using System.Text;
+using Kickback.Engine.Audio;
 using Kickback.Engine.Bundles;
 
 namespace Kickback.Fuzz.Tests;
@@ -36,7 +37,7 @@ internal static partial class Targets
         "bundle-zip",
         [
             Seeds.Asset("StreamingAssets/AssetBundle/AssetBundle"),
-            Seeds.Zip(("AK.png", Seeds.Png(200, 80)), ("medal_01b.png", Seeds.Png(96, 96)), ("AK.wav", Seeds.Wav(64)), ("legal/privacy.txt", Seeds.Text("隐私政策")), ("AssetBundleManifest.manifest", ManifestText())),
+            BundleFiles.Zip(("AK.png", BundleFiles.Png(200, 80)), ("medal_01b.png", BundleFiles.Png(96, 96)), ("AK.wav", BundleFiles.Wav(0.003)), ("legal/privacy.txt", Seeds.Text("隐私政策")), ("AssetBundleManifest.manifest", ManifestText())),
         ],
         input =>
         {
@@ -74,6 +75,18 @@ internal static partial class Targets
             foreach (var name in bundle.AssetNames(AssetKind.Binary))
             {
                 _ = bundle.LoadAsset<byte[]>(name);
+            }
+        });
+
+    // The sounds inside the sounds bundle: decoded by the host's own WAV reader.
+    private static FuzzTarget WavSound => new(
+        "wav-sound",
+        [Seeds.Asset("sounds/SubButton.wav"), BundleFiles.Wav(0.003)],
+        input =>
+        {
+            if (AudioClip.TryFromWav("clip", input, out var clip, out _))
+            {
+                Check(clip.Duration >= 0 && double.IsFinite(clip.Duration), "a sound has no sensible length");
             }
         });
 

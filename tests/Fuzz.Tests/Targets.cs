@@ -14,7 +14,7 @@ internal static partial class Targets
     [
         Preferences, PlayerRecord, AchievementFile, ConfigFile, GiftTimeFile,
         PlainTable, QuotedTable, MapFile, LanguageXml, KeyValueList,
-        BundleManifest, BundleZip, RunHistoryFile,
+        BundleManifest, BundleZip, WavSound, RunHistoryFile,
     ]);
 
     public static IReadOnlyList<FuzzTarget> All => Everything.Value;

@@ -1,3 +1,3 @@
-// Game code keeps process-wide state (the message bus, the service hub, singletons), so its
-// tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// The game's process-wide state follows each test's flow of control (every world resets it for
+// its own test), so test classes run side by side like the engine's.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -73,5 +73,8 @@ for svg in "$SRC/medals"/medal_*.svg; do
     say "$OUT/bundle/${name}b.png"
 done
 
+# The game's logo, as the icon set of the window and the packages.
+"$(dirname "$0")/icon.sh"
+
 [ "${1:-}" = "--sheet" ] && "$(dirname "$0")/contact_sheet.sh"
 exit 0

@@ -1,11 +1,12 @@
 #!/bin/sh
 # Renames and fsyncs of each saved file while the headless autopilot plays, counted by strace.
-# Two runs of the aim policy are about a minute of play.
-#   dotnet build -c Release src/Desktop && tools/crash/disk_writes.sh [runs=2]
+# Three runs of the aim policy are about a minute of play.
+#   dotnet build -c Release src/Desktop && tools/crash/disk_writes.sh [runs=3]
+# KICKBACK_DLL=path/Kickback.dll measures another build.
 set -eu
 root=$(cd "$(dirname "$0")/../.." && pwd)
-dll="$root/src/Desktop/bin/Release/net10.0/Kickback.dll"
-runs=${1:-2}
+dll=${KICKBACK_DLL:-"$root/src/Desktop/bin/Release/net10.0/Kickback.dll"}
+runs=${1:-3}
 command -v strace >/dev/null || { echo "strace is needed (apt-get install strace)" >&2; exit 2; }
 [ -f "$dll" ] || { echo "$dll is missing: dotnet build -c Release src/Desktop" >&2; exit 2; }
 dir=$(mktemp -d)

@@ -1,3 +1,4 @@
+using Kickback.Game.app;
 using Kickback.Engine;
 using Kickback.Engine.Loop;
 using Kickback.Engine.Storage;
@@ -14,7 +15,7 @@ namespace Kickback.Desktop.Autoplay;
 /// </summary>
 internal static class AutoplayCommand
 {
-    public static int Run(string policyName, int runs, int seed, string? dataDir, TextWriter output, string? gun = null)
+    public static int Run(string policyName, int runs, int seed, string? dataDir, TextWriter output, TextWriter log, string? gun = null)
     {
         if (FirePolicies.Create(policyName) is not { } policy)
         {
@@ -27,7 +28,7 @@ internal static class AutoplayCommand
         {
             var writable = dataDir is { } dir ? Path.GetFullPath(dir) : scratch!;
             var clock = new ManualClock();
-            var host = new Host(new HostOptions(clock, HostPaths.DefaultDataFolder(), writable) { ConsoleEcho = Console.Error });
+            var host = new Host(GameHost.Options(clock, HostPaths.DefaultDataFolder(), writable) with { ConsoleEcho = log });
             FirstScene.Build(host);
             var session = host.Scene.Create("Autopilot").AddComponent<AutoplaySession>();
             session.Configure(policy, runs, seed);

@@ -13,7 +13,7 @@ namespace Kickback.Desktop.Bench;
 /// The game's own benchmark: the autopilot plays the first scene headless, on a clock that
 /// advances 1/60 s a frame, until it has flown a minute, and the figures of that flight are
 /// printed: update time per frame, bytes allocated per frame, collections, what a shot adds,
-/// and how often the writable folder is written. The first seconds of flight warm the JIT up
+/// and what the save writer wrote. The first seconds of flight warm the JIT up
 /// and are not counted.
 /// </summary>
 internal static class GameBench
@@ -27,10 +27,7 @@ internal static class GameBench
         try
         {
             var writable = dataDir is { } dir ? Path.GetFullPath(dir) : scratch!;
-            using var writes = new FileWriteCounter(writable);
-            var result = Fly(seed, writable, writes);
-            WaitForQuiet(writes);
-            result.Print(output, writes);
+            Fly(seed, writable).Print(output);
             return 0;
         }
         finally
@@ -48,10 +45,10 @@ internal static class GameBench
         }
     }
 
-    private static BenchResult Fly(int seed, string writable, FileWriteCounter writes)
+    private static BenchResult Fly(int seed, string writable)
     {
         var clock = new ManualClock();
-        var host = new Host(new HostOptions(clock, HostPaths.DefaultDataFolder(), writable));
+        var host = new Host(GameHost.Options(clock, HostPaths.DefaultDataFolder(), writable));
         FirstScene.Build(host);
         var session = host.Scene.Create("Autopilot").AddComponent<AutoplaySession>();
         session.Configure(FirePolicies.Create("aim")!, 1, seed);
@@ -79,7 +76,7 @@ internal static class GameBench
         long frames = 0;
         int[] gcAtStart = [0, 0, 0];
         int[] gcInFlight = [0, 0, 0];
-        int renamesAtStart = 0;
+        (long Files, long Renames, long Fsyncs) savesAtStart = default;
         double gameSecondsAtStart = 0;
         while (flightFrames < WarmUpFlightFrames + MeasuredFlightFrames && !host.HasQuit && frames++ < limit)
         {
@@ -92,7 +89,7 @@ internal static class GameBench
                     gcAtStart[g] = GC.CollectionCount(g);
                 }
 
-                renamesAtStart = writes.Renames;
+                savesAtStart = (host.Storage.FilesWritten, host.Storage.Renames, host.Storage.Fsyncs);
                 gameSecondsAtStart = host.Time.TimeDouble;
             }
 
@@ -136,23 +133,13 @@ internal static class GameBench
         }
 
         result.CollectionsInFlight = gcInFlight;
-        result.RenamesAtStart = renamesAtStart;
+        host.Storage.Flush();
+        result.Saves = (host.Storage.FilesWritten - savesAtStart.Files, host.Storage.Renames - savesAtStart.Renames, host.Storage.Fsyncs - savesAtStart.Fsyncs);
         host.Shutdown();
         return result;
     }
 
     private static (int Gen0, int Gen1, int Gen2) Collections() => (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
-
-    // The watcher reports on its own thread, a little after the writes.
-    private static void WaitForQuiet(FileWriteCounter writes)
-    {
-        var last = -1;
-        for (var i = 0; i < 50 && writes.Renames + writes.Writes != last; i++)
-        {
-            last = writes.Renames + writes.Writes;
-            Thread.Sleep(100);
-        }
-    }
 
     private sealed class BenchResult
     {
@@ -176,9 +163,9 @@ internal static class GameBench
 
         public int Runs { get; set; }
 
-        public int RenamesAtStart { get; set; }
+        public (long Files, long Renames, long Fsyncs) Saves { get; set; }
 
-        public void Print(TextWriter output, FileWriteCounter writes)
+        public void Print(TextWriter output)
         {
             var c = CultureInfo.InvariantCulture;
             var minutes = Math.Max(GameSeconds, 1.0 / 60.0) / 60.0;
@@ -187,8 +174,10 @@ internal static class GameBench
             output.WriteLine(string.Create(c, $"allocated per frame in flight: mean {Bytes.Mean:F0} B, p50 {Bytes.Percentile(0.5):F0} B, p99 {Bytes.Percentile(0.99):F0} B, max {Bytes.Max:F0} B"));
             output.WriteLine(string.Create(c, $"collections (gen0/gen1/gen2): {CollectionsAll[0]}/{CollectionsAll[1]}/{CollectionsAll[2]} in all, {CollectionsInFlight[0]}/{CollectionsInFlight[1]}/{CollectionsInFlight[2]} in flight frames"));
             output.WriteLine(string.Create(c, $"a shot: {ShotFrames.Count} frames with one, p50 {ShotFrames.Percentile(0.5):F3} ms against {QuietFrames.Percentile(0.5):F3} ms without (+{ShotFrames.Percentile(0.5) - QuietFrames.Percentile(0.5):F3} ms), mean {ShotBytes.Mean - QuietBytes.Mean:F0} B more"));
-            var renames = writes.Renames - RenamesAtStart;
-            output.WriteLine(string.Create(c, $"files replaced per minute of play: {renames / minutes:F0} ({writes.Describe()} since start){(writes.Overflowed ? "; the watcher overflowed, counts are lower bounds" : string.Empty)}"));
+            // The save writer paces itself on the wall clock, and this flies far faster than real
+            // time: these are the writes of the run, not of a minute of real play (the window's
+            // report gives that).
+            output.WriteLine(string.Create(c, $"saves while measured: {Saves.Files} files written, {Saves.Renames} renamed, {Saves.Fsyncs} flushed to disk ({Saves.Renames / minutes:F0} renames a minute of game time)"));
         }
     }
 }

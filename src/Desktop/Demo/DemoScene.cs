@@ -6,6 +6,7 @@ using Kickback.Engine.Scene;
 using Kickback.Engine.Ui;
 using Kickback.Engine.Ui.Events;
 using Kickback.Game.app;
+using Kickback.Game.gameplay;
 using Kickback.Game.scene;
 using Kickback.Game.services;
 using Kickback.Game.ui;
@@ -38,7 +39,7 @@ public static partial class DemoScene
         // First, so that the components after it see this frame's pointer events.
         host.Scene.Create("EventSystem").AddComponent<PointerEventSystem>();
         host.Scene.Create("App").AddComponent<App>();
-        var camera = host.Scene.Create("Main Camera");
+        var camera = host.Scene.Create(CameraControl.MainCameraName);
         camera.AddComponent<Camera>().Background = SkyTop;
 
         var ui = GameLook.Builder(host);
@@ -88,11 +89,11 @@ public static partial class DemoScene
     private static void Sky(UiBuilder ui, SceneObject root)
     {
         const int Bands = 40;
-        const float BandHeight = Screen.Height / (float)Bands;
+        const float BandHeight = GameScreen.Height / (float)Bands;
         var sky = ui.Stretched("Sky", root);
         for (var i = 0; i < Bands; i++)
         {
-            var band = ui.Anchored($"Band {i}", sky, new Vector2(Screen.Width, BandHeight + 1f), new Vector2(0f, -i * BandHeight), new Vector2(0.5f, 1f));
+            var band = ui.Anchored($"Band {i}", sky, new Vector2(GameScreen.Width, BandHeight + 1f), new Vector2(0f, -i * BandHeight), new Vector2(0.5f, 1f));
             ui.Image(band, Color.Lerp(SkyTop, SkyBottom, i / (Bands - 1f)));
         }
     }

@@ -1,28 +1,29 @@
 using System.Numerics;
 using Kickback.Engine;
 using Kickback.Engine.Input;
-using Kickback.Engine.Mathematics;
 using Kickback.Engine.Rendering;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
 using GameWindow = Microsoft.Xna.Framework.GameWindow;
 using Point = Microsoft.Xna.Framework.Point;
+using Kickback.Game.app;
 
 namespace Kickback.Desktop.Input;
 
 /// <summary>
-/// Turns the window's mouse, touch and keyboard into the host's raw input. All positions go
+/// Turns the window's mouse, touch, keyboard and gamepad into the host's raw input. All positions go
 /// through the letterbox into the 720 × 1280 screen, y up. The primary pointer has one owner at
 /// a time, the mouse, the first finger or the space bar (a press at the screen's centre), so one
 /// physical press never shows as two.
 /// </summary>
 internal sealed class DesktopInput : IDisposable
 {
-    private static readonly Vector2 ScreenCentre = new(Screen.Width / 2f, Screen.Height / 2f);
+    private static readonly Vector2 ScreenCentre = new(GameScreen.Width / 2f, GameScreen.Height / 2f);
 
     private readonly Host _host;
     private readonly SdlMouseButtons? _buttons = SdlMouseButtons.TryStart();
     private readonly HashSet<Keys> _held = [];
+    private readonly GamepadMapper _pad = new();
     private PointerOwner _owner;
     private int _primaryFinger;
     private Point _lastMouse = new(int.MinValue, int.MinValue);
@@ -40,11 +41,12 @@ internal sealed class DesktopInput : IDisposable
     public event Action? FullScreenToggled;
 
     /// <summary>Where the picture sits in the window's client area, for mapping positions.</summary>
-    public Letterbox Letterbox { get; set; } = Letterbox.Fit(Screen.Width, Screen.Height);
+    public Letterbox Letterbox { get; set; } = Letterbox.Fit(GameScreen.Width, GameScreen.Height, GameScreen.Shape);
 
-    /// <summary>Reads the mouse and touches; keys arrive on their own as the window reports them.</summary>
+    /// <summary>Reads the mouse, touches and the first gamepad; keys arrive on their own as the window reports them.</summary>
     public void Poll()
     {
+        PollGamepad(GamePad.GetState(Microsoft.Xna.Framework.PlayerIndex.One));
         var touches = TouchPanel.GetState();
         PollTouches(touches);
 
@@ -149,6 +151,27 @@ internal sealed class DesktopInput : IDisposable
             {
                 input.ReportTouch(touch.Id, position, ended);
             }
+        }
+    }
+
+    // The pad speaks in keys, so everything the keyboard does it does too, through the same path.
+    private void PollGamepad(GamePadState pad)
+    {
+        PadSnapshot? snapshot = pad.IsConnected
+            ? new PadSnapshot(
+                A: pad.Buttons.A == ButtonState.Pressed,
+                B: pad.Buttons.B == ButtonState.Pressed,
+                Start: pad.Buttons.Start == ButtonState.Pressed,
+                Up: pad.DPad.Up == ButtonState.Pressed,
+                Down: pad.DPad.Down == ButtonState.Pressed,
+                Left: pad.DPad.Left == ButtonState.Pressed,
+                Right: pad.DPad.Right == ButtonState.Pressed,
+                RightTrigger: pad.Triggers.Right,
+                LeftStick: new Vector2(pad.ThumbSticks.Left.X, pad.ThumbSticks.Left.Y))
+            : null;
+        foreach (var (key, down) in _pad.Update(snapshot, _host.Focus?.Focused is not null))
+        {
+            OnKey(key, down);
         }
     }
 

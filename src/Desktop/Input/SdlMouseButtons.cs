@@ -16,9 +16,6 @@ internal sealed class SdlMouseButtons : IDisposable
     private const uint TouchMouseId = uint.MaxValue; // presses SDL makes up from touches; touches are read as touches
     private const byte LeftButton = 1;
 
-    // The SDL that MonoGame ships and has already loaded, by its file name on each system.
-    private static readonly string[] LibraryNames = ["libSDL2-2.0.so.0", "libSDL2-2.0.0.dylib", "SDL2.dll", "SDL2"];
-
     private readonly ConcurrentQueue<MouseButtonEvent> _events = new();
     private readonly SdlEventFilter _filter; // held here: SDL keeps only a pointer to it
     private readonly IntPtr _filterPointer;
@@ -36,19 +33,9 @@ internal sealed class SdlMouseButtons : IDisposable
     /// <summary>Starts watching, or returns null where SDL cannot be reached (the caller then polls the button).</summary>
     public static SdlMouseButtons? TryStart()
     {
-        foreach (var name in LibraryNames)
-        {
-            if (NativeLibrary.TryLoad(name, typeof(Microsoft.Xna.Framework.Game).Assembly, null, out var library)
-                && NativeLibrary.TryGetExport(library, "SDL_AddEventWatch", out var add)
-                && NativeLibrary.TryGetExport(library, "SDL_DelEventWatch", out var remove))
-            {
-                return new SdlMouseButtons(
-                    Marshal.GetDelegateForFunctionPointer<SdlEventWatchCall>(add),
-                    Marshal.GetDelegateForFunctionPointer<SdlEventWatchCall>(remove));
-            }
-        }
-
-        return null;
+        return SdlLibrary.Function<SdlEventWatchCall>("SDL_AddEventWatch") is { } add && SdlLibrary.Function<SdlEventWatchCall>("SDL_DelEventWatch") is { } remove
+            ? new SdlMouseButtons(add, remove)
+            : null;
     }
 
     public bool TryTake(out MouseButtonEvent e) => _events.TryDequeue(out e);

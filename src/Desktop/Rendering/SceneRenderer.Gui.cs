@@ -5,6 +5,7 @@ using Kickback.Engine.Mathematics;
 using Kickback.Engine.Scene;
 using Kickback.Engine.Ui;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+using Kickback.Game.app;
 
 namespace Kickback.Desktop.Rendering;
 
@@ -23,6 +24,7 @@ internal sealed partial class SceneRenderer
 
     public void DrawGui(Host host)
     {
+        DrawFocusRing(host);
         var commands = host.Gui.Commands;
         if (commands.Count == 0)
         {
@@ -82,14 +84,14 @@ internal sealed partial class SceneRenderer
     }
 
     /// <summary>A y-down GUI rectangle as the scene's y-up screen rectangle.</summary>
-    private static RectF ToScreen(RectF r) => new(r.X, Screen.Height - r.Y - r.Height, r.Width, r.Height);
+    private static RectF ToScreen(RectF r) => new(r.X, GameScreen.Height - r.Y - r.Height, r.Width, r.Height);
 
     private static XnaRectangle GuiClip(RectF clip)
     {
         var left = Math.Max(0, (int)MathF.Floor(clip.X));
         var top = Math.Max(0, (int)MathF.Floor(clip.Y));
-        var right = Math.Min(Screen.Width, (int)MathF.Ceiling(clip.XMax));
-        var bottom = Math.Min(Screen.Height, (int)MathF.Ceiling(clip.YMax));
+        var right = Math.Min(GameScreen.Width, (int)MathF.Ceiling(clip.XMax));
+        var bottom = Math.Min(GameScreen.Height, (int)MathF.Ceiling(clip.YMax));
         return new XnaRectangle(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
     }
 

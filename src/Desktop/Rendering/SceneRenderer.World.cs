@@ -23,6 +23,11 @@ internal sealed partial class SceneRenderer
         var (texture, uv0, uv1) = Source(sprite.Sprite);
         if (texture is null)
         {
+            if (sprite.Sprite is not null)
+            {
+                DrawMissingPicture(color.A, toPicture, sprite.LocalRect);
+            }
+
             return;
         }
 

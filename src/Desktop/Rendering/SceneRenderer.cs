@@ -10,6 +10,7 @@ using Microsoft.Xna.Framework.Graphics;
 using EngineColor = Kickback.Engine.Mathematics.Color;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+using Kickback.Game.app;
 
 namespace Kickback.Desktop.Rendering;
 
@@ -26,9 +27,9 @@ internal sealed partial class SceneRenderer : IRenderer, IDisposable
     private static readonly EngineColor NoCameraBackground = EngineColor.FromHex("#5EC8F8");
 
     // The scene's screen has y up from the bottom edge; the picture is drawn y down from the top.
-    private static readonly Matrix3x2 ScreenToPicture = new(1f, 0f, 0f, -1f, 0f, Screen.Height);
+    private static readonly Matrix3x2 ScreenToPicture = new(1f, 0f, 0f, -1f, 0f, GameScreen.Height);
 
-    private static readonly XnaRectangle WholePicture = new(0, 0, Screen.Width, Screen.Height);
+    private static readonly XnaRectangle WholePicture = new(0, 0, GameScreen.Width, GameScreen.Height);
 
     private readonly GraphicsDevice _device;
     private readonly QuadBatch _batch;
@@ -38,14 +39,14 @@ internal sealed partial class SceneRenderer : IRenderer, IDisposable
     private readonly Texture2D _white;
     private readonly List<DrawItem> _items = [];
 
-    public SceneRenderer(GraphicsDevice device, Host host, TexturePrefetch? prefetch = null)
+    public SceneRenderer(GraphicsDevice device, Host host, byte[] font, TexturePrefetch? prefetch = null)
     {
         _device = device;
-        Target = new RenderTarget2D(device, Screen.Width, Screen.Height, false, SurfaceFormat.Color, DepthFormat.None, 4, RenderTargetUsage.PreserveContents);
-        _batch = new QuadBatch(device, Screen.Width, Screen.Height);
+        Target = new RenderTarget2D(device, GameScreen.Width, GameScreen.Height, false, SurfaceFormat.Color, DepthFormat.None, 4, RenderTargetUsage.PreserveContents);
+        _batch = new QuadBatch(device, GameScreen.Width, GameScreen.Height);
         _textures = new TextureCache(device, host, prefetch);
         _corners = new CornerTextures(device);
-        _text = new TextDrawer(host);
+        _text = new TextDrawer(host, font);
         _white = new Texture2D(device, 1, 1);
         _white.SetData([XnaColor.White]);
     }
@@ -108,7 +109,7 @@ internal sealed partial class SceneRenderer : IRenderer, IDisposable
 
     /// <summary>Where things land with no camera in the scene: the world origin at the screen's centre.</summary>
     private static Matrix3x2 DefaultView() =>
-        Matrix3x2.CreateScale(Screen.PixelsPerUnit) * Matrix3x2.CreateTranslation(Screen.Width / 2f, Screen.Height / 2f);
+        Matrix3x2.CreateScale(GameScreen.PixelsPerUnit) * Matrix3x2.CreateTranslation(GameScreen.Width / 2f, GameScreen.Height / 2f);
 
     /// <summary>The rectangle a graphic fills: its UI rectangle, or for a plain object its sprite at native size (one unit square without one).</summary>
     private static RectF DrawRect(SceneObject obj)
@@ -118,7 +119,7 @@ internal sealed partial class SceneRenderer : IRenderer, IDisposable
             return rect.LocalRect;
         }
 
-        var size = obj.GetComponent<Image>()?.Sprite is { } sprite ? sprite.Size / Screen.PixelsPerUnit : Vector2.One;
+        var size = obj.GetComponent<Image>()?.Sprite is { } sprite ? sprite.Size / GameScreen.PixelsPerUnit : Vector2.One;
         return new RectF(-size.X / 2f, -size.Y / 2f, size.X, size.Y);
     }
 
@@ -247,6 +248,7 @@ internal sealed partial class SceneRenderer : IRenderer, IDisposable
         {
             if (_textures.Get(sprite.Texture) is not { } texture)
             {
+                DrawMissingPicture(image.DrawColor.A, toPicture, rect);
                 return;
             }
 

@@ -18,9 +18,6 @@ namespace Kickback.Desktop.Rendering;
 /// </summary>
 internal sealed class TextDrawer : IDisposable
 {
-    /// <summary>The game's typeface, relative to the application data folder.</summary>
-    public const string FontFile = "fonts/NotoSansSC-Bold-Subset.ttf";
-
     private const int MaxPixelSize = 400;
 
     private static readonly Vector2[] OutlineDirections8 = Directions(8);
@@ -29,20 +26,21 @@ internal sealed class TextDrawer : IDisposable
     private readonly FontSystem? _fonts;
     private readonly ConditionalWeakTable<Text, TextLines> _layouts = [];
 
-    public TextDrawer(Host host)
+    /// <summary>Draws with <paramref name="font"/>, bytes that <see cref="Fonts.GameFont"/> has checked.</summary>
+    public TextDrawer(Host host, byte[] font)
     {
-        var path = Path.Combine(host.Paths.DataPath, FontFile);
         try
         {
             // One atlas page holds every glyph the menus and a run show at their sizes; a fuller
             // game adds pages as it needs them. A 2048-pixel page kept 16 MB for mostly nothing.
             var fonts = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024, PremultiplyAlpha = true });
-            fonts.AddFont(File.ReadAllBytes(path));
+            fonts.AddFont(font);
             _fonts = fonts;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        catch (Exception e)
         {
-            host.Console.LogWarning($"Font '{path}' could not be loaded, so no text is drawn: {e.Message}");
+            // The bytes were checked, so this is a font the checks did not foresee: the game goes on without text.
+            host.Console.LogError($"The font could not be loaded, so no text is drawn: {e.Message}");
         }
     }
 
@@ -140,22 +138,48 @@ internal sealed class TextDrawer : IDisposable
 
     private TextLines Layout(Text text, SpriteFontBase font, int pixelSize, float wrapWidth)
     {
-        if (_layouts.TryGetValue(text, out var cached) && cached.Matches(text.Content, pixelSize, wrapWidth))
+        if (_layouts.TryGetValue(text, out var layout) && layout.Matches(text.Content, pixelSize, wrapWidth))
         {
-            return cached;
+            return layout;
         }
 
-        float Measure(string s) => s.Length == 0 ? 0f : font.MeasureString(s).X;
-        var lines = LineBreaker.Break(text.Content, wrapWidth, Measure);
-        var layout = new TextLines
+        if (layout is null)
         {
-            Content = text.Content,
-            PixelSize = pixelSize,
-            WrapWidth = wrapWidth,
-            Lines = lines,
-            Widths = [.. lines.Select(Measure)],
-        };
-        _layouts.AddOrUpdate(text, layout);
+            layout = new TextLines();
+            _layouts.Add(text, layout);
+        }
+
+        var content = text.Content;
+        layout.Content = content;
+        layout.PixelSize = pixelSize;
+        layout.WrapWidth = wrapWidth;
+        layout.Lines.Clear();
+        layout.Widths.Clear();
+
+        // Most texts are one line that fits: no breaking, nothing to allocate.
+        if (!content.Contains('\n'))
+        {
+            var width = font.MeasureString(content).X;
+            if (width <= wrapWidth)
+            {
+                layout.Lines.Add(content);
+                layout.Widths.Add(width);
+                return layout;
+            }
+        }
+
+        BreakInto(layout, font, wrapWidth);
         return layout;
+    }
+
+    // Apart from Layout, whose every call would otherwise pay for this closure.
+    private static void BreakInto(TextLines layout, SpriteFontBase font, float wrapWidth)
+    {
+        float Measure(string s) => s.Length == 0 ? 0f : font.MeasureString(s).X;
+        foreach (var line in LineBreaker.Break(layout.Content, wrapWidth, Measure))
+        {
+            layout.Lines.Add(line);
+            layout.Widths.Add(Measure(line));
+        }
     }
 }

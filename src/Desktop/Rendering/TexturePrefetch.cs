@@ -46,7 +46,23 @@ internal sealed class TexturePrefetch
     /// <summary>The texture for <paramref name="key"/> when it was prefetched and decoded; null otherwise. Main thread, once per key.</summary>
     public Texture2D? Take(string key, GraphicsDevice device)
     {
-        if (!_pending.Remove(key, out var task) || task.Result is not { } image)
+        if (!_pending.Remove(key, out var task))
+        {
+            return null;
+        }
+
+        ImageResult? image;
+        try
+        {
+            image = task.Result;
+        }
+        catch (AggregateException)
+        {
+            // A decode that failed in a way the decoder does not document: the cache's own load tries again and reports it.
+            image = null;
+        }
+
+        if (image is null)
         {
             return null;
         }

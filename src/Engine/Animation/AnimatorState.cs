@@ -33,9 +33,6 @@ public sealed class AnimatorState(string name)
     /// <summary>A tween reset to its beginning and played forward on entering the state.</summary>
     public Tween? Tween { get; set; }
 
-    /// <summary>Seconds until the last frame; 0 without frames.</summary>
-    public float FramesLength => Sprites.Count > 1 && FramesPerSecond > 0f ? Sprites.Count / FramesPerSecond : 0f;
-
     internal AnimatorState Copy(IReadOnlyDictionary<object, object> copies) => new(Name)
     {
         Sprites = Sprites,

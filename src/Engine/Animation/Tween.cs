@@ -33,9 +33,6 @@ public abstract class Tween : Component
     /// <summary>Runs on real time, so it also moves while the game is paused at time scale 0.</summary>
     public bool IgnoreTimeScale { get; set; }
 
-    /// <summary>Progress from From (0) to To (1), before easing.</summary>
-    public float Factor => _factor;
-
     /// <summary>True when heading towards To.</summary>
     public bool IsForward => _direction > 0;
 

@@ -15,6 +15,7 @@ public sealed class AudioManager
 
     private readonly Host _host;
     private readonly Dictionary<int, AudioVoice> _voices = [];
+    private readonly List<AudioVoice> _ended = [];
     private readonly AudioChannelSettings[] _channels = [new(), new(), new()];
     private IAudioOutput _output = SilentAudioOutput.Instance;
     private float _volume = 1f;
@@ -173,22 +174,22 @@ public sealed class AudioManager
         }
 
         var now = Now;
-        List<AudioVoice>? ended = null;
+        var ended = _ended;
+        ended.Clear();
         foreach (var voice in _voices.Values)
         {
             if (voice.HasEnded(now))
             {
-                (ended ??= []).Add(voice);
+                ended.Add(voice);
             }
         }
 
-        if (ended is not null)
+        foreach (var voice in ended)
         {
-            foreach (var voice in ended)
-            {
-                End(voice);
-            }
+            End(voice);
         }
+
+        ended.Clear();
 
         Relevel(force: false);
     }
@@ -215,10 +216,13 @@ public sealed class AudioManager
             if (float.IsNaN(voice.Applied) || Math.Abs(level - voice.Applied) > 0.001f)
             {
                 voice.Applied = level;
-                Call(() => _output.SetVolume(voice.Id, level), voice.Clip);
+                SetVolume(voice, level);
             }
         }
     }
+
+    // Apart from the loop over the voices, which would otherwise make this closure for every voice every frame.
+    private void SetVolume(AudioVoice voice, float level) => Call(() => _output.SetVolume(voice.Id, level), voice.Clip);
 
     private void End(AudioVoice voice)
     {

@@ -54,8 +54,8 @@ public sealed partial class ChannelBridge
         _offerCaption?.Content = Reward?.Caption ?? DefaultRewardCaption;
         if (_offerPicture is { } picture)
         {
-            picture.Sprite = Reward?.Picture;
-            picture.Enabled = Reward?.Picture is not null;
+            picture.Sprite = Reward?.Picture ?? (_look.RewardPicture is { } named ? _ui.Theme.Pictures(named) : null);
+            picture.Enabled = picture.Sprite is not null;
         }
     }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Kickback.Engine.Mathematics;
 using Kickback.Engine.Scene;
 using Kickback.Engine.Ui;
 
@@ -45,7 +44,7 @@ public sealed partial class ChannelBridge
     {
         _overlays.Clear();
         var root = new SceneObject("Channel Overlays", withRect: true) { KeepAcrossLoads = true };
-        root.Rect!.SizeDelta = new Vector2(Screen.Width, Screen.Height);
+        root.Rect!.SizeDelta = _host.Screen.Size;
         root.AddComponent<Canvas>().SortOrder = OverlaySortOrder;
         var receiver = root.AddComponent<ChannelReceiver>();
         receiver.Bridge = this;

@@ -31,6 +31,9 @@ public sealed class ChannelLook
     /// <summary>Stand-in pictures and the demo's countdown dial.</summary>
     public Color Highlight { get; init; } = Color.FromHex("#DDAA33");
 
+    /// <summary>The theme's picture the reward card shows when the caller gave none of its own.</summary>
+    public string? RewardPicture { get; init; }
+
     /// <summary>Buttons that go on (skip, cancel).</summary>
     public ChannelButton Action { get; init; } = new(Color.FromHex("#3366CC"));
 

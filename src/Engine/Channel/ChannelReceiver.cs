@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kickback.Engine.Mathematics;
 using Kickback.Engine.Scene;
 
 namespace Kickback.Engine.Channel;
@@ -20,9 +19,10 @@ public sealed class ChannelReceiver : Component
     internal void FollowCamera()
     {
         var camera = Host.MainCamera;
-        var halfHeight = camera?.HalfHeight ?? Screen.Height / 2f / Screen.PixelsPerUnit;
+        var screen = Host.Screen;
+        var halfHeight = camera?.HalfHeight ?? screen.Height / 2f / screen.PixelsPerUnit;
         Node.Position = camera?.Node.Position ?? Vector2.Zero;
         Node.Rotation = camera?.Node.Rotation ?? 0f;
-        Node.LocalScale = new Vector2(2f * halfHeight / Screen.Height);
+        Node.LocalScale = new Vector2(2f * halfHeight / screen.Height);
     }
 }

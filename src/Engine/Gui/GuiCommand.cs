@@ -3,7 +3,7 @@ using Kickback.Engine.Mathematics;
 namespace Kickback.Engine.Gui;
 
 /// <summary>
-/// One thing the GUI pass asked to draw. Rectangles are in pixels of the 720 × 1280 screen with
+/// One thing the GUI pass asked to draw. Rectangles are in pixels of the host's screen with
 /// the origin at the top-left corner and y growing downward (X, Y is the top-left corner of the
 /// rectangle), already moved by every window and scroll view around the control. Draw only the
 /// part inside <see cref="Clip"/>.

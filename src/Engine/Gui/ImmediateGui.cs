@@ -11,7 +11,7 @@ namespace Kickback.Engine.Gui;
 /// <see cref="Commands"/> in order after the pass. Nothing is kept between frames but the
 /// drags in progress and the style, which each frame starts from the defaults.
 ///
-/// Coordinates are screen pixels of the 720 × 1280 picture with y measured down from the top
+/// Coordinates are screen pixels of the host's screen with y measured down from the top
 /// edge, the usual way for GUI layouts (input and the scene measure y up; the GUI converts).
 /// Inside a window or scroll view, rectangles are relative to its content's top-left corner.
 /// </summary>
@@ -22,7 +22,6 @@ public sealed partial class ImmediateGui
 
     public const int DefaultFontSize = 16;
 
-    private static readonly RectF ScreenRect = new(0f, 0f, Screen.Width, Screen.Height);
 
     private readonly Host _host;
     private readonly List<GuiCommand> _commands = [];
@@ -75,9 +74,9 @@ public sealed partial class ImmediateGui
 
     private Vector2 Offset => _groups.Count == 0 ? Vector2.Zero : _groups[^1].Offset;
 
-    private RectF Clip => _groups.Count == 0 ? ScreenRect : _groups[^1].Clip;
+    private RectF Clip => _groups.Count == 0 ? _host.Screen.Bounds : _groups[^1].Clip;
 
-    private static Vector2 ToGui(Vector2 screenYUp) => new(screenYUp.X, Screen.Height - screenYUp.Y);
+    private Vector2 ToGui(Vector2 screenYUp) => new(screenYUp.X, _host.Screen.Height - screenYUp.Y);
 
     // The first call of a frame throws away the last frame's record; nothing else needs to know
     // where a frame starts.

@@ -8,7 +8,7 @@ namespace Kickback.Engine.Input;
 /// pressed this frame and released this frame. The platform reports raw events at any time
 /// through the <c>Report…</c> methods; the loop latches them at the start of a frame, so a press
 /// and a release between two frames still show as one press and one release.
-/// Positions are in the 720 × 1280 screen with y measured up from the bottom edge.
+/// Positions are in the host's screen (<see cref="Host.Screen"/>) with y measured up from the bottom edge.
 /// </summary>
 public sealed class InputState
 {
@@ -23,7 +23,7 @@ public sealed class InputState
     private readonly Dictionary<int, Vector2> _lastTouchPositions = [];
     private readonly Dictionary<int, Touch> _previousTouches = [];
     private readonly List<int> _touchIds = [];
-    private Vector2 _rawPointer = new(Screen.Width / 2f, Screen.Height / 2f);
+    private Vector2 _rawPointer;
     private float _rawScroll;
     private readonly HashSet<Key> _pendingRelease = [];
     private Vector2 _lastPointer;
@@ -32,7 +32,15 @@ public sealed class InputState
     /// <summary>When set, the primary pointer also appears as finger 0 while it is held, as on a phone.</summary>
     public bool PointerActsAsTouch { get; set; } = true;
 
-    public Vector2 PointerPosition { get; private set; } = new(Screen.Width / 2f, Screen.Height / 2f);
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Input for a screen of this shape: the pointer starts at its centre.</summary>
+    public InputState(Screen screen)
+    {
+        ArgumentNullException.ThrowIfNull(screen);
+        _rawPointer = screen.Centre;
+        PointerPosition = screen.Centre;
+    }
 
     public Vector2 PointerDelta { get; private set; }
 
@@ -44,7 +52,7 @@ public sealed class InputState
 
     public float ScrollDelta { get; private set; }
 
-    public IReadOnlyList<Touch> Touches => _touches;
+    public Scene.ListView<Touch> Touches => new(_touches);
 
     public int TouchCount => _touches.Count;
 

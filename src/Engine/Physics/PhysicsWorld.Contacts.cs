@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld
     private readonly HashSet<long> _touchingAtEnd = [];
     private readonly List<ContactEvent> _events = [];
     private readonly List<long> _ended = [];
+    private readonly List<long> _endedOfCollider = [];
     private readonly List<Component> _receivers = [];
     private bool _delivering;
 
@@ -30,7 +31,9 @@ public sealed partial class PhysicsWorld
             _touchingAtEnd.Clear();
         }
 
-        foreach (var contact in _world.ContactList)
+        // Walked by its links: the list's own enumerator is a class, one more object every step.
+        var head = _world.ContactList;
+        for (var contact = head.Next; contact is not null && contact != head; contact = contact.Next)
         {
             if (!contact.IsTouching || !contact.Enabled
                 || contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b)
@@ -101,7 +104,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Ends every pair of a collider leaving the world; the exits are queued, not sent.</summary>
     private void EndContactsOf(Collider collider)
     {
-        var ended = new List<long>();
+        var ended = _endedOfCollider;
+        ended.Clear();
         foreach (var (key, pair) in _pairs)
         {
             if (pair.A == collider || pair.B == collider)
@@ -149,31 +153,28 @@ public sealed partial class PhysicsWorld
         var p = e.Pair;
         switch (e.Kind)
         {
+            // Static hooks with the other side passed in: a contact costs no closure.
             case ContactKind.TriggerEnter:
-                Send(p.A, p.BodyA, e.Kind, c => c.OnTriggerEnter(p.B), nameof(Component.OnTriggerEnter));
-                Send(p.B, p.BodyB, e.Kind, c => c.OnTriggerEnter(p.A), nameof(Component.OnTriggerEnter));
+                Send(p.A, p.BodyA, e.Kind, p.B, static (c, other) => c.OnTriggerEnter(other), nameof(Component.OnTriggerEnter));
+                Send(p.B, p.BodyB, e.Kind, p.A, static (c, other) => c.OnTriggerEnter(other), nameof(Component.OnTriggerEnter));
                 break;
             case ContactKind.TriggerExit:
-                Send(p.A, p.BodyA, e.Kind, c => c.OnTriggerExit(p.B), nameof(Component.OnTriggerExit));
-                Send(p.B, p.BodyB, e.Kind, c => c.OnTriggerExit(p.A), nameof(Component.OnTriggerExit));
+                Send(p.A, p.BodyA, e.Kind, p.B, static (c, other) => c.OnTriggerExit(other), nameof(Component.OnTriggerExit));
+                Send(p.B, p.BodyB, e.Kind, p.A, static (c, other) => c.OnTriggerExit(other), nameof(Component.OnTriggerExit));
                 break;
             case ContactKind.CollisionEnter:
-                var forA = new Collision(p.B, p.BodyB, p.Point, p.Normal, p.HasPoint);
-                var forB = new Collision(p.A, p.BodyA, p.Point, -p.Normal, p.HasPoint);
-                Send(p.A, p.BodyA, e.Kind, c => c.OnCollisionEnter(forA), nameof(Component.OnCollisionEnter));
-                Send(p.B, p.BodyB, e.Kind, c => c.OnCollisionEnter(forB), nameof(Component.OnCollisionEnter));
+                Send(p.A, p.BodyA, e.Kind, new Collision(p.B, p.BodyB, p.Point, p.Normal, p.HasPoint), static (c, hit) => c.OnCollisionEnter(hit), nameof(Component.OnCollisionEnter));
+                Send(p.B, p.BodyB, e.Kind, new Collision(p.A, p.BodyA, p.Point, -p.Normal, p.HasPoint), static (c, hit) => c.OnCollisionEnter(hit), nameof(Component.OnCollisionEnter));
                 break;
             case ContactKind.CollisionExit:
-                var exitA = new Collision(p.B, p.BodyB, Vector2.Zero, Vector2.Zero, false);
-                var exitB = new Collision(p.A, p.BodyA, Vector2.Zero, Vector2.Zero, false);
-                Send(p.A, p.BodyA, e.Kind, c => c.OnCollisionExit(exitA), nameof(Component.OnCollisionExit));
-                Send(p.B, p.BodyB, e.Kind, c => c.OnCollisionExit(exitB), nameof(Component.OnCollisionExit));
+                Send(p.A, p.BodyA, e.Kind, new Collision(p.B, p.BodyB, Vector2.Zero, Vector2.Zero, false), static (c, hit) => c.OnCollisionExit(hit), nameof(Component.OnCollisionExit));
+                Send(p.B, p.BodyB, e.Kind, new Collision(p.A, p.BodyA, Vector2.Zero, Vector2.Zero, false), static (c, hit) => c.OnCollisionExit(hit), nameof(Component.OnCollisionExit));
                 break;
         }
     }
 
     /// <summary>To the active components of the collider's object, then of its body's object when that is another.</summary>
-    private void Send(Collider self, RigidBody? body, ContactKind kind, Action<Component> hook, string name)
+    private void Send<TArg>(Collider self, RigidBody? body, ContactKind kind, TArg arg, Action<Component, TArg> hook, string name)
     {
         _receivers.Clear();
         Collect(self.SceneObject);
@@ -187,14 +188,17 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        var receivers = _receivers.ToArray();
+        var receivers = _host.Scene.RentComponents();
+        receivers.AddRange(_receivers);
         foreach (var component in receivers)
         {
             if (component.Active)
             {
-                component.Invoke(hook, name);
+                component.Invoke(hook, arg, name);
             }
         }
+
+        _host.Scene.Return(receivers);
 
         void Collect(SceneObject obj)
         {

@@ -6,7 +6,7 @@ namespace Kickback.Engine.Rendering;
 
 /// <summary>
 /// An orthographic view of the world. With the default half-height of 5, ten world units span
-/// the screen from bottom to top, so one world unit is 128 screen pixels. An active camera
+/// the screen from bottom to top (on a 1280-pixel screen, 128 pixels to the unit). An active camera
 /// tells its host, and the host's first one (<see cref="Host.MainCamera"/>) is the one the
 /// renderer draws through.
 /// </summary>
@@ -17,10 +17,7 @@ public sealed class Camera : Component
     public Color Background { get; set; } = Color.FromHex("#5EC8F8");
 
     /// <summary>Screen pixels per world unit at this camera's zoom.</summary>
-    public float PixelsPerUnit => Screen.Height / (2f * HalfHeight);
-
-    /// <summary>The current host's camera (<see cref="Host.MainCamera"/>), if any.</summary>
-    public static Camera? Main => Host.Current?.MainCamera;
+    public float PixelsPerUnit => Host.Screen.Height / (2f * HalfHeight);
 
     protected internal override void OnActivate() => Host.CameraActivated(this);
 
@@ -29,12 +26,12 @@ public sealed class Camera : Component
     public Vector2 WorldToScreen(Vector2 world)
     {
         var offset = Vector2.Transform(world - Node.Position, Matrix3x2.CreateRotation(-Node.Rotation * (MathF.PI / 180f)));
-        return (offset * PixelsPerUnit) + new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        return (offset * PixelsPerUnit) + Host.Screen.Centre;
     }
 
     public Vector2 ScreenToWorld(Vector2 screen)
     {
-        var offset = (screen - new Vector2(Screen.Width / 2f, Screen.Height / 2f)) / PixelsPerUnit;
+        var offset = (screen - Host.Screen.Centre) / PixelsPerUnit;
         return Vector2.Transform(offset, Matrix3x2.CreateRotation(Node.Rotation * (MathF.PI / 180f))) + Node.Position;
     }
 
@@ -43,5 +40,5 @@ public sealed class Camera : Component
         Matrix3x2.CreateTranslation(-Node.Position)
         * Matrix3x2.CreateRotation(-Node.Rotation * (MathF.PI / 180f))
         * Matrix3x2.CreateScale(PixelsPerUnit)
-        * Matrix3x2.CreateTranslation(Screen.Width / 2f, Screen.Height / 2f);
+        * Matrix3x2.CreateTranslation(Host.Screen.Centre);
 }

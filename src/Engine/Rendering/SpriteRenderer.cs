@@ -13,6 +13,8 @@ namespace Kickback.Engine.Rendering;
 /// </summary>
 public sealed class SpriteRenderer : Component
 {
+    private float? _pixelsPerUnit;
+
     public Sprite? Sprite { get; set; }
 
     /// <summary>Tint (straight alpha) multiplied into the sprite, or the quad's colour without one.</summary>
@@ -32,9 +34,13 @@ public sealed class SpriteRenderer : Component
     /// <summary>
     /// Sprite pixels per local unit when <see cref="Size"/> is not set. The default draws a sprite
     /// at its pixel size on the root of the world, where the camera at rest shows
-    /// <see cref="Screen.PixelsPerUnit"/> pixels per unit; under the canvas, 1 does the same.
+    /// the screen's pixels per unit (<see cref="Screen.PixelsPerUnit"/>); under the canvas, 1 does the same.
     /// </summary>
-    public float PixelsPerUnit { get; set; } = Screen.PixelsPerUnit;
+    public float PixelsPerUnit
+    {
+        get => _pixelsPerUnit ?? SceneObject.Host?.Screen.PixelsPerUnit ?? 1f;
+        set => _pixelsPerUnit = value;
+    }
 
     /// <summary>The quad's size in local units; null to take it from the sprite (one unit for a plain quad).</summary>
     public Vector2? Size { get; set; }

@@ -23,6 +23,9 @@ namespace Kickback.Engine.Scene;
 /// </summary>
 public abstract partial class Component
 {
+    // What the component owns until it is destroyed (see Own); never copied with a template.
+    private List<IDisposable>? _owned;
+
     private bool _enabled = true;
 
     /// <summary>The object this component is attached to.</summary>
@@ -116,6 +119,40 @@ public abstract partial class Component
     {
     }
 
+    /// <summary>
+    /// Ties <paramref name="resource"/> to this component's life: it is disposed when the
+    /// component is destroyed, right after <see cref="OnDestroyed"/>, whatever else the
+    /// component does or forgets to do.
+    /// </summary>
+    protected T Own<T>(T resource)
+        where T : IDisposable
+    {
+        ArgumentNullException.ThrowIfNull(resource);
+        (_owned ??= []).Add(resource);
+        return resource;
+    }
+
+    internal void ReleaseOwned()
+    {
+        if (_owned is not { } owned)
+        {
+            return;
+        }
+
+        _owned = null;
+        foreach (var resource in owned)
+        {
+            try
+            {
+                resource.Dispose();
+            }
+            catch (Exception e)
+            {
+                SceneObject.Host?.Console.LogException(new ComponentException($"{this} threw releasing what it owned", e));
+            }
+        }
+    }
+
     /// <summary>The application lost (true) or regained (false) the foreground.</summary>
     protected internal virtual void OnApplicationPause(bool paused)
     {
@@ -132,6 +169,19 @@ public abstract partial class Component
     /// <summary>Called on the copy right after cloning, with the original, when a field needs more than the copy rules.</summary>
     protected internal virtual void OnCloned(Component original)
     {
+    }
+
+    /// <summary><see cref="Invoke(Action{Component}, string)"/> with an argument, so that a caller's hook can be static and cost no closure.</summary>
+    internal void Invoke<TArg>(Action<Component, TArg> hook, TArg arg, string hookName)
+    {
+        try
+        {
+            hook(this, arg);
+        }
+        catch (Exception e)
+        {
+            SceneObject.Host?.Console.LogException(new ComponentException($"{this} threw in {hookName}", e));
+        }
     }
 
     /// <summary>Keeps an exception in one component from ending the frame for every other one.</summary>

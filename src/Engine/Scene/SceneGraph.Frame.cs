@@ -173,6 +173,8 @@ public sealed partial class SceneGraph
         {
             c.Invoke(static x => x.OnDestroyed(), nameof(Component.OnDestroyed));
         }
+
+        c.ReleaseOwned();
     }
 
     private void Deactivate(Component c)

@@ -67,9 +67,6 @@ public sealed class SceneObject
         }
     }
 
-    /// <summary>Finds an active live object by name, or by a '/'-separated path from a root, in the current host.</summary>
-    public static SceneObject? Find(string nameOrPath) => Host.Current?.Scene.Find(nameOrPath);
-
     /// <summary>Adds a UI rectangle to an object made without one.</summary>
     public UiRect AddRect()
     {

@@ -9,8 +9,6 @@ namespace Kickback.Engine.Storage;
 /// </summary>
 public sealed class HostPaths
 {
-    private const string FolderName = "Kickback";
-
     /// <summary>Takes both folders as absolute paths; the writable one is created when missing.</summary>
     public HostPaths(string dataPath, string writablePath)
     {
@@ -34,40 +32,42 @@ public sealed class HostPaths
     /// <summary>The <c>assets</c> folder beside the executable.</summary>
     public static string DefaultDataFolder() => Path.Combine(AppContext.BaseDirectory, "assets");
 
-    /// <summary>Where a player's data lives on this machine by the desktop's own convention.</summary>
-    public static string DefaultWritableFolder()
+    /// <summary>Where a player's data lives on this machine by the desktop's own convention, in a folder named after the game.</summary>
+    public static string DefaultWritableFolder(string applicationName)
     {
+        ArgumentException.ThrowIfNullOrEmpty(applicationName);
         var platform = RuntimeInformation.IsOSPlatform(OSPlatform.Windows) ? OSPlatform.Windows
             : RuntimeInformation.IsOSPlatform(OSPlatform.OSX) ? OSPlatform.OSX
             : OSPlatform.Linux;
         return DefaultWritableFolder(
             platform,
             Environment.GetEnvironmentVariable,
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+            applicationName);
     }
 
     // The platform, environment and home folder come in from outside so that every branch can be
     // checked on any machine.
-    internal static string DefaultWritableFolder(OSPlatform platform, Func<string, string?> environment, string home)
+    internal static string DefaultWritableFolder(OSPlatform platform, Func<string, string?> environment, string home, string applicationName)
     {
         if (platform == OSPlatform.Windows)
         {
             var appData = environment("APPDATA");
             return Path.Combine(
                 string.IsNullOrEmpty(appData) ? Path.Combine(RequireHome(home), "AppData", "Roaming") : appData,
-                FolderName);
+                applicationName);
         }
 
         if (platform == OSPlatform.OSX)
         {
-            return Path.Combine(RequireHome(home), "Library", "Application Support", FolderName);
+            return Path.Combine(RequireHome(home), "Library", "Application Support", applicationName);
         }
 
         // The XDG rules ignore a relative XDG_DATA_HOME, and so do we.
         var dataHome = environment("XDG_DATA_HOME");
         return string.IsNullOrEmpty(dataHome) || !Path.IsPathFullyQualified(dataHome)
-            ? Path.Combine(RequireHome(home), ".local", "share", FolderName)
-            : Path.Combine(dataHome, FolderName);
+            ? Path.Combine(RequireHome(home), ".local", "share", applicationName)
+            : Path.Combine(dataHome, applicationName);
     }
 
     private static string RequireHome(string home) =>

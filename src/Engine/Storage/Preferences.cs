@@ -10,9 +10,9 @@ namespace Kickback.Engine.Storage;
 /// end of each frame) hands a copy of the entries to the save writer, which writes the file on its
 /// own thread, so there is at most one hand-over per frame and no disk work on the frame path.
 /// The file is replaced atomically, so a crash or power cut during a save leaves the previous
-/// file whole; a file that cannot be read is kept aside, never deleted, and the game starts with
-/// empty preferences instead of failing. Saving never throws: a failure is a warning and the
-/// values stay in memory. Main thread only.
+/// file whole; a file that cannot be read whole is kept aside, never deleted, and the game goes
+/// on with the entries that did read instead of failing. Saving never throws: a failure is a
+/// warning and the values stay in memory. Main thread only.
 /// </summary>
 public sealed class Preferences
 {

@@ -30,27 +30,38 @@ public sealed partial class SaveWriter
                 TakeJobs(sync);
             }
 
-            foreach (var (file, content) in _jobs)
+            try
             {
-                var done = content is null ? TryDelete(file) : TryWrite(file, content, sync);
-                if (!done && content is not null && !file.HasPending)
+                foreach (var (file, content) in _jobs)
                 {
-                    file.Retry = content;
+                    var done = content is null ? TryDelete(file) : TryWrite(file, content, sync);
+                    if (!done && content is not null && !file.HasPending)
+                    {
+                        file.Retry = content;
+                    }
+
+                    file.InFlight = false;
                 }
 
-                file.InFlight = false;
+                if (sync)
+                {
+                    SyncEverything();
+                }
             }
-
-            _jobs.Clear();
-            if (sync)
+            finally
             {
-                SyncEverything();
-            }
+                // Whatever happened, nobody is left waiting for this pass.
+                foreach (var (file, _) in _jobs)
+                {
+                    file.InFlight = false;
+                }
 
-            lock (_gate)
-            {
-                _flushDone = Math.Max(_flushDone, flushTarget);
-                Monitor.PulseAll(_gate);
+                _jobs.Clear();
+                lock (_gate)
+                {
+                    _flushDone = Math.Max(_flushDone, flushTarget);
+                    Monitor.PulseAll(_gate);
+                }
             }
         }
     }
@@ -60,6 +71,9 @@ public sealed partial class SaveWriter
     {
         foreach (var file in _order)
         {
+            // In flight before the take, so that a reader never finds the file neither pending
+            // nor in flight while its newest content is not on the disk yet.
+            file.InFlight = true;
             SavedContent? content;
             switch (file.Take())
             {
@@ -76,10 +90,10 @@ public sealed partial class SaveWriter
                     file.Retry = null;
                     break;
                 default:
+                    file.InFlight = false;
                     continue;
             }
 
-            file.InFlight = true;
             _jobs.Add((file, content));
         }
     }

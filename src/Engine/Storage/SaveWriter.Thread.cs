@@ -7,7 +7,19 @@ public sealed partial class SaveWriter
     {
         while (WaitForWork())
         {
-            RunPass();
+            try
+            {
+                RunPass();
+            }
+            catch (Exception e)
+            {
+                // Every write catches its own failures; this is a fault of the writer itself.
+                // Told once, and the thread stays, so that a flush never waits for nobody.
+                if (Interlocked.Exchange(ref _faultTold, 1) == 0)
+                {
+                    _console.LogException(e);
+                }
+            }
         }
     }
 

@@ -36,6 +36,7 @@ public sealed partial class SaveWriter
     private readonly AutoResetEvent _wake = new(false);
 
     private int _hasWork;
+    private int _faultTold;
     private int _threadRunning;
     private long _lastPass;
     private bool _passedOnce;

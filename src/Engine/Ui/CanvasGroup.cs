@@ -45,9 +45,6 @@ public sealed class CanvasGroup : Component
     /// <summary>False when an enabled group on <paramref name="obj"/> or a parent is not interactable.</summary>
     public static bool InteractableFor(SceneObject obj) => All(obj, static g => g.Interactable);
 
-    /// <summary>False when an enabled group on <paramref name="obj"/> or a parent lets the pointer through.</summary>
-    public static bool BlocksRaycastsFor(SceneObject obj) => All(obj, static g => g.BlocksRaycasts);
-
     private static bool All(SceneObject obj, Func<CanvasGroup, bool> flag)
     {
         for (var n = obj.Node; n is not null; n = n.Parent)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kickback.Engine.Mathematics;
 using Kickback.Engine.Scene;
 
 namespace Kickback.Engine.Ui;
@@ -13,14 +12,15 @@ namespace Kickback.Engine.Ui;
 /// </summary>
 public sealed class CanvasScaler : Component
 {
-    private Vector2 _referenceResolution = new(Screen.Width, Screen.Height);
-    private Vector2 _screenSize = new(Screen.Width, Screen.Height);
+    // Unset, both are the host's screen.
+    private Vector2? _referenceResolution;
+    private Vector2? _screenSize;
     private float _match;
 
     /// <summary>The canvas size the layouts are made for, in canvas units.</summary>
     public Vector2 ReferenceResolution
     {
-        get => _referenceResolution;
+        get => _referenceResolution ?? HostScreen;
         set
         {
             _referenceResolution = value;
@@ -39,10 +39,10 @@ public sealed class CanvasScaler : Component
         }
     }
 
-    /// <summary>The screen the canvas must cover, in pixels: the host's 720 × 1280 unless a platform says otherwise.</summary>
+    /// <summary>The screen the canvas must cover, in pixels: the host's screen unless a platform says otherwise.</summary>
     public Vector2 ScreenSize
     {
-        get => _screenSize;
+        get => _screenSize ?? HostScreen;
         set
         {
             _screenSize = value;
@@ -58,36 +58,41 @@ public sealed class CanvasScaler : Component
     {
         get
         {
-            if (_referenceResolution.X <= 0f || _referenceResolution.Y <= 0f || _screenSize.X <= 0f || _screenSize.Y <= 0f)
+            var reference = ReferenceResolution;
+            var screenSize = ScreenSize;
+            if (reference.X <= 0f || reference.Y <= 0f || screenSize.X <= 0f || screenSize.Y <= 0f)
             {
                 return 1f;
             }
 
-            var byWidth = MathF.Log2(_screenSize.X / _referenceResolution.X);
-            var byHeight = MathF.Log2(_screenSize.Y / _referenceResolution.Y);
+            var byWidth = MathF.Log2(screenSize.X / reference.X);
+            var byHeight = MathF.Log2(screenSize.Y / reference.Y);
             return MathF.Pow(2f, byWidth + ((byHeight - byWidth) * _match));
         }
     }
 
-    /// <summary>Canvas units per screen pixel at rest.</summary>
-    public float UnitsPerPixel => 1f / ScaleFactor;
-
     /// <summary>Sizes and scales the canvas now; setting any property does it too.</summary>
     public void Apply()
     {
-        if (SceneObject is null)
+        // A template is sized when it joins a scene, which is when it has a screen.
+        if (SceneObject?.Host is not { } host)
         {
             return;
         }
 
         var scale = ScaleFactor;
         var rect = SceneObject.Rect ?? SceneObject.AddRect();
-        rect.SetSize(_screenSize / scale);
+        var screenSize = ScreenSize;
+        rect.SetSize(screenSize / scale);
 
         // World units per canvas unit: the pixels one canvas unit covers over the pixels one world unit covers at rest.
-        var pixelsPerWorldUnit = _screenSize.Y * Screen.PixelsPerUnit / Screen.Height;
+        var screen = host.Screen;
+        var pixelsPerWorldUnit = screenSize.Y * screen.PixelsPerUnit / screen.Height;
         Node.LocalScale = new Vector2(scale / pixelsPerWorldUnit);
     }
 
     protected internal override void OnActivate() => Apply();
+
+    // A detached scaler (a template) has no screen yet; it takes its host's when it joins one.
+    private Vector2 HostScreen => SceneObject.Host?.Screen.Size ?? Vector2.Zero;
 }

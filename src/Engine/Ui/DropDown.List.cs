@@ -88,7 +88,7 @@ public sealed partial class DropDown
 
         var rect = blocker.Rect!;
         if (UiSpace.TryScreenToLocal(container.Rect!, Vector2.Zero, out var a)
-            && UiSpace.TryScreenToLocal(container.Rect!, new Vector2(Screen.Width, Screen.Height), out var b))
+            && UiSpace.TryScreenToLocal(container.Rect!, Host.Screen.Size, out var b))
         {
             rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Abs(b - a));
             blocker.Node.LocalPosition = (a + b) / 2f;

@@ -32,9 +32,6 @@ public abstract class Graphic : Component
         }
     }
 
-    /// <summary>The rectangle this graphic fills in its node's local space (see <see cref="BoundsOf"/>).</summary>
-    public RectF LocalBounds => BoundsOf(SceneObject);
-
     /// <summary>
     /// The rectangle an object's graphics fill, in its node's local space: its UI rectangle, or for
     /// a plain object its image's sprite at native size in world units (a unit square without one).
@@ -47,7 +44,7 @@ public abstract class Graphic : Component
             return rect.LocalRect;
         }
 
-        var size = obj.GetComponent<Image>()?.Sprite is { } sprite ? sprite.Size / Screen.PixelsPerUnit : Vector2.One;
+        var size = obj.GetComponent<Image>()?.Sprite is { } sprite ? sprite.Size / (obj.Host?.Screen.PixelsPerUnit ?? 1f) : Vector2.One;
         return new RectF(-size.X / 2f, -size.Y / 2f, size.X, size.Y);
     }
 }

@@ -5,19 +5,18 @@ using Kickback.Engine.Scene;
 namespace Kickback.Engine.Ui;
 
 /// <summary>
-/// Conversions between the three spaces UI code meets: world units, screen pixels (720 × 1280,
-/// y up) and canvas units inside a UI rectangle. The view is the one the renderer draws through:
-/// the host's camera (<see cref="Host.MainCamera"/>), or with none the world origin at the screen's centre at 128
-/// pixels per unit.
+/// Conversions between the three spaces UI code meets: world units, screen pixels (the host's
+/// screen, y up) and canvas units inside a UI rectangle. The view is the one the renderer draws
+/// through: the host's camera (<see cref="Host.MainCamera"/>), or with none the world origin at
+/// the screen's centre at the screen's pixels per unit.
 /// </summary>
 public static class UiSpace
 {
-    private static readonly Matrix3x2 DefaultView =
-        Matrix3x2.CreateScale(Screen.PixelsPerUnit) * Matrix3x2.CreateTranslation(Screen.Width / 2f, Screen.Height / 2f);
-
-    /// <summary>The transform from world space to screen pixels for <paramref name="host"/>'s scene.</summary>
+    /// <summary>The transform from world space to screen pixels for <paramref name="host"/>'s scene; with no host, none at all.</summary>
     public static Matrix3x2 WorldToScreenMatrix(Host? host) =>
-        host?.MainCamera?.WorldToScreenMatrix ?? DefaultView;
+        host is null ? Matrix3x2.Identity
+        : host.MainCamera?.WorldToScreenMatrix
+            ?? (Matrix3x2.CreateScale(host.Screen.PixelsPerUnit) * Matrix3x2.CreateTranslation(host.Screen.Centre));
 
     public static Vector2 WorldToScreen(Host? host, Vector2 world) => Vector2.Transform(world, WorldToScreenMatrix(host));
 
@@ -86,5 +85,5 @@ public static class UiSpace
         return RectF.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
 
-    private static Host? HostOf(UiRect rect) => rect.Owner.Host ?? Host.Current;
+    private static Host? HostOf(UiRect rect) => rect.Owner.Host;
 }

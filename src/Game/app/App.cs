@@ -14,10 +14,18 @@ public sealed partial class App : SceneSingleton<App>
     public const string FirstStartupKey = "FirstStartup";
 
     /// <summary>Turns the file log on at wake-up; a normal start leaves it off (the executable's --file-log).</summary>
-    public static bool isShowTheFileLog;
+    public static bool isShowTheFileLog
+    {
+        get => ProcessState.Of<Switches>().isShowTheFileLog;
+        set => ProcessState.Of<Switches>().isShowTheFileLog = value;
+    }
 
     /// <summary>Turns the on-screen console on at wake-up; a normal start leaves it off (the executable's --console).</summary>
-    public static bool isShowTheConsole;
+    public static bool isShowTheConsole
+    {
+        get => ProcessState.Of<Switches>().isShowTheConsole;
+        set => ProcessState.Of<Switches>().isShowTheConsole = value;
+    }
 
     /// <summary>The phase of the game.</summary>
     public GameStatus currStatus = GameStatus.GameMain;
@@ -84,4 +92,11 @@ public sealed partial class App : SceneSingleton<App>
     }
 
     internal static string Seconds(double seconds) => ((float)seconds).ToString(CultureInfo.InvariantCulture);
+
+    // The start-up switches, in the process's state; both off at launch.
+    private sealed class Switches
+    {
+        public bool isShowTheFileLog;
+        public bool isShowTheConsole;
+    }
 }

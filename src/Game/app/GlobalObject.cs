@@ -1,3 +1,5 @@
+using Kickback.Game.app;
+
 namespace Rembrel.Kasquin;
 
 /// <summary>
@@ -7,7 +9,11 @@ namespace Rembrel.Kasquin;
 public class GlobalObject<T> : IGlobalObject
     where T : GlobalObject<T>, new()
 {
-    private static T? _instance;
+    private static T? _instance
+    {
+        get => ProcessState.Of<Slot>().Instance;
+        set => ProcessState.Of<Slot>().Instance = value;
+    }
 
     public static T Instance
     {
@@ -39,5 +45,11 @@ public class GlobalObject<T> : IGlobalObject
         {
             _instance = null;
         }
+    }
+
+    // The instance, in the process's state.
+    private sealed class Slot
+    {
+        public T? Instance;
     }
 }

@@ -1,5 +1,6 @@
 using Kickback.Engine;
 using Kickback.Engine.Scene;
+using Kickback.Game.app;
 
 namespace Rembrel.Kasquin;
 
@@ -9,12 +10,9 @@ namespace Rembrel.Kasquin;
 /// </summary>
 public static class GlobalObjectManager
 {
-    private static List<IGlobalObject>? _globalObjects;
-    private static List<SceneObject>? _sceneObjects;
+    private static List<IGlobalObject> GlobalObjects => ProcessState.Of<Retained>().GlobalObjects;
 
-    private static List<IGlobalObject> GlobalObjects => _globalObjects ??= [];
-
-    private static List<SceneObject> SceneObjects => _sceneObjects ??= [];
+    private static List<SceneObject> SceneObjects => ProcessState.Of<Retained>().SceneObjects;
 
     public static void Retain(IGlobalObject globalObject)
     {
@@ -54,4 +52,11 @@ public static class GlobalObjectManager
     public static void ResourcesCleanUp() => Host.Current?.Memory.ReleaseUnusedAssets();
 
     internal static int RetainedCount => GlobalObjects.Count + SceneObjects.Count;
+
+    // What is retained, in the process's state.
+    private sealed class Retained
+    {
+        public readonly List<IGlobalObject> GlobalObjects = [];
+        public readonly List<SceneObject> SceneObjects = [];
+    }
 }

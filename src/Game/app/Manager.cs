@@ -4,6 +4,7 @@ using Kickback.Engine.Pooling;
 using Kickback.Game.data;
 using Kickback.Game.gameplay;
 using Kickback.Game.services;
+using Kickback.Game.ui;
 
 namespace Kickback.Game.app;
 
@@ -72,7 +73,7 @@ public sealed partial class Manager : Singleton<Manager>
         InitUIManager();
         Log.Info("UIconfig time:" + App.Seconds(RealSeconds()));
 
-        cameraControl = Host.Current?.Scene.Find("Main Camera")?.GetComponent<CameraControl>();
+        cameraControl = Host.Current?.Scene.Find(CameraControl.MainCameraName)?.GetComponent<CameraControl>();
     }
 
     /// <summary>
@@ -110,13 +111,13 @@ public sealed partial class Manager : Singleton<Manager>
     }
 
     /// <summary>Subscribes the hub to the end of a run; last, so every manager's game-over work runs first.</summary>
-    public void InitEvents() => Messenger.AddListener(ELocalMsgID.GAME_OVER, GameOverHandle);
+    public void InitEvents() => Messenger.AddListener(Messages.GAME_OVER, GameOverHandle);
 
     /// <summary>Swaps the HUD for the game-over panel.</summary>
     public void GameOverHandle()
     {
-        mUIManager?.ClosePanel("GamingPanel");
-        mUIManager?.OpenPanel("GameOverPanel");
+        mUIManager?.ClosePanel(nameof(UIPanelID.UIFormId.GamingPanel));
+        mUIManager?.OpenPanel(nameof(UIPanelID.UIFormId.GameOverPanel));
     }
 
     private static double RealSeconds() => Host.Current?.Time.RealTimeSinceStartup ?? 0d;

@@ -8,9 +8,9 @@ namespace Kickback.Game.app;
 /// add and remove replace whole, so a broadcast walks the array it started with: listeners may
 /// add and remove themselves or others, for any id, while it runs. Main thread only.
 /// </summary>
-public static class Messenger
+public static partial class Messenger
 {
-    private static readonly Dictionary<int, Delegate[]> EventTable = [];
+    private static Dictionary<int, Delegate[]> EventTable => ProcessState.Of<Bus>().EventTable;
 
     public static void AddListener(ELocalMsgID id, Callback listener) => Add(id, listener);
 
@@ -59,6 +59,9 @@ public static class Messenger
 
     /// <summary>Forgets every listener; tests start each case from an empty bus.</summary>
     internal static void Clear() => EventTable.Clear();
+
+    /// <summary>Removes a listener as it was added, whatever its type (a subscription set releasing what it holds).</summary>
+    internal static void RemoveListener(ELocalMsgID id, Delegate listener) => Remove(id, listener);
 
     private static void Add(ELocalMsgID id, Delegate listener)
     {
@@ -154,5 +157,11 @@ public static class Messenger
 
         var name = type.Name[..type.Name.IndexOf('`')];
         return $"{name}<{string.Join(", ", type.GetGenericArguments().Select(Describe))}>";
+    }
+
+    // The listeners by id, in the process's state.
+    private sealed class Bus
+    {
+        public readonly Dictionary<int, Delegate[]> EventTable = [];
     }
 }

@@ -11,7 +11,11 @@ namespace Kickback.Game.app;
 public abstract class SceneSingleton<T> : Component
     where T : SceneSingleton<T>, new()
 {
-    private static T? _instance;
+    private static T? _instance
+    {
+        get => ProcessState.Of<Slot>().Instance;
+        set => ProcessState.Of<Slot>().Instance = value;
+    }
 
     /// <summary>The recorded component, found or made on demand; null only when two or more exist and none is recorded.</summary>
     public static T? GetInstance()
@@ -55,6 +59,12 @@ public abstract class SceneSingleton<T> : Component
         {
             _instance = null;
         }
+    }
+
+    // The instance, in the process's state.
+    private sealed class Slot
+    {
+        public T? Instance;
     }
 
     private static bool IsLive(T? instance) =>

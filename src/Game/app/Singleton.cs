@@ -11,7 +11,12 @@ public abstract class Singleton<T>
     where T : class
 {
     private static readonly Lock Gate = new();
-    private static T? _instance;
+
+    private static T? _instance
+    {
+        get => ProcessState.Of<Slot>().Instance;
+        set => ProcessState.Of<Slot>().Instance = value;
+    }
 
     /// <summary>The instance, made on the first call.</summary>
     /// <exception cref="InvalidOperationException">T has no non-public parameterless constructor.</exception>
@@ -47,6 +52,12 @@ public abstract class Singleton<T>
 
             return _instance;
         }
+    }
+
+    // The instance, in the process's state.
+    private sealed class Slot
+    {
+        public T? Instance;
     }
 
     /// <summary>Forgets the instance, so that tests start from a fresh one.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Kickback.Engine.Mathematics;
 using Kickback.Game.gameplay;
+using Kickback.Game.app;
 
 namespace Kickback.Game.autoplay;
 
@@ -20,7 +20,7 @@ public sealed class AimPolicy : IFirePolicy
 
     public string Name => "aim";
 
-    public Vector2 PressPoint => new(Screen.Width / 2f, Screen.Height / 2f);
+    public Vector2 PressPoint => new(GameScreen.Width / 2f, GameScreen.Height / 2f);
 
     public void BeginRun(Random random)
     {

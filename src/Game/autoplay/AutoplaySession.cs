@@ -84,10 +84,11 @@ public sealed partial class AutoplaySession : Component
         }
 
         Host.Console.MessageLogged += OnLogged;
-        Messenger.AddListener(ELocalMsgID.GAME_OVER, OnGameOver);
-        Messenger.AddListener<UserDataEnum, int>(ELocalMsgID.USER_DATA_UPDATE, OnUserData);
-        Messenger.AddListener<float>(ELocalMsgID.ACCELERATOR_MOVE, OnBooster);
-        Messenger.AddListener<Node>(ELocalMsgID.GAME_PLAY, OnRunStarting);
+        var messages = Own(new Subscriptions());
+        messages.Add(Messages.GAME_OVER, OnGameOver);
+        messages.Add(Messages.USER_DATA_UPDATE, OnUserData);
+        messages.Add(Messages.ACCELERATOR_MOVE, OnBooster);
+        messages.Add(Messages.GAME_PLAY, OnRunStarting);
     }
 
     protected override void OnFrame()
@@ -129,14 +130,10 @@ public sealed partial class AutoplaySession : Component
     protected override void OnDestroyed()
     {
         Host.Console.MessageLogged -= OnLogged;
-        Messenger.RemoveListener(ELocalMsgID.GAME_OVER, OnGameOver);
-        Messenger.RemoveListener<UserDataEnum, int>(ELocalMsgID.USER_DATA_UPDATE, OnUserData);
-        Messenger.RemoveListener<float>(ELocalMsgID.ACCELERATOR_MOVE, OnBooster);
-        Messenger.RemoveListener<Node>(ELocalMsgID.GAME_PLAY, OnRunStarting);
     }
 
     // Before the course is built: its map draws follow the seed too, so a report can be played again.
-    private void OnRunStarting(Node fixedLayer)
+    private void OnRunStarting(Node? fixedLayer)
     {
         if (Manager.GetInstance().Data?.GetMapSystem() is { } course)
         {
@@ -163,7 +160,7 @@ public sealed partial class AutoplaySession : Component
         if (Host.Time.TimeDouble - run.Started > RunTimeout)
         {
             run.TimedOut = true;
-            Messenger.Broadcast(ELocalMsgID.DESTROYGUN);
+            Messenger.Broadcast(Messages.DESTROYGUN);
             return;
         }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Kickback.Engine.Mathematics;
 using Kickback.Game.gameplay;
+using Kickback.Game.app;
 
 namespace Kickback.Game.autoplay;
 
@@ -13,7 +13,7 @@ public sealed class RandomPolicy : IFirePolicy
 
     public string Name => "random";
 
-    public Vector2 PressPoint { get; private set; } = new(Screen.Width / 2f, Screen.Height / 2f);
+    public Vector2 PressPoint { get; private set; } = new(GameScreen.Width / 2f, GameScreen.Height / 2f);
 
     public void BeginRun(Random random)
     {
@@ -30,8 +30,8 @@ public sealed class RandomPolicy : IFirePolicy
             _spell = 0.05f + (_random.NextSingle() * 0.35f);
             _holding = _random.Next(2) == 0;
             var bottom = Gun.TouchBandBottom;
-            var top = Screen.Height - Gun.TouchBandTop;
-            PressPoint = new Vector2(_random.NextSingle() * Screen.Width, bottom + (_random.NextSingle() * (top - bottom)));
+            var top = GameScreen.Height - Gun.TouchBandTop;
+            PressPoint = new Vector2(_random.NextSingle() * GameScreen.Width, bottom + (_random.NextSingle() * (top - bottom)));
         }
 
         return _holding && !gun.isDead;

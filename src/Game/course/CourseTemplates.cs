@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kickback.Engine.Content;
-using Kickback.Engine.Mathematics;
 using Kickback.Engine.Scene;
+using Kickback.Game.app;
 
 namespace Kickback.Game.course;
 
@@ -15,7 +15,7 @@ public static class CourseTemplates
     public static SceneObject GridMap()
     {
         var map = new SceneObject("GridMap", withRect: true);
-        map.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Screen.Width, Screen.Height));
+        map.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(GameScreen.Width, GameScreen.Height));
         map.AddComponent<Map>();
         return map;
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kickback.Engine.Mathematics;
 using Kickback.Game.app;
 using Kickback.Game.services;
 
@@ -12,7 +11,7 @@ namespace Kickback.Game.course;
 public sealed partial class Map
 {
     /// <summary>Below this anchored height a map is out of view under the screen.</summary>
-    public const int RecycleBelow = -Screen.Height;
+    public const int RecycleBelow = -GameScreen.Height;
 
     private bool _reached;
 
@@ -68,7 +67,7 @@ public sealed partial class Map
     /// </summary>
     public new void Destroy()
     {
-        StopListening();
+        _messages.Clear();
         ClearItem();
         SceneObject.Destroy();
         Host.Memory.ReleaseUnusedAssets();
@@ -85,7 +84,7 @@ public sealed partial class Map
         if (rect.AnchoredPosition.Y < RecycleBelow)
         {
             ClearItem();
-            rect.AnchoredPosition += new Vector2(0f, MapSystem.MapCount * Screen.Height);
+            rect.AnchoredPosition += new Vector2(0f, MapSystem.MapCount * GameScreen.Height);
             SetItemToGrid(mMapSystem.GridIndexTypes);
             LayoutName = mMapSystem.PendingName;
             _reached = false;

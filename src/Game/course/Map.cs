@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kickback.Engine.Mathematics;
 using Kickback.Engine.Scene;
 using Kickback.Game.app;
 using Kickback.Game.gameplay;
@@ -22,9 +21,9 @@ public sealed partial class Map : Component
     /// <summary>Column 0's centre: the seven columns span 700 of the 720 units, 10 left of centre.</summary>
     public const int FirstColumnX = -310;
 
-    public int Width = Screen.Width;
+    public int Width = GameScreen.Width;
 
-    public int Height = Screen.Height;
+    public int Height = GameScreen.Height;
 
     // Worked out on the first frame; the grid does not use it, its columns are fixed.
     public int leftBorder;
@@ -38,7 +37,7 @@ public sealed partial class Map : Component
     /// <summary>The anchored position of every cell, in cell order; made when the first layout arrives.</summary>
     public List<Vector2> PosList = [];
 
-    private bool _listening;
+    private readonly Subscriptions _messages = new();
 
     public float PosX { get; set; }
 
@@ -62,26 +61,12 @@ public sealed partial class Map : Component
 
     protected override void OnFirstFrame()
     {
-        Messenger.AddListener(ELocalMsgID.GAME_OVER, Destroy);
-        Messenger.AddListener<int, float>(ELocalMsgID.MAP_FALL, FallDownMove);
-        _listening = true;
-        Width = Screen.Width;
-        Height = Screen.Height;
+        Own(_messages);
+        _messages.Add(Messages.GAME_OVER, Destroy);
+        _messages.Add(Messages.MAP_FALL, FallDownMove);
+        Width = GameScreen.Width;
+        Height = GameScreen.Height;
         leftBorder = Math.Clamp((Width - 200) / 2, 350, 450);
         mMapSystem = Singleton<Manager>.GetInstance().Data?.GetMapSystem();
-    }
-
-    protected override void OnDestroyed() => StopListening();
-
-    private void StopListening()
-    {
-        if (!_listening)
-        {
-            return;
-        }
-
-        _listening = false;
-        Messenger.RemoveListener(ELocalMsgID.GAME_OVER, Destroy);
-        Messenger.RemoveListener<int, float>(ELocalMsgID.MAP_FALL, FallDownMove);
     }
 }

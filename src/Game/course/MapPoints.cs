@@ -14,10 +14,10 @@ public sealed class MapPoints : Component
 
     public Node? UICamera;
 
-    private bool _listening;
+    private readonly Subscriptions _messages = new();
 
     /// <summary>GAME_PLAY: starts following the camera.</summary>
-    public void PlayHandle(Node t)
+    public void PlayHandle(Node? t)
     {
         UICamera = Singleton<Manager>.GetInstance().CamControl?.CachedTransform;
         isPlay = true;
@@ -27,9 +27,9 @@ public sealed class MapPoints : Component
 
     protected override void OnFirstFrame()
     {
-        Messenger.AddListener<Node>(ELocalMsgID.GAME_PLAY, PlayHandle);
-        Messenger.AddListener(ELocalMsgID.GAME_OVER, GameOverHandle);
-        _listening = true;
+        Own(_messages);
+        _messages.Add(Messages.GAME_PLAY, PlayHandle);
+        _messages.Add(Messages.GAME_OVER, GameOverHandle);
     }
 
     protected override void OnLateFrame()
@@ -37,16 +37,6 @@ public sealed class MapPoints : Component
         if (isPlay && UICamera is not null && SceneSingleton<App>.GetInstance()?.currStatus == GameStatus.Gaming)
         {
             Node.Position = new Vector2(0f, UICamera.Position.Y);
-        }
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (_listening)
-        {
-            _listening = false;
-            Messenger.RemoveListener<Node>(ELocalMsgID.GAME_PLAY, PlayHandle);
-            Messenger.RemoveListener(ELocalMsgID.GAME_OVER, GameOverHandle);
         }
     }
 }

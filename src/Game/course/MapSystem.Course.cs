@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Kickback.Engine;
-using Kickback.Engine.Mathematics;
 using Kickback.Game.app;
 using Kickback.Game.services;
 
@@ -68,11 +67,11 @@ public sealed partial class MapSystem
         obj.Name = "map" + _index.ToString(CultureInfo.InvariantCulture);
         if (obj.Rect is { } rect)
         {
-            rect.AnchoredPosition = new Vector2(0f, _index * Screen.Height);
+            rect.AnchoredPosition = new Vector2(0f, _index * GameScreen.Height);
         }
         else
         {
-            obj.Node.LocalPosition = new Vector2(0f, _index * Screen.Height);
+            obj.Node.LocalPosition = new Vector2(0f, _index * GameScreen.Height);
         }
 
         var row = TableLevels[0].levelIndexs;

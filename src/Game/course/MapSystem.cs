@@ -53,8 +53,8 @@ public sealed partial class MapSystem
         LoopInt = 1;
         levelIndex = 1;
         isInstanceLine = true;
-        Messenger.AddListener<Node>(ELocalMsgID.GAME_PLAY, PlayHandle);
-        Messenger.AddListener(ELocalMsgID.GAME_OVER, GameOverHandle);
+        Messenger.AddListener(Messages.GAME_PLAY, PlayHandle);
+        Messenger.AddListener(Messages.GAME_OVER, GameOverHandle);
     }
 
     /// <summary>The layout the next map that moves up will take: cell index to item code, in cell order.</summary>

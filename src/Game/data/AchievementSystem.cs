@@ -27,8 +27,8 @@ public sealed partial class AchievementSystem
         _data = data;
         CurrAchieves = [];
         GetCurrAchievement();
-        Messenger.AddListener(ELocalMsgID.ACHIEVEMENT_LOAD_COMPLETE, Init);
-        Messenger.AddListener(ELocalMsgID.WRITE_LOCAL_ACHIEVEMENT, UpdateUserAchevement);
+        Messenger.AddListener(Messages.ACHIEVEMENT_LOAD_COMPLETE, Init);
+        Messenger.AddListener(Messages.WRITE_LOCAL_ACHIEVEMENT, UpdateUserAchevement);
     }
 
     /// <summary>The table rows by ID; none until <see cref="Init"/>.</summary>

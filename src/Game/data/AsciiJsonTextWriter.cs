@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using Newtonsoft.Json;
 
@@ -12,6 +11,8 @@ namespace Kickback.Game.data;
 /// </summary>
 internal sealed class AsciiJsonTextWriter(TextWriter textWriter) : JsonTextWriter(textWriter)
 {
+    private const string HexDigits = "0123456789ABCDEF";
+
     public override void WriteValue(string? value)
     {
         if (value is null)
@@ -31,7 +32,15 @@ internal sealed class AsciiJsonTextWriter(TextWriter textWriter) : JsonTextWrite
 
     internal static string Escape(string value)
     {
-        var text = new StringBuilder(value.Length + 8);
+        // Member names and most texts need nothing; only a text that does pays for a copy.
+        if (!NeedsEscape(value))
+        {
+            return value;
+        }
+
+        // One builder sized for the worst case, not a string per character: the save writer turns
+        // the achievements into text up to a few times a second, on its own thread.
+        var text = new StringBuilder(value.Length * 6);
         foreach (var c in value)
         {
             switch (c)
@@ -58,7 +67,11 @@ internal sealed class AsciiJsonTextWriter(TextWriter textWriter) : JsonTextWrite
                     text.Append("\\b");
                     break;
                 case < ' ' or > '~':
-                    text.Append("\\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
+                    text.Append("\\u")
+                        .Append(HexDigits[(c >> 12) & 0xF])
+                        .Append(HexDigits[(c >> 8) & 0xF])
+                        .Append(HexDigits[(c >> 4) & 0xF])
+                        .Append(HexDigits[c & 0xF]);
                     break;
                 default:
                     text.Append(c);
@@ -67,5 +80,18 @@ internal sealed class AsciiJsonTextWriter(TextWriter textWriter) : JsonTextWrite
         }
 
         return text.ToString();
+    }
+
+    private static bool NeedsEscape(string value)
+    {
+        foreach (var c in value)
+        {
+            if (c is < ' ' or > '~' or '"' or '\\')
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

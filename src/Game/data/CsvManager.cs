@@ -1,4 +1,5 @@
 using Kickback.Engine.Scene;
+using Kickback.Game.app;
 
 namespace Kickback.Game.data;
 
@@ -9,7 +10,11 @@ namespace Kickback.Game.data;
 public sealed class CsvManager : Component, ICsvManager
 {
     /// <summary>The live loader; reads wait on this object.</summary>
-    public static CsvManager? instance;
+    public static CsvManager? instance
+    {
+        get => ProcessState.Of<Slot>().instance;
+        set => ProcessState.Of<Slot>().instance = value;
+    }
 
     public CSVData csvData = new();
 
@@ -28,5 +33,11 @@ public sealed class CsvManager : Component, ICsvManager
         {
             instance = null;
         }
+    }
+
+    // The live loader, in the process's state.
+    private sealed class Slot
+    {
+        public CsvManager? instance;
     }
 }

@@ -1,3 +1,4 @@
+using Kickback.Game.app;
 using Kickback.Game.course;
 using Kickback.Game.services;
 
@@ -10,10 +11,15 @@ public sealed partial class DataManager
     public MapSystem? ItemMapSystem;
 
     /// <summary>
-    /// Off only where the gun is measured on its own in an empty sky (the flight tests): no map
-    /// system is made and runs get no maps, so nothing but the gun moves the score or the coins.
+    /// Off only where the gun is measured on its own in an empty sky (a run scene built without
+    /// its course): no map system is made and runs get no maps, so nothing but the gun moves the
+    /// score or the coins.
     /// </summary>
-    internal static bool WithCourse { get; set; } = true;
+    internal static bool WithCourse
+    {
+        get => ProcessState.Of<CourseSwitch>().WithCourse;
+        set => ProcessState.Of<CourseSwitch>().WithCourse = value;
+    }
 
     /// <summary>Builds the three maps of a run; the entity manager calls it when a run starts.</summary>
     public void InitMap()
@@ -47,5 +53,11 @@ public sealed partial class DataManager
         {
             ItemMapSystem ??= new MapSystem(LevelTables);
         }
+    }
+
+    // The switch, in the process's state; on at launch.
+    private sealed class CourseSwitch
+    {
+        public bool WithCourse = true;
     }
 }

@@ -43,7 +43,7 @@ public sealed partial class DataManager
         }
 
         Log.Debug("InitData AchievementTableComplete:" + SecondsSinceStart());
-        Announce(() => Messenger.Broadcast(ELocalMsgID.ACHIEVEMENT_LOAD_COMPLETE), ELocalMsgID.ACHIEVEMENT_LOAD_COMPLETE);
+        Announce(() => Messenger.Broadcast(Messages.ACHIEVEMENT_LOAD_COMPLETE), ELocalMsgID.ACHIEVEMENT_LOAD_COMPLETE);
         Load("GlobalVar", GlobalVarTableComplete);
     }
 

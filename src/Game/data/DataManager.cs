@@ -58,7 +58,7 @@ public sealed partial class DataManager(ICsvManager? tables, JsonManager json)
         Log.Debug("complete GunProps:" + SecondsSinceStart());
 
         // The entity manager and the main menu handle this before it returns.
-        Announce(() => Messenger.Broadcast(ELocalMsgID.TABLE_LAOD_COMPLETED, PropTables), ELocalMsgID.TABLE_LAOD_COMPLETED);
+        Announce(() => Messenger.Broadcast(Messages.TABLE_LAOD_COMPLETED, PropTables), ELocalMsgID.TABLE_LAOD_COMPLETED);
         Load("Achievement", AchievementTableComplete);
     }
 

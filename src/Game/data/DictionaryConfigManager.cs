@@ -1,5 +1,6 @@
 using Kickback.Engine;
 using Kickback.Game.services;
+using Kickback.Game.app;
 
 namespace Kickback.Game.data;
 
@@ -10,7 +11,11 @@ namespace Kickback.Game.data;
 public sealed class DictionaryConfigManager(JsonManager json) : IDictionaryConifg
 {
     /// <summary>The pairs of the last loaded resource, in file order.</summary>
-    internal static OrderedDictionary<string, string> _AppSetting = new(StringComparer.Ordinal);
+    internal static OrderedDictionary<string, string> _AppSetting
+    {
+        get => ProcessState.Of<Settings>()._AppSetting;
+        set => ProcessState.Of<Settings>()._AppSetting = value;
+    }
 
     public IReadOnlyDictionary<string, string> AppSetting => _AppSetting;
 
@@ -74,5 +79,11 @@ public sealed class DictionaryConfigManager(JsonManager json) : IDictionaryConif
         {
             Log.Warning($"{jsonPath}: {ProblemSummary.Of(problems)}");
         }
+    }
+
+    // The key-value list, in the process's state; empty at launch.
+    private sealed class Settings
+    {
+        public OrderedDictionary<string, string> _AppSetting = new(StringComparer.Ordinal);
     }
 }

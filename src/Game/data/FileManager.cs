@@ -25,8 +25,8 @@ public static partial class FileManager
 
     private static readonly UTF8Encoding Utf8NoMark = new(encoderShouldEmitUTF8Identifier: false);
 
-    /// <summary>Local wall time for the time-stamped names; tests replace it.</summary>
-    internal static TimeProvider Clock { get; set; } = TimeProvider.System;
+    /// <summary>Local wall time for the time-stamped names: the host's wall clock.</summary>
+    internal static TimeProvider Clock => Host.Current?.WallClock ?? TimeProvider.System;
 
     /// <summary>
     /// The whole file as UTF-8 text; empty when there is no file, it cannot be read, or it is

@@ -1,3 +1,4 @@
+using Kickback.Game.app;
 using Kickback.Engine;
 using Kickback.Engine.Storage;
 
@@ -50,7 +51,7 @@ public static class GlobalPath
     // Without a host (a tool, or code touched before the platform made one) the desktop's own
     // folders stand in, so a path is always a usable one.
     private static readonly Lazy<HostPaths> DesktopFolders =
-        new(() => new HostPaths(HostPaths.DefaultDataFolder(), HostPaths.DefaultWritableFolder()));
+        new(() => new HostPaths(HostPaths.DefaultDataFolder(), HostPaths.DefaultWritableFolder(GameHost.ApplicationName)));
 
     private static HostPaths Folders => Host.Current?.Paths ?? DesktopFolders.Value;
 

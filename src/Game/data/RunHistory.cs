@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kickback.Engine.Storage;
 using Kickback.Game.services;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -111,6 +112,16 @@ public sealed class RunHistory
 
     private void Load()
     {
+        // Refused unread, such a file would be written over at the next run: keep it first.
+        if (File.Exists(_path) && DataFileLimit.Check(_path) is { } tooLarge)
+        {
+            _savingBlocked = !KeepAside(out var keptAs);
+            Log.Error(_savingBlocked
+                ? $"The run history {_path} is refused unread ({tooLarge}) and could not be kept aside; the history will not be saved this session."
+                : $"The run history {_path} is refused unread ({tooLarge}). It was kept as {keptAs}; the history starts afresh.");
+            return;
+        }
+
         var text = FileManager.GetFileContent(_path);
         if (string.IsNullOrWhiteSpace(text))
         {

@@ -28,8 +28,8 @@ public sealed class Accelerator : BaseItem
         if (!isTrigger)
         {
             GameSound.Play("EatAccelerator");
-            Messenger.Broadcast(ELocalMsgID.ACCELERATOR_MOVE, Host.Time.DeltaTime * 8f);
-            Messenger.Broadcast(ELocalMsgID.MAP_FALL, 12, 0.3f);
+            Messenger.Broadcast(Messages.ACCELERATOR_MOVE, Host.Time.DeltaTime * 8f);
+            Messenger.Broadcast(Messages.MAP_FALL, 12, 0.3f);
             isTrigger = true;
         }
 

@@ -3,10 +3,10 @@ namespace Kickback.Game.gameplay;
 /// <summary>Names of the boolean parameters that gun animators share.</summary>
 public static class AnimationStatePara
 {
-    public static string FIRE = "Fire";
+    public static readonly string FIRE = "Fire";
 
-    public static string FireLackBullet = "FireLackBullet";
+    public static readonly string FireLackBullet = "FireLackBullet";
 
     /// <summary>Used by the carousel's display guns, which fire without a clip.</summary>
-    public static string FIRE_EMPTY = "FireEmpty";
+    public static readonly string FIRE_EMPTY = "FireEmpty";
 }

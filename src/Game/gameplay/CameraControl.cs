@@ -11,6 +11,9 @@ namespace Kickback.Game.gameplay;
 /// </summary>
 public sealed class CameraControl : Component
 {
+    /// <summary>The name of the camera's object, which the scene gives it and the game finds it by.</summary>
+    public const string MainCameraName = "Main Camera";
+
     /// <summary>The camera's depth; the world is flat, so this only matters to the smoothing.</summary>
     public const float Depth = -10f;
 
@@ -74,6 +77,26 @@ public sealed class CameraControl : Component
     {
         offset = v;
         currentSmoothTime = smoothTime;
+    }
+
+    /// <summary>Follows the gun, keeping the view <paramref name="lead"/> units above it, easing there over about <paramref name="smoothTime"/> seconds.</summary>
+    public void FollowGun(float lead, float smoothTime)
+    {
+        isNeedLookAtWeapon = true;
+        LeadGunBy(lead, smoothTime);
+    }
+
+    /// <summary>Keeps following as it does, with a new lead over the gun and a new easing time.</summary>
+    public void LeadGunBy(float lead, float smoothTime) => SetOffset(new Vector3(0f, lead, 0f), smoothTime);
+
+    /// <summary>Stands still where it is: the gun flies on without the view.</summary>
+    public void StopFollowing() => isNeedLookAtWeapon = false;
+
+    /// <summary>Stops following and stands at the start of the course again.</summary>
+    public void ReturnToStart()
+    {
+        StopFollowing();
+        Position = new Vector3(0f, 0f, Depth);
     }
 
     protected override void OnCreate() => camTransform ??= Node;

@@ -3,6 +3,7 @@ using Kickback.Engine.Animation;
 using Kickback.Game.app;
 using Kickback.Game.data;
 using Kickback.Game.services;
+using Kickback.Game.ui;
 
 namespace Kickback.Game.gameplay;
 
@@ -21,7 +22,7 @@ public sealed partial class EntityManager
         }
 
         userData.CoinNum = Saturating.Coins(userData.CoinNum, -value);
-        Messenger.Broadcast(ELocalMsgID.USER_DATA_UPDATE, UserDataEnum.CoinOne, userData.CoinNum);
+        Messenger.Broadcast(Messages.USER_DATA_UPDATE, UserDataEnum.CoinOne, userData.CoinNum);
     }
 
     /// <summary>Adds coins from outside play (a gift, a video) and saves.</summary>
@@ -33,7 +34,7 @@ public sealed partial class EntityManager
         }
 
         userData.CoinNum = Saturating.Coins(userData.CoinNum, value);
-        Messenger.Broadcast(ELocalMsgID.USER_DATA_UPDATE, UserDataEnum.CoinOne, userData.CoinNum);
+        Messenger.Broadcast(Messages.USER_DATA_UPDATE, UserDataEnum.CoinOne, userData.CoinNum);
         Save();
     }
 
@@ -59,14 +60,14 @@ public sealed partial class EntityManager
                 break;
             case UserDataEnum.Score:
                 userData.Score = value;
-                Messenger.Broadcast(ELocalMsgID.USER_DATA_UPDATE, UserDataEnum.Score, userData.Score);
+                Messenger.Broadcast(Messages.USER_DATA_UPDATE, UserDataEnum.Score, userData.Score);
                 break;
             case UserDataEnum.BulletNum:
                 AchievementVar.GetBulletCount = Saturating.Add(AchievementVar.GetBulletCount, 1);
                 if (gun?.GetComponent<Gun>() is { } weapon)
                 {
                     weapon.CurrBulletNum = GetCurrGunAmmo();
-                    Messenger.Broadcast(ELocalMsgID.USER_DATA_UPDATE, UserDataEnum.BulletNum, weapon.CurrBulletNum);
+                    Messenger.Broadcast(Messages.USER_DATA_UPDATE, UserDataEnum.BulletNum, weapon.CurrBulletNum);
                 }
 
                 break;
@@ -89,7 +90,7 @@ public sealed partial class EntityManager
             return;
         }
 
-        Messenger.Broadcast(ELocalMsgID.USER_DATA_UPDATE, UserDataEnum.CoinOne, userData.CoinNum);
+        Messenger.Broadcast(Messages.USER_DATA_UPDATE, UserDataEnum.CoinOne, userData.CoinNum);
         Save();
         Manager.GetInstance().Achievement?.SetAchievementValue(AchievementEnum.GET_GUN_PROP_COUNT, 1, false);
     }
@@ -114,7 +115,7 @@ public sealed partial class EntityManager
 
     private static void ShowCaption(string name)
     {
-        var hud = Host.Current?.Scene.Find("GamingPanel");
+        var hud = Host.Current?.Scene.Find(nameof(UIPanelID.UIFormId.GamingPanel));
         var caption = hud?.SelfAndDescendants().FirstOrDefault(o => o.Name == name);
         if (caption is null)
         {
@@ -132,7 +133,7 @@ public sealed partial class EntityManager
     private void Credit(UserDataEnum kind, int amount)
     {
         userData!.CoinNum = Saturating.Coins(userData.CoinNum, amount);
-        Messenger.Broadcast(ELocalMsgID.USER_DATA_UPDATE, kind, userData.CoinNum);
+        Messenger.Broadcast(Messages.USER_DATA_UPDATE, kind, userData.CoinNum);
         AchievementVar.CoinCount = Saturating.Add(AchievementVar.CoinCount, amount);
         SetEffect();
     }

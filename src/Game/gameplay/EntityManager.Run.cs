@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kickback.Engine;
-using Kickback.Engine.Mathematics;
 using Kickback.Engine.Scene;
 using Kickback.Game.app;
 using Kickback.Game.data;
@@ -40,58 +39,82 @@ public sealed partial class EntityManager
             DestroyGuns();
         }
 
+        var hub = Manager.GetInstance();
+        PrepareRun(app, hub);
+        gun = PlaceGun(template, row, app, hub.CamControl);
+        CloneWeapon = PlaceClone(template, row);
+        BeginRun(app, hub.CamControl);
+    }
+
+    // A replay starts the score again; a revival carries it on. Either way one more game is counted.
+    private void PrepareRun(App app, Manager hub)
+    {
         if (app.CurrPlayMode == PlayMode.RePlay)
         {
-            userData.Score = 0;
+            userData!.Score = 0;
         }
 
-        var hub = Manager.GetInstance();
         _continuesLastRun = app.CurrPlayMode == PlayMode.Resurrection;
         hub.Achievement?.SetAchievementValue(AchievementEnum.GAME_COUNT, 1, false);
-        entityParent = Manager.GetInstance().UI?.PopupTransfrom;
+        entityParent = hub.UI?.PopupTransfrom;
+    }
 
-        gun = Place(template, row.PropName);
-        gun.Node.LocalScale = row.PropName switch
+    // The gun at the start of the course, or, for a revival, at the height reached with the camera under it.
+    private SceneObject PlaceGun(SceneObject template, TableProps row, App app, CameraControl? camera)
+    {
+        var placed = Place(template, row.PropName);
+        placed.Node.LocalScale = row.PropName switch
         {
             "AK" => new Vector2(0.8f),
             "AUG" => new Vector2(0.7f),
             _ => Vector2.One,
         };
-        SceneObjectExtension.SetAnchorPosition(gun, new Vector2(0f, 200f));
+        SceneObjectExtension.SetAnchorPosition(placed, new Vector2(0f, 200f));
 
-        var camera = hub.CamControl;
         if (app.CurrPlayMode == PlayMode.Resurrection)
         {
-            gun.Node.Position = new Vector2(0f, userData.Score);
+            placed.Node.Position = new Vector2(0f, userData!.Score);
             if (camera is not null)
             {
-                camera.isNeedLookAtWeapon = false;
-                camera.Position = new Vector3(0f, gun.Node.Position.Y - 5f, CameraControl.Depth);
+                camera.StopFollowing();
+                camera.Position = new Vector3(0f, placed.Node.Position.Y - 5f, CameraControl.Depth);
             }
         }
 
-        if (gun.GetComponent<Gun>() is { } weapon)
+        if (placed.GetComponent<Gun>() is { } weapon)
         {
             weapon.isClone = false;
-            weapon.InitData(userData);
+            weapon.InitData(userData!);
         }
         else
         {
             Log.Error($"The gun template '{template.Name}' has no Gun component");
         }
 
-        CloneWeapon = Place(template, row.PropName + "Clone");
-        CloneWeapon.Node.LocalPosition = gun.Node.LocalPosition + new Vector2(Screen.Width, 0f);
-        CloneWeapon.Node.LocalScale = gun.Node.LocalScale;
-        if (CloneWeapon.GetComponent<Gun>() is { } clone)
+        return placed;
+    }
+
+    // The wrap-around copy one screen to the right, which shows the gun as it crosses an edge.
+    private SceneObject PlaceClone(SceneObject template, TableProps row)
+    {
+        var copy = Place(template, row.PropName + "Clone");
+        copy.Node.LocalPosition = gun!.Node.LocalPosition + new Vector2(GameScreen.Width, 0f);
+        copy.Node.LocalScale = gun.Node.LocalScale;
+        if (copy.GetComponent<Gun>() is { } clone)
         {
             clone.isClone = true;
         }
 
+        return copy;
+    }
+
+    // The run is on: the camera follows the gun, the course is built, the reload sounds.
+    private void BeginRun(App app, CameraControl? camera)
+    {
         app.currStatus = GameStatus.Gaming;
         if (camera is not null)
         {
-            camera.TargetWeapon = gun.Node;
+            camera.TargetWeapon = gun!.Node;
         }
 
         Manager.GetInstance().Data?.InitMap();
@@ -168,7 +191,7 @@ public sealed partial class EntityManager
 
         // Before the achievements fold the run's counters in and start them again from zero.
         RecordRun(hub);
-        Messenger.Broadcast(ELocalMsgID.WRITE_LOCAL_ACHIEVEMENT);
+        Messenger.Broadcast(Messages.WRITE_LOCAL_ACHIEVEMENT);
         Save();
 
         // The run's coins and statistics reach the disk for good at the end of this frame.

@@ -60,10 +60,10 @@ public sealed partial class EntityManager
 
     public EntityManager()
     {
-        Messenger.AddListener<List<TableProps>>(ELocalMsgID.TABLE_LAOD_COMPLETED, InitEntity);
-        Messenger.AddListener<TableProps>(ELocalMsgID.SELECT_GUN_ITEM, SetGunProps);
-        Messenger.AddListener(ELocalMsgID.USER_DATA_COMPLETE, InitGameEntity);
-        Messenger.AddListener(ELocalMsgID.GAME_OVER, GameOver);
+        Messenger.AddListener(Messages.TABLE_LAOD_COMPLETED, InitEntity);
+        Messenger.AddListener(Messages.SELECT_GUN_ITEM, SetGunProps);
+        Messenger.AddListener(Messages.USER_DATA_COMPLETE, InitGameEntity);
+        Messenger.AddListener(Messages.GAME_OVER, GameOver);
     }
 
     /// <summary>The player's record; none before the gun list is loaded.</summary>

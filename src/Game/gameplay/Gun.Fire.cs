@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Kickback.Engine.Effects;
-using Kickback.Engine.Mathematics;
 using Kickback.Game.app;
 using Kickback.Game.data;
 using Kickback.Game.services;
@@ -21,7 +20,7 @@ public sealed partial class Gun
     private const string NoFlashGun = "98K";
 
     /// <summary>Whether a press at this screen height, in pixels above the bottom edge, may fire.</summary>
-    public static bool InTouchBand(float y) => y >= TouchBandBottom && y <= Screen.Height - TouchBandTop;
+    public static bool InTouchBand(float y) => y >= TouchBandBottom && y <= GameScreen.Height - TouchBandTop;
 
     private void Shoot()
     {
@@ -51,7 +50,7 @@ public sealed partial class Gun
             }
 
             Manager.GetInstance().Achievement?.SetAchievementValue(AchievementEnum.USE_BULLET_COUNT, 1, false);
-            Messenger.Broadcast(ELocalMsgID.USER_DATA_UPDATE, UserDataEnum.BulletNum, CurrBulletNum);
+            Messenger.Broadcast(Messages.USER_DATA_UPDATE, UserDataEnum.BulletNum, CurrBulletNum);
         }
 
         if (!isStart)

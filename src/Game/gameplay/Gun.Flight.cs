@@ -44,10 +44,7 @@ public sealed partial class Gun
     {
         if (isStart && NowMilliseconds - currTime > 2300f)
         {
-            if (Camera is { } camera)
-            {
-                camera.isNeedLookAtWeapon = false;
-            }
+            Camera?.StopFollowing();
 
             Move(10f);
         }
@@ -101,7 +98,7 @@ public sealed partial class Gun
             return;
         }
 
-        camera.isNeedLookAtWeapon = false;
+        camera.StopFollowing();
         if (rigid is not null)
         {
             rigid.Velocity = new Vector2(0f, 2f);
@@ -109,7 +106,7 @@ public sealed partial class Gun
 
         var h = Math.Clamp(Node.Position.Y - camera.Position.Y, -1f, 1.3f);
         Node.Position = new Vector2(Node.Position.X, h);
-        camera.Position = new Vector3(0f, 0f, CameraControl.Depth);
+        camera.ReturnToStart();
         camera.ResetOffset += (int)RecentreHeight;
     }
 
@@ -126,11 +123,7 @@ public sealed partial class Gun
         StopAllSequences();
         isDead = true;
 
-        if (Camera is { } camera)
-        {
-            camera.isNeedLookAtWeapon = false;
-            camera.Position = new Vector3(0f, 0f, CameraControl.Depth);
-        }
+        Camera?.ReturnToStart();
 
         if (TweenPos is not null)
         {
@@ -146,7 +139,7 @@ public sealed partial class Gun
         var app = SceneSingleton<App>.GetInstance();
         if (app is not null && app.currStatus != GameStatus.GameOver)
         {
-            Messenger.Broadcast(ELocalMsgID.GAME_OVER);
+            Messenger.Broadcast(Messages.GAME_OVER);
         }
 
         if (app is not null)

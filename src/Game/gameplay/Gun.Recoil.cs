@@ -44,7 +44,7 @@ public sealed partial class Gun
         offset = kick.Offset;
         if (kick.SlidesCourse)
         {
-            Messenger.Broadcast(ELocalMsgID.MAP_FALL, (int)(offset / 10f), MapFallTimer);
+            Messenger.Broadcast(Messages.MAP_FALL, (int)(offset / 10f), MapFallTimer);
         }
 
         if (canApplyForce && rigid is not null)
@@ -59,11 +59,7 @@ public sealed partial class Gun
                 : offset;
             rigid.AddImpulse(new Vector2(0f, up));
 
-            if (camera is not null)
-            {
-                camera.isNeedLookAtWeapon = true;
-                camera.SetOffset(new Vector3(0f, 3f, 0f), 0.4f);
-            }
+            camera?.FollowGun(3f, 0.4f);
 
             var v = rigid.Velocity.Y;
             rigid.AddImpulse(new Vector2(kick.Sideways * ((v / maxVelocityY) + 1f), 0f));
@@ -99,10 +95,6 @@ public sealed partial class Gun
     private IEnumerator DownFinish()
     {
         yield return Wait.Seconds(0.9f);
-        if (Camera is { } camera)
-        {
-            camera.isNeedLookAtWeapon = true;
-            camera.SetOffset(new Vector3(0f, 17f, 0f), 0.9f);
-        }
+        Camera?.FollowGun(17f, 0.9f);
     }
 }

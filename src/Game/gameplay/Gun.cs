@@ -79,7 +79,8 @@ public sealed partial class Gun : Component
 
     public RigidBody? rigid;
 
-    private bool _subscribed;
+    // What the gun listens to while it flies; a gun destroyed with its object leaves nothing on the bus.
+    private readonly Subscriptions _messages = new();
     private bool _destroyed;
 
     public string GunName { get; private set; } = string.Empty;
@@ -145,8 +146,7 @@ public sealed partial class Gun : Component
             return;
         }
 
-        camera.isNeedLookAtWeapon = true;
-        camera.SetOffset(new Vector3(0f, -1f, 0f), 0.2f);
+        camera.FollowGun(-1f, 0.2f);
     }
 
     public void DestroyGun()
@@ -163,9 +163,9 @@ public sealed partial class Gun : Component
         rigid = GetComponent<RigidBody>();
         currTime = NowMilliseconds;
         StartTime = 0f;
-        Messenger.AddListener<float>(ELocalMsgID.ACCELERATOR_MOVE, AcceleratorMove);
-        Messenger.AddListener(ELocalMsgID.DESTROYGUN, DestroyGun);
-        _subscribed = true;
+        Own(_messages);
+        _messages.Add(Messages.ACCELERATOR_MOVE, AcceleratorMove);
+        _messages.Add(Messages.DESTROYGUN, DestroyGun);
 
         if (rigid is null)
         {
@@ -225,7 +225,7 @@ public sealed partial class Gun : Component
             Shoot();
             if (Camera is { } camera && Node.Position.Y - camera.Position.Y > 3f)
             {
-                camera.SetOffset(new Vector3(0f, 5f, 0f), 0.7f);
+                camera.LeadGunBy(5f, 0.7f);
             }
 
             ClampSpeeds();
@@ -246,24 +246,11 @@ public sealed partial class Gun : Component
         }
     }
 
-    /// <summary>A gun or clone removed with its scene object must leave no listener behind.</summary>
-    protected override void OnDestroyed() => Unsubscribe();
-
-    private void Unsubscribe()
-    {
-        if (!_subscribed)
-        {
-            return;
-        }
-
-        _subscribed = false;
-        Messenger.RemoveListener<float>(ELocalMsgID.ACCELERATOR_MOVE, AcceleratorMove);
-        Messenger.RemoveListener(ELocalMsgID.DESTROYGUN, DestroyGun);
-    }
+    private void Unsubscribe() => _messages.Clear();
 
     private void RunDry()
     {
-        Messenger.Broadcast(ELocalMsgID.AMMO_SHORTAGE_WARNING);
+        Messenger.Broadcast(Messages.AMMO_SHORTAGE_WARNING);
         isDead = true;
         if (EndReason == RunEnding.None)
         {

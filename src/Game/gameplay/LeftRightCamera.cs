@@ -10,7 +10,7 @@ public sealed class LeftRightCamera : Component
     public Node? UICamera;
 
     protected override void OnFirstFrame() =>
-        UICamera = Manager.GetInstance().CamControl?.CachedTransform ?? Host.Scene.Find("Main Camera")?.Node;
+        UICamera = Manager.GetInstance().CamControl?.CachedTransform ?? Host.Scene.Find(CameraControl.MainCameraName)?.Node;
 
     protected override void OnFrame()
     {

@@ -1,6 +1,6 @@
-using Kickback.Engine.Mathematics;
 using Kickback.Engine.Scene;
 using Kickback.Game.app;
+using Kickback.Game.gameplay;
 
 namespace Kickback.Game.scene;
 
@@ -14,7 +14,7 @@ internal sealed class Backdrop : Component
     /// <summary>Clouds move at this fraction of the camera's speed, against it.</summary>
     private const float Parallax = 0.35f;
 
-    private const float Span = Screen.Height + 300f;
+    private const float Span = GameScreen.Height + 300f;
 
     private readonly List<(SceneObject Cloud, float Home)> _clouds = [];
 
@@ -22,14 +22,14 @@ internal sealed class Backdrop : Component
 
     protected override void OnLateFrame()
     {
-        var camera = Manager.GetInstance().CamControl?.Node ?? Host.Scene.Find("Main Camera")?.Node;
+        var camera = Manager.GetInstance().CamControl?.Node ?? Host.Scene.Find(CameraControl.MainCameraName)?.Node;
         if (camera is null)
         {
             return;
         }
 
         Node.Position = camera.Position;
-        var climbed = camera.Position.Y * Screen.PixelsPerUnit * Parallax;
+        var climbed = camera.Position.Y * GameScreen.PixelsPerUnit * Parallax;
         foreach (var (cloud, home) in _clouds)
         {
             var y = home - climbed;

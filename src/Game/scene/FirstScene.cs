@@ -44,6 +44,7 @@ public static class FirstScene
         if (host.Scene.Find(UIDefine.TOP_CANVAS_NAME) is { } root)
         {
             ButtonSounds.AddToAll(root);
+            root.AddComponent<ChannelButtonSounds>();
             foreach (var template in root.GetComponent<UIPanelConfig>()?.UIBasePanels ?? [])
             {
                 ButtonSounds.AddToAll(template);

@@ -19,6 +19,9 @@ public static class OverlayLook
             Ground = Palette.Mist,
             Progress = Palette.ButtonGreen,
             Highlight = Palette.Gold,
+
+            // A reward that brings no picture of its own (the shop's video) pays coins.
+            RewardPicture = "ui/coin_icon",
             Action = new ChannelButton(Palette.ButtonBlue, "ui/button_blue", MainMenuKit.PillBorder),
             Accent = new ChannelButton(Palette.ButtonOrange, "ui/button_orange", MainMenuKit.PillBorder),
         };

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Kickback.Engine;
 using Kickback.Engine.Content;
 
@@ -10,6 +11,8 @@ namespace Kickback.Game.scene;
 /// </summary>
 internal sealed class Pictures(Host host)
 {
+    private static readonly ConditionalWeakTable<Host, HashSet<string>> ReportedMissing = new();
+
     private readonly Dictionary<string, Sprite?> _loaded = new(StringComparer.Ordinal);
 
     /// <summary>The picture at textures/<paramref name="relative"/>.png, or none.</summary>
@@ -33,9 +36,9 @@ internal sealed class Pictures(Host host)
                 host.Console.LogWarning($"The picture {file} cannot be read ({e.Message}); its shape is drawn instead");
             }
         }
-        else
+        else if (ReportedMissing.GetOrCreateValue(host).Add(file))
         {
-            // Once per picture: the answer is kept below, so the next ask does not come here.
+            // Once per picture and host: every kit of the scene has its own set of pictures.
             host.Console.LogWarning($"The picture {file} is missing; its shape is drawn instead");
         }
 

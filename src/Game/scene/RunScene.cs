@@ -37,6 +37,7 @@ public static class RunScene
 
         var starter = host.Scene.Create("Run").AddComponent<RunStarter>();
         starter.Options = options ?? new RunSceneOptions();
+        DataManager.WithCourse = starter.Options.WithCourse;
         return starter;
     }
 
@@ -54,18 +55,18 @@ public static class RunScene
 
         host.Scene.Create("App").AddComponent<App>();
 
-        var camera = host.Scene.Create("Main Camera");
+        var camera = host.Scene.Create(CameraControl.MainCameraName);
         camera.AddComponent<Camera>().Background = Palette.SkyTop;
         camera.AddComponent<CameraControl>();
         camera.Node.Position = Vector2.Zero;
 
-        SideCamera(host, "LeftCamera", -EntityManager.W / Screen.PixelsPerUnit);
-        SideCamera(host, "RightCamera", EntityManager.W / Screen.PixelsPerUnit);
+        SideCamera(host, "LeftCamera", -EntityManager.W / GameScreen.PixelsPerUnit);
+        SideCamera(host, "RightCamera", EntityManager.W / GameScreen.PixelsPerUnit);
 
         Sky(host);
 
         var canvas = new SceneObject(UIDefine.TOP_CANVAS_NAME, withRect: true);
-        canvas.Rect!.SizeDelta = new Vector2(Screen.Width, Screen.Height);
+        canvas.Rect!.SizeDelta = new Vector2(GameScreen.Width, GameScreen.Height);
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<CanvasScaler>();
         canvas.AddComponent<ScreenAdaptation>();
@@ -109,8 +110,8 @@ public static class RunScene
     {
         var pictures = new Pictures(host);
         var sky = new SceneObject("Sky", withRect: true);
-        sky.Rect!.SizeDelta = new Vector2(Screen.Width, Screen.Height);
-        sky.Node.LocalScale = new Vector2(1f / Screen.PixelsPerUnit);
+        sky.Rect!.SizeDelta = new Vector2(GameScreen.Width, GameScreen.Height);
+        sky.Node.LocalScale = new Vector2(1f / GameScreen.PixelsPerUnit);
 
         if (pictures.Get("background/sky") is { } gradient)
         {
@@ -120,11 +121,11 @@ public static class RunScene
         {
             // The upper half is the camera's own background colour; bands shade the lower half into the haze.
             const int bands = 8;
-            var height = Screen.Height / 2f / bands;
+            var height = GameScreen.Height / 2f / bands;
             for (var i = 0; i < bands; i++)
             {
-                var at = new Vector2(0f, (-Screen.Height / 2f) + (height * (bands - i - 0.5f)));
-                var band = Ui.Anchored("Band" + i, sky, new Vector2(Screen.Width, height + 1f), at);
+                var at = new Vector2(0f, (-GameScreen.Height / 2f) + (height * (bands - i - 0.5f)));
+                var band = Ui.Anchored("Band" + i, sky, new Vector2(GameScreen.Width, height + 1f), at);
                 Ui.Image(band, Color.Lerp(Palette.SkyTop, Palette.SkyBottom, (i + 1f) / bands));
             }
         }

@@ -11,4 +11,7 @@ public sealed record RunSceneOptions
 
     /// <summary>Lay a few pick-ups and an obstacle above the start of every run (tests of the pick-ups without the course).</summary>
     public bool TestPickups { get; init; }
+
+    /// <summary>Build the course's maps for each run; off, the gun flies alone in an empty sky (the flight tests measure it so).</summary>
+    public bool WithCourse { get; init; } = true;
 }

@@ -49,10 +49,10 @@ public sealed class RunStarter : Component
         app.currStatus = GameStatus.Gaming;
         if (Manager.GetInstance().UI?.FixedTransfrom is { } fixedLayer)
         {
-            Messenger.Broadcast(ELocalMsgID.GAME_PLAY, fixedLayer);
+            Messenger.Broadcast(Messages.GAME_PLAY, fixedLayer);
         }
 
-        Messenger.Broadcast(ELocalMsgID.USER_DATA_COMPLETE);
+        Messenger.Broadcast(Messages.USER_DATA_COMPLETE);
         if (Options.TestPickups)
         {
             TestCourse.Lay();
@@ -64,7 +64,7 @@ public sealed class RunStarter : Component
 
     protected override void OnFirstFrame()
     {
-        Messenger.AddListener(ELocalMsgID.GAME_OVER, RunEnded);
+        Own(new Subscriptions()).Add(Messages.GAME_OVER, RunEnded);
         StartSequence(Manager.GetInstance().InitData());
         StartSequence(WaitForTables());
     }
@@ -83,7 +83,6 @@ public sealed class RunStarter : Component
         }
     }
 
-    protected override void OnDestroyed() => Messenger.RemoveListener(ELocalMsgID.GAME_OVER, RunEnded);
 
     private void RunEnded()
     {

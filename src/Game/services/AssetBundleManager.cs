@@ -22,18 +22,34 @@ public sealed class AssetBundleManager : SceneSingleton<AssetBundleManager>
     public const string ManifestAssetName = "AssetBundleManifest";
 
     /// <summary>The list of bundles and their dependencies; none until the start-up load has read it.</summary>
-    public static AssetBundleManifest? manifest;
+    public static AssetBundleManifest? manifest
+    {
+        get => ProcessState.Of<Loaded>().manifest;
+        set => ProcessState.Of<Loaded>().manifest = value;
+    }
 
     /// <summary>Every bundle loaded so far, by name.</summary>
-    public static Dictionary<string, AssetBundle> PathToAssetBundles = new(StringComparer.Ordinal);
+    public static Dictionary<string, AssetBundle> PathToAssetBundles
+    {
+        get => ProcessState.Of<Loaded>().PathToAssetBundles;
+        set => ProcessState.Of<Loaded>().PathToAssetBundles = value;
+    }
 
     // The host the loaded bundles belong to: a new host (a test's) starts from nothing.
-    private static Host? _host;
+    private static Host? _host
+    {
+        get => ProcessState.Of<Loaded>()._host;
+        set => ProcessState.Of<Loaded>()._host = value;
+    }
 
-    private static bool _loadDone;
+    private static bool _loadDone
+    {
+        get => ProcessState.Of<Loaded>()._loadDone;
+        set => ProcessState.Of<Loaded>()._loadDone = value;
+    }
 
     // A missing bundle is reported once, not once for every asset asked of it.
-    private static readonly HashSet<string> ReportedMissing = new(StringComparer.Ordinal);
+    private static HashSet<string> ReportedMissing => ProcessState.Of<Loaded>().ReportedMissing;
 
     /// <summary>True once the start-up load has run to its end, whether or not every bundle was there.</summary>
     public static bool IsLoadDone
@@ -247,5 +263,15 @@ public sealed class AssetBundleManager : SceneSingleton<AssetBundleManager>
 
         var address = AssetBundleConfig.ASSETBUNDLE_PATH + AssetBundleConfig.ASSETBUNDLE_FILENAM;
         LoadListedBundles(host.Bundles.LoadFromFile(AssetBundleConfig.ASSETBUNDLE_FILENAM, address));
+    }
+
+    // What is loaded, in the process's state; nothing at launch.
+    private sealed class Loaded
+    {
+        public AssetBundleManifest? manifest;
+        public Dictionary<string, AssetBundle> PathToAssetBundles = new(StringComparer.Ordinal);
+        public Host? _host;
+        public bool _loadDone;
+        public readonly HashSet<string> ReportedMissing = new(StringComparer.Ordinal);
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Kickback.Engine.Scene;
 using Kickback.Engine.Sequences;
+using Kickback.Game.app;
 
 namespace Kickback.Game.services;
 
@@ -18,7 +19,11 @@ public sealed class FirstIn : Component
     /// Loads the user agreement for the legal-text panels. The legal-text loader installs itself
     /// here; until it does, start-up says so on the console and goes on.
     /// </summary>
-    public static Action? LoadUserAgreement { get; set; }
+    public static Action? LoadUserAgreement
+    {
+        get => ProcessState.Of<Loader>().LoadUserAgreement;
+        set => ProcessState.Of<Loader>().LoadUserAgreement = value;
+    }
 
     protected override void OnCreate()
     {
@@ -55,5 +60,11 @@ public sealed class FirstIn : Component
     {
         yield return Wait.Seconds(FirstBannerDelay);
         SDKManager.Instance.ShowBanner("0");
+    }
+
+    // The installed loader, in the process's state; none at launch.
+    private sealed class Loader
+    {
+        public Action? LoadUserAgreement;
     }
 }

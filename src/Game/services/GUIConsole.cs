@@ -35,8 +35,8 @@ public sealed partial class GUIConsole : Singleton<GUIConsole>
     private GUIConsole()
     {
         Host = Host.Current ?? throw new InvalidOperationException("The on-screen console needs a running host");
-        const float W = Screen.Width;
-        const float H = Screen.Height;
+        const float W = GameScreen.Width;
+        const float H = GameScreen.Height;
         windowRect = new RectF((W * 0.5f) + 20f, 20f, (W * 0.5f) - 40f, H - 840f);
         fpsCounter = new FPSCounter(this);
         memoryDetector = new QMemoryDetector(this);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kickback.Game.app;
 
 namespace Kickback.Game.services;
 
@@ -12,7 +13,11 @@ namespace Kickback.Game.services;
 public static class Log
 {
     /// <summary>The installed handler; none until <see cref="SetLogHelper"/>.</summary>
-    internal static ILogHelper? s_LogHelper;
+    internal static ILogHelper? s_LogHelper
+    {
+        get => ProcessState.Of<Sink>().s_LogHelper;
+        set => ProcessState.Of<Sink>().s_LogHelper = value;
+    }
 
     public static void SetLogHelper(ILogHelper? logHelper) => s_LogHelper = logHelper;
 
@@ -97,5 +102,11 @@ public static class Log
         }
 
         helper.Log(level, text);
+    }
+
+    // The installed helper, in the process's state; none at launch.
+    private sealed class Sink
+    {
+        public ILogHelper? s_LogHelper;
     }
 }

@@ -40,9 +40,13 @@ public sealed class SDKManager : Component, IClientEventListener
     /// <summary>Real seconds since start-up at the previous frame.</summary>
     public float lastRealTime;
 
-    private static SDKManager? _instance;
+    private static SDKManager? _instance
+    {
+        get => ProcessState.Of<Slot>().Instance;
+        set => ProcessState.Of<Slot>().Instance = value;
+    }
 
-    private bool _listensForRuns;
+    private readonly Subscriptions _messages = new();
 
     /// <summary>The facade, made on first use on an object named "SDKManager" that survives scene loads.</summary>
     public static SDKManager Instance
@@ -62,9 +66,6 @@ public sealed class SDKManager : Component, IClientEventListener
             return _instance;
         }
     }
-
-    /// <summary>Whether the back key leads to the channel's exit flow: a phone's back key only, never a desktop's Escape.</summary>
-    internal static Func<bool> IsAndroid { get; set; } = OperatingSystem.IsAndroid;
 
     private ChannelBridge Bridge => Host.Channel;
 
@@ -172,21 +173,12 @@ public sealed class SDKManager : Component, IClientEventListener
     {
         lastRealTime = RealTime.time;
         GlobalObject<EventManager>.Instance.RegisterClientEventListener(ClientEventType.ReturnGame, this);
-        Messenger.AddListener<Node?>(ELocalMsgID.GAME_PLAY, DropPendingInters);
-        _listensForRuns = true;
+        Own(_messages).Add(Messages.GAME_PLAY, DropPendingInters);
     }
 
     protected override void OnDestroyed()
     {
         GlobalObject<EventManager>.Instance.UnRegisterClientEventListener(ClientEventType.ReturnGame, this);
-
-        // A bus emptied under the facade (a new launch in the same process) has nothing left to remove.
-        if (_listensForRuns && Messenger.HasListeners(ELocalMsgID.GAME_PLAY))
-        {
-            Messenger.RemoveListener<Node?>(ELocalMsgID.GAME_PLAY, DropPendingInters);
-        }
-
-        _listensForRuns = false;
         if (ReferenceEquals(_instance, this))
         {
             _instance = null;
@@ -195,7 +187,8 @@ public sealed class SDKManager : Component, IClientEventListener
 
     protected override void OnFrame()
     {
-        if (IsAndroid() && Host.Input.IsKeyDown(Key.Escape))
+        // The back key leads to the channel's exit flow on a phone only, never a desktop's Escape.
+        if (Host.IsAndroid && Host.Input.IsKeyDown(Key.Escape))
         {
             Exit();
         }
@@ -257,5 +250,11 @@ public sealed class SDKManager : Component, IClientEventListener
             Instance.Login();
             Bridge.IsLoginRequested = true;
         }
+    }
+
+    // The facade, in the process's state.
+    private sealed class Slot
+    {
+        public SDKManager? Instance;
     }
 }

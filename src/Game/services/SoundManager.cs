@@ -12,13 +12,21 @@ namespace Kickback.Game.services;
 /// </summary>
 public static class SoundManager
 {
-    private static Dictionary<string, AudioClip> _audioClipsDicts = new(StringComparer.Ordinal);
+    private static Dictionary<string, AudioClip> _audioClipsDicts
+    {
+        get => ProcessState.Of<Table>()._audioClipsDicts;
+        set => ProcessState.Of<Table>()._audioClipsDicts = value;
+    }
 
     /// <summary>Name to clip, compared exactly ("98K" is not "98k"); empty until the settings holder fills it, then fixed.</summary>
     public static IReadOnlyDictionary<string, AudioClip> AudioClipsDicts => _audioClipsDicts;
 
     /// <summary>True once the table was filled; it is filled only once per launch.</summary>
-    public static bool IsFilled { get; private set; }
+    public static bool IsFilled
+    {
+        get => ProcessState.Of<Table>().IsFilled;
+        private set => ProcessState.Of<Table>().IsFilled = value;
+    }
 
     /// <summary>Plays the named sound once on the sound-effect channel; its id, or -1 for a name not in the table.</summary>
     public static int PlaySound(string name, float volume)
@@ -90,10 +98,10 @@ public static class SoundManager
         }
     }
 
-    /// <summary>Back to a fresh launch: an empty table that may be filled again.</summary>
-    internal static void Reset()
+    // The sound table, in the process's state; empty at launch.
+    private sealed class Table
     {
-        _audioClipsDicts = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
-        IsFilled = false;
+        public Dictionary<string, AudioClip> _audioClipsDicts = new(StringComparer.Ordinal);
+        public bool IsFilled;
     }
 }

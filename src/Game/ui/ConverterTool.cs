@@ -1,6 +1,6 @@
 using System.Numerics;
-using Kickback.Engine.Mathematics;
 using Kickback.Engine.Scene;
+using Kickback.Game.app;
 
 namespace Kickback.Game.ui;
 
@@ -13,5 +13,5 @@ public static class ConverterTool
 
     /// <summary>An anchored position about the screen's centre as a pointer position from its corner, halves in whole pixels.</summary>
     public static Vector2 AnchorPosToMousePosition(Node node) =>
-        node.GetAnchorPosition() + new Vector2(Screen.Width / 2, Screen.Height / 2);
+        node.GetAnchorPosition() + new Vector2(GameScreen.Width / 2, GameScreen.Height / 2);
 }

@@ -148,7 +148,16 @@ public sealed partial class UIManager
 
     private void InitUIPanelConfig()
     {
-        string[] panels = ["MainGamePanel", "AchievementPanel", "FreeGiftPanel", "RankPanel", "MallPanel", "GamingPanel", "GameOverPanel"];
+        string[] panels =
+        [
+            nameof(UIPanelID.UIFormId.MainGamePanel),
+            nameof(UIPanelID.UIFormId.AchievementPanel),
+            nameof(UIPanelID.UIFormId.FreeGiftPanel),
+            nameof(UIPanelID.UIFormId.RankPanel),
+            nameof(UIPanelID.UIFormId.MallPanel),
+            nameof(UIPanelID.UIFormId.GamingPanel),
+            nameof(UIPanelID.UIFormId.GameOverPanel),
+        ];
         foreach (var name in panels)
         {
             mPanelNameToPath[name] = PanelFolder + name;

@@ -14,7 +14,7 @@ public sealed class AnimatorTests : IDisposable
     private static readonly Sprite[] Flash = [new(Sheet, new RectF(16, 0, 16, 16), "f1"), new(Sheet, new RectF(32, 0, 16, 16), "f2"), new(Sheet, new RectF(48, 0, 16, 16), "f3")];
     private static readonly Color Red = new(1f, 0.2f, 0.2f);
 
-    private readonly TestHost _t = new();
+    private readonly HostFixture _t = new();
 
     public void Dispose() => _t.Dispose();
 

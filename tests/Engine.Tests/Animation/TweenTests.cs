@@ -9,7 +9,7 @@ namespace Kickback.Engine.Tests.Animation;
 
 public sealed class TweenTests : IDisposable
 {
-    private readonly TestHost _t = new();
+    private readonly HostFixture _t = new();
 
     public void Dispose() => _t.Dispose();
 

@@ -4,6 +4,23 @@ namespace Kickback.Engine.Tests.Audio;
 
 public sealed class AudioClipTests
 {
+    [Theory]
+    [InlineData(22050, 1, 7, 3)] // a byte short of a whole frame is left off
+    [InlineData(44100, 2, 8, 2)]
+    public void SamplesInMemoryMakeAClipOfWholeFrames(int rate, int channels, int bytes, int frames)
+    {
+        var clip = AudioClip.FromPcm16("tone", rate, channels, new byte[bytes]);
+
+        Assert.Equal((rate, channels, frames), (clip.SampleRate, clip.Channels, clip.SampleFrames));
+    }
+
+    [Theory]
+    [InlineData(22050, 3)]
+    [InlineData(4000, 1)]
+    [InlineData(96000, 2)]
+    public void SamplesInMemoryOutsideWhatTheHostPlaysAreRefused(int rate, int channels) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => AudioClip.FromPcm16("tone", rate, channels, new byte[8]));
+
     [Fact]
     public void A16BitWavKeepsItsSamplesAndTellsItsLengthPastOtherChunks()
     {

@@ -5,7 +5,7 @@ namespace Kickback.Engine.Tests.Audio;
 
 public sealed class AudioManagerTests : IDisposable
 {
-    private readonly TestHost _t = new();
+    private readonly HostFixture _t = new();
     private readonly List<LogEntry> _console = [];
     private readonly AudioClip _shot = AudioClip.FromWav("shot", WavBytes.Tone(0.5));
     private readonly AudioClip _song = AudioClip.FromWav("song", WavBytes.Tone(10));

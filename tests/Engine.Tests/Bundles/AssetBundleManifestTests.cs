@@ -7,7 +7,7 @@ public sealed class AssetBundleManifestTests
     [Fact]
     public void ItListsTheBundlesInOrderWithWhatEachNeeds()
     {
-        var manifest = AssetBundleManifest.Parse(BundleBytes.Manifest("ui: common, fonts", "fonts", "common: fonts"));
+        var manifest = AssetBundleManifest.Parse(BundleFiles.Manifest("ui: common, fonts", "fonts", "common: fonts"));
 
         Assert.Equal(["ui", "fonts", "common"], manifest.GetAllAssetBundles());
         Assert.Equal(["common", "fonts"], manifest.GetDirectDependencies("ui"));
@@ -17,7 +17,7 @@ public sealed class AssetBundleManifestTests
     [Fact]
     public void AllDependenciesComeOnceEachAndBeforeWhatNeedsThem()
     {
-        var manifest = AssetBundleManifest.Parse(BundleBytes.Manifest("ui: common, fonts", "fonts", "common: fonts"));
+        var manifest = AssetBundleManifest.Parse(BundleFiles.Manifest("ui: common, fonts", "fonts", "common: fonts"));
 
         Assert.Equal(["fonts", "common"], manifest.GetAllDependencies("ui"));
     }
@@ -25,7 +25,7 @@ public sealed class AssetBundleManifestTests
     [Fact]
     public void ACycleIsCutRatherThanFollowedForever()
     {
-        var manifest = AssetBundleManifest.Parse(BundleBytes.Manifest("a: b", "b: c", "c: a"));
+        var manifest = AssetBundleManifest.Parse(BundleFiles.Manifest("a: b", "b: c", "c: a"));
 
         Assert.Equal(["c", "b"], manifest.GetAllDependencies("a"));
     }
@@ -34,7 +34,7 @@ public sealed class AssetBundleManifestTests
     public void ALongChainOfDependenciesIsWalkedWithoutRecursion()
     {
         var chain = Enumerable.Range(0, 200_000).Select(i => $"b{i}: b{i + 1}").Append("b200000").ToArray();
-        var manifest = AssetBundleManifest.Parse(BundleBytes.Manifest(chain));
+        var manifest = AssetBundleManifest.Parse(BundleFiles.Manifest(chain));
 
         var needs = manifest.GetAllDependencies("b0");
 

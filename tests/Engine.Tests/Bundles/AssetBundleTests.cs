@@ -13,12 +13,12 @@ public sealed class AssetBundleTests
 
     public AssetBundleTests() => _console.MessageLogged += _lines.Add;
 
-    private AssetBundle Open(params (string, byte[])[] entries) => AssetBundle.Open("guns", BundleBytes.Zip(entries), _console);
+    private AssetBundle Open(params (string, byte[])[] entries) => AssetBundle.Open("guns", BundleFiles.Zip(entries), _console);
 
     [Fact]
     public void AssetsAreFoundByNameAndKindAndNothingElse()
     {
-        var bundle = Open(("AK.png", BundleBytes.Png(120, 48)), ("AK.wav", WavBytes.Tone(0.2)), ("notes.txt", BundleBytes.Utf8("hi")));
+        var bundle = Open(("AK.png", BundleFiles.Png(120, 48)), ("AK.wav", WavBytes.Tone(0.2)), ("notes.txt", BundleFiles.Utf8("hi")));
 
         var sprite = bundle.LoadSprite("AK");
         Assert.Equal(("AK", "bundle://guns/AK", 120, 48), (sprite?.Name, sprite?.Texture.Key, sprite?.Texture.Width, sprite?.Texture.Height));
@@ -36,7 +36,7 @@ public sealed class AssetBundleTests
     [Fact]
     public void EachAssetIsDecodedOnceAndHandedOutAsTheSameObject()
     {
-        var bundle = Open(("AK.png", BundleBytes.Png(2, 2)), ("AK.wav", WavBytes.Tone(0.1)));
+        var bundle = Open(("AK.png", BundleFiles.Png(2, 2)), ("AK.wav", WavBytes.Tone(0.1)));
 
         Assert.Same(bundle.LoadSprite("AK"), bundle.LoadAsset<Sprite>("AK"));
         Assert.Same(bundle.LoadTexture("AK"), bundle.LoadSprite("AK")!.Texture);
@@ -46,7 +46,7 @@ public sealed class AssetBundleTests
     [Fact]
     public void ADamagedAssetReadsAsMissingAndIsReportedOnce()
     {
-        var bundle = Open(("AK.wav", BundleBytes.Utf8("not a sound")), ("UZI.wav", WavBytes.Tone(0.1)), ("P92.png", [1, 2, 3]));
+        var bundle = Open(("AK.wav", BundleFiles.Utf8("not a sound")), ("UZI.wav", WavBytes.Tone(0.1)), ("P92.png", [1, 2, 3]));
 
         Assert.Null(bundle.LoadAudioClip("AK"));
         Assert.Null(bundle.LoadAudioClip("AK"));
@@ -63,7 +63,7 @@ public sealed class AssetBundleTests
     [InlineData(-1)] // a bundle cut in half
     public void AFileThatIsNotABundleIsRefused(int length)
     {
-        var whole = BundleBytes.Zip(("AK.wav", WavBytes.Tone(0.3)));
+        var whole = BundleFiles.Zip(("AK.wav", WavBytes.Tone(0.3)));
         var file = length < 0 ? whole[..(whole.Length / 2)] : Enumerable.Range(0, length).Select(i => (byte)(i * 37)).ToArray();
 
         var e = Assert.Throws<InvalidDataException>(() => AssetBundle.Open("sounds", file));
@@ -73,7 +73,7 @@ public sealed class AssetBundleTests
     [Fact]
     public void ItsDescriptionSaysWhatItHolds()
     {
-        var bundle = Open(("a.wav", WavBytes.Tone(0.1)), ("b.wav", WavBytes.Tone(0.1)), ("c.png", BundleBytes.Png(1, 1)));
+        var bundle = Open(("a.wav", WavBytes.Tone(0.1)), ("b.wav", WavBytes.Tone(0.1)), ("c.png", BundleFiles.Png(1, 1)));
 
         Assert.Equal("AssetBundle guns: 3 assets (1 texture, 2 audio clips)", bundle.Description);
         Assert.Equal("AssetBundle guns: empty", Open().Description);

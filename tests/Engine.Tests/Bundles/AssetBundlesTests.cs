@@ -5,7 +5,7 @@ namespace Kickback.Engine.Tests.Bundles;
 
 public sealed class AssetBundlesTests : IDisposable
 {
-    private readonly TestHost _t = new();
+    private readonly HostFixture _t = new();
     private readonly List<LogEntry> _console = [];
 
     public AssetBundlesTests() => _t.Host.Console.MessageLogged += _console.Add;
@@ -20,8 +20,8 @@ public sealed class AssetBundlesTests : IDisposable
     public void ABundleFileIsOpenedOnceAndItsPicturesReachTheRendererByKey()
     {
         Directory.CreateDirectory(Folder);
-        var png = BundleBytes.Png(64, 32);
-        File.WriteAllBytes(Path.Combine(Folder, "sprites"), BundleBytes.Zip(("AK.png", png)));
+        var png = BundleFiles.Png(64, 32);
+        File.WriteAllBytes(Path.Combine(Folder, "sprites"), BundleFiles.Zip(("AK.png", png)));
 
         var bundle = _t.Host.Bundles.LoadFromFile("sprites", Address("sprites"));
         var again = _t.Host.Bundles.LoadFromFile("sprites", Address("sprites"));
@@ -31,6 +31,22 @@ public sealed class AssetBundlesTests : IDisposable
         var key = bundle!.LoadSprite("AK")!.Texture.Key;
         Assert.Equal(png, _t.Host.Bundles.LoadTextureBytes(key));
         Assert.Empty(_console);
+    }
+
+    [Fact]
+    public void ABundleFileFarLargerThanABundleMayBeIsRefusedUnread()
+    {
+        Directory.CreateDirectory(Folder);
+        using (var file = File.Create(Path.Combine(Folder, "sounds")))
+        {
+            file.SetLength(300L * 1024 * 1024);
+        }
+
+        Assert.Null(_t.Host.Bundles.LoadFromFile("sounds", Address("sounds")));
+
+        var error = Assert.Single(_console);
+        Assert.Equal(LogKind.Error, error.Kind);
+        Assert.Contains("is refused", error.Text, StringComparison.Ordinal);
     }
 
     [Theory]

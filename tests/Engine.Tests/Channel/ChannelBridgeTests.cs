@@ -81,7 +81,7 @@ public sealed class ChannelBridgeTests : IDisposable
         Assert.False(Bridge.IsInterstitialReady);
         Assert.True(Bridge.IsRewardVideoReady);
 
-        _ui.Tap(InterstitialClose);
+        _ui.Pointer.Tap(InterstitialClose);
         Assert.False(Bridge.IsInterstitialShowing);
         _ui.Frame(0.9);
         Assert.False(Bridge.IsInterstitialReady);
@@ -121,7 +121,7 @@ public sealed class ChannelBridgeTests : IDisposable
 
         Bridge.ShowRewardVideo();
         _ui.Frame(2.0);
-        _ui.Tap(RewardClose);
+        _ui.Pointer.Tap(RewardClose);
 
         Assert.Equal(["initialised", "reward 0"], _heard);
         Assert.NotEqual(ChannelBridge.RewardWatched, ChannelBridge.RewardClosed);
@@ -160,13 +160,13 @@ public sealed class ChannelBridgeTests : IDisposable
         _ui.Frame();
         Assert.True(Bridge.IsExitDialogShowing);
 
-        _ui.Tap(ExitCancel);
+        _ui.Pointer.Tap(ExitCancel);
         Assert.False(Bridge.IsExitDialogShowing);
         Assert.False(_ui.Host.HasQuit);
 
         Bridge.Exit();
         _ui.Frame();
-        _ui.Tap(ExitQuit);
+        _ui.Pointer.Tap(ExitQuit);
         Assert.True(_ui.Host.HasQuit);
     }
 

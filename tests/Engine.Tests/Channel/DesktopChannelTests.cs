@@ -76,7 +76,7 @@ public sealed class DesktopChannelTests : IDisposable
 
         if (skip)
         {
-            _ui.Tap(Skip);
+            _ui.Pointer.Tap(Skip);
         }
         else
         {
@@ -121,12 +121,14 @@ public sealed class DesktopChannelTests : IDisposable
         Bridge.CloseRewardVideo();
 
         var pill = new Sprite(new Texture("pill", 96, 80));
+        var coin = new Sprite(new Texture("coin", 64, 64));
         var paper = Color.FromHex("#FFF3C4");
         Bridge.Look = new ChannelLook
         {
-            Theme = new UiTheme { Pictures = name => name == "pill" ? pill : null },
+            Theme = new UiTheme { Pictures = name => name switch { "pill" => pill, "coin" => coin, _ => null } },
             Paper = paper,
             Action = new ChannelButton(Color.FromHex("#3A86FF"), "pill", SliceBorder.All(20f)),
+            RewardPicture = "coin",
         };
         Bridge.ShowRewardVideo();
         _ui.Frame();
@@ -136,5 +138,8 @@ public sealed class DesktopChannelTests : IDisposable
         var skip = card.FindChild("Card/Body/Skip")!;
         Assert.Same(pill, skip.GetComponent<Image>()!.Sprite);
         Assert.Same(skip.GetComponent<Image>(), skip.GetComponent<Button>()!.TargetGraphic);
+
+        // Asked for with no offer, the card shows the look's own reward picture.
+        Assert.Same(coin, card.FindChild("Card/Body/Picture/Reward")!.GetComponent<Image>()!.Sprite);
     }
 }

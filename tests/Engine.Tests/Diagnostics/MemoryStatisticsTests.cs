@@ -11,7 +11,7 @@ public sealed class MemoryStatisticsTests
     [InlineData(3, 2, 1)]
     public void AFrameRunsOneCollectionAtItsEndHoweverOftenItAskedAndCachesHearEveryAskAtOnce(int releases, int collects, int expected)
     {
-        using var t = new TestHost();
+        using var t = new HostFixture();
         var collections = 0;
         var cachesAsked = 0;
         var destroyedBeforeCollection = false;

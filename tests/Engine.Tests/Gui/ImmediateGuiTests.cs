@@ -6,7 +6,7 @@ namespace Kickback.Engine.Tests.Gui;
 
 public sealed class ImmediateGuiTests : IDisposable
 {
-    private readonly TestHost _t = new();
+    private readonly HostFixture _t = new();
     private readonly GuiProbe _probe;
 
     public ImmediateGuiTests()
@@ -19,7 +19,7 @@ public sealed class ImmediateGuiTests : IDisposable
     private ImmediateGui Gui => _t.Host.Gui;
 
     // The GUI measures y down from the top; input measures it up from the bottom.
-    private static Vector2 Screen(float x, float yDown) => new(x, Mathematics.Screen.Height - yDown);
+    private static Vector2 Screen(float x, float yDown) => new(x, HostFixture.TestScreen.Height - yDown);
 
     [Theory]
     [InlineData(false, true, 50f, 225f, false)] // pressed, not yet released

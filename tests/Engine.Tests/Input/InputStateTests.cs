@@ -5,11 +5,30 @@ namespace Kickback.Engine.Tests.Input;
 
 public sealed class InputStateTests : IDisposable
 {
-    private readonly TestHost _t = new();
+    private readonly HostFixture _t = new();
 
     public void Dispose() => _t.Dispose();
 
     private InputState Input => _t.Host.Input;
+
+    [Fact]
+    public void AnyKeyIsDownOnlyInTheFrameAKeyOrThePointerGoesDown()
+    {
+        var seen = new List<bool>();
+        Input.ReportKey(Key.Space, true);
+        _t.Frame();
+        seen.Add(Input.AnyKeyDown);
+        _t.Frame();
+        seen.Add(Input.AnyKeyDown);
+        Input.ReportKey(Key.Space, false);
+        Input.ReportPointerButton(true, Vector2.Zero);
+        _t.Frame();
+        seen.Add(Input.AnyKeyDown);
+        _t.Frame();
+        seen.Add(Input.AnyKeyDown);
+
+        Assert.Equal([true, false, true, false], seen);
+    }
 
     [Fact]
     public void PointerPressHoldAndReleaseShowOncePerFrameAndAppearAsTheFirstTouch()

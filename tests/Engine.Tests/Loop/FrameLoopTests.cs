@@ -4,7 +4,7 @@ namespace Kickback.Engine.Tests.Loop;
 
 public sealed class FrameLoopTests : IDisposable
 {
-    private readonly TestHost _t = new();
+    private readonly HostFixture _t = new();
 
     public void Dispose() => _t.Dispose();
 

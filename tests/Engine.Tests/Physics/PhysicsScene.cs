@@ -8,7 +8,7 @@ namespace Kickback.Engine.Tests.Physics;
 /// <summary>A test host with helpers to make bodies and colliders, and a record of logged errors.</summary>
 internal sealed class PhysicsScene : IDisposable
 {
-    private readonly TestHost _t = new();
+    private readonly HostFixture _t = new();
 
     public PhysicsScene()
     {

@@ -7,7 +7,7 @@ namespace Kickback.Engine.Tests.Pooling;
 
 public sealed class ObjectPoolTests : IDisposable
 {
-    private readonly TestHost _t = new();
+    private readonly HostFixture _t = new();
     private readonly List<string> _warnings = [];
     private readonly ObjectPool _pool;
     private readonly SceneObject _coin;
@@ -28,6 +28,19 @@ public sealed class ObjectPoolTests : IDisposable
     }
 
     public void Dispose() => _t.Dispose();
+
+    [Fact]
+    public void PrewarmedCopiesWaitIdleAndAreTheOnesTheNextSpawnsHandOut()
+    {
+        _pool.Prewarm(_coin, 2);
+        var made = _t.Host.Scene.AllObjects().Where(o => o.Name.StartsWith("Coin", StringComparison.Ordinal)).ToList();
+        Assert.Equal((2, 0), (_pool.IdleCount(_coin), _pool.SpawnedCount));
+
+        var spawned = new[] { _pool.Spawn(_coin), _pool.Spawn(_coin) };
+
+        Assert.Equal(made.OrderBy(o => o.GetHashCode()), spawned.OrderBy(o => o.GetHashCode()));
+        Assert.Equal((0, 2), (_pool.IdleCount(_coin), _pool.SpawnedCount));
+    }
 
     [Fact]
     public void AReturnedCopyIsReusedUnderTheNewParentWithTheTemplatesLocalTransform()

@@ -1,10 +1,24 @@
 using System.Numerics;
+using Kickback.Engine.Mathematics;
 using Kickback.Engine.Rendering;
 
 namespace Kickback.Engine.Tests.Rendering;
 
 public sealed class LetterboxTests
 {
+    private static readonly Screen Picture = HostFixture.TestScreen;
+
+    [Fact]
+    public void ThePicturesShapeIsTheOneTheHostWasGiven()
+    {
+        var landscape = new Screen(1280, 720, 72f);
+
+        var box = Letterbox.Fit(1280, 1280, landscape);
+
+        Assert.Equal(new Letterbox(0, 280, 1280, 720, landscape), box);
+        Assert.Equal(new Vector2(640f, 360f), box.ToScreen(639.5f, 639.5f));
+    }
+
     [Theory]
     [InlineData(720, 1280, 0, 0, 720, 1280)] // exact fit
     [InlineData(1080, 1920, 0, 0, 1080, 1920)] // same aspect, scaled
@@ -12,9 +26,9 @@ public sealed class LetterboxTests
     [InlineData(720, 1600, 0, 160, 720, 1280)] // too tall: bars top and bottom
     [InlineData(1000, 1000, 219, 0, 562, 1000)] // odd sizes round to whole pixels, centred
     [InlineData(0, 500, 0, 0, 0, 0)] // a minimised window has no picture
-    public void Picture_fills_the_largest_centred_rectangle_of_its_aspect(int ww, int wh, int x, int y, int w, int h)
+    public void PictureFillsTheLargestCentredRectangleOfItsAspect(int ww, int wh, int x, int y, int w, int h)
     {
-        Assert.Equal(new Letterbox(x, y, w, h), Letterbox.Fit(ww, wh));
+        Assert.Equal(new Letterbox(x, y, w, h, Picture), Letterbox.Fit(ww, wh, Picture));
     }
 
     [Theory]
@@ -22,9 +36,9 @@ public sealed class LetterboxTests
     [InlineData(1079, 1279, 719.5f, 0.5f)] // bottom-right pixel: right edge, bottom of the screen
     [InlineData(719.5f, 639.5f, 360f, 640f)] // window centre is screen centre
     [InlineData(0, 639.5f, -359.5f, 640f)] // over the left bar: beyond the edge, not clamped
-    public void Window_points_map_into_the_screen_with_y_up(float wx, float wy, float sx, float sy)
+    public void WindowPointsMapIntoTheScreenWithYUp(float wx, float wy, float sx, float sy)
     {
-        var box = Letterbox.Fit(1440, 1280);
+        var box = Letterbox.Fit(1440, 1280, Picture);
 
         var p = box.ToScreen(wx, wy);
 
@@ -33,18 +47,18 @@ public sealed class LetterboxTests
     }
 
     [Fact]
-    public void Scaled_window_maps_back_to_picture_pixels()
+    public void ScaledWindowMapsBackToPicturePixels()
     {
         // 1.5 window pixels per picture pixel, bars of 100 above and below.
-        var box = Letterbox.Fit(1080, 2120);
+        var box = Letterbox.Fit(1080, 2120, Picture);
 
         Assert.Equal(new Vector2(360f, 640f), box.ToScreen(539.5f, 1059.5f));
         Assert.Equal(new Vector2(100f, 1280f - 200f), box.ToScreen(149.5f, 399.5f));
     }
 
     [Fact]
-    public void Empty_window_maps_everything_to_the_screen_centre()
+    public void EmptyWindowMapsEverythingToTheScreenCentre()
     {
-        Assert.Equal(new Vector2(360f, 640f), Letterbox.Fit(0, 0).ToScreen(10f, 10f));
+        Assert.Equal(new Vector2(360f, 640f), Letterbox.Fit(0, 0, Picture).ToScreen(10f, 10f));
     }
 }

@@ -19,13 +19,13 @@ public sealed class LineBreakerTests
     [InlineData("a\n\nb", 10, "a||b")] // line feeds always break, blank lines stay
     [InlineData("fits exactly", 12, "fits exactly")]
     [InlineData("", 5, "")]
-    public void Breaks_where_a_reader_expects(string text, float width, string expected)
+    public void BreaksWhereAReaderExpects(string text, float width, string expected)
     {
         Assert.Equal(expected.Split('|'), LineBreaker.Break(text, width, Count));
     }
 
     [Fact]
-    public void Infinite_width_breaks_only_at_line_feeds()
+    public void InfiniteWidthBreaksOnlyAtLineFeeds()
     {
         var text = "a long line that would otherwise wrap\nsecond";
 
@@ -33,7 +33,7 @@ public sealed class LineBreakerTests
     }
 
     [Fact]
-    public void Surrogate_pairs_are_never_split()
+    public void SurrogatePairsAreNeverSplit()
     {
         var lines = LineBreaker.Break("ab😀cd", 3, Count);
 

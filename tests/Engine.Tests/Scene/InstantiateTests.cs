@@ -5,7 +5,7 @@ namespace Kickback.Engine.Tests.Scene;
 
 public sealed class InstantiateTests : IDisposable
 {
-    private readonly TestHost _t = new();
+    private readonly HostFixture _t = new();
 
     public void Dispose() => _t.Dispose();
 

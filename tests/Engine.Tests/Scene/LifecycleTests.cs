@@ -6,7 +6,7 @@ namespace Kickback.Engine.Tests.Scene;
 
 public sealed class LifecycleTests : IDisposable
 {
-    private readonly TestHost _t = new();
+    private readonly HostFixture _t = new();
 
     public void Dispose() => _t.Dispose();
 

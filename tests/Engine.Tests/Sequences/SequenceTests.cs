@@ -6,7 +6,7 @@ namespace Kickback.Engine.Tests.Sequences;
 
 public sealed class SequenceTests : IDisposable
 {
-    private readonly TestHost _t = new();
+    private readonly HostFixture _t = new();
     private readonly Owner _owner;
 
     public SequenceTests()

@@ -34,7 +34,7 @@ public sealed class HostPathsTests : IDisposable
         var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdgDataHome, ["APPDATA"] = appData };
 
         var folder = HostPaths.DefaultWritableFolder(
-            OSPlatform.Create(platform), name => environment.GetValueOrDefault(name), "/home/ann");
+            OSPlatform.Create(platform), name => environment.GetValueOrDefault(name), "/home/ann", "Kickback");
 
         Assert.Equal(expected, folder);
     }

@@ -6,7 +6,7 @@ namespace Kickback.Engine.Tests.Storage;
 
 public sealed class HostSavingTests : IDisposable
 {
-    private readonly TestHost _t = new();
+    private readonly HostFixture _t = new();
 
     public void Dispose() => _t.Dispose();
 
@@ -21,7 +21,7 @@ public sealed class HostSavingTests : IDisposable
         var root = Directory.CreateTempSubdirectory("kickback-test-").FullName;
         try
         {
-            var host = new Host(new HostOptions(_t.Clock, root, Path.Combine(root, "save")) { SavesInBackground = false });
+            var host = new Host(new HostOptions(_t.Clock, root, Path.Combine(root, "save")) { Screen = HostFixture.TestScreen, ApplicationName = "Kickback Tests", SavesInBackground = false });
             host.Scene.Create("ender").AddComponent<EndsARun>();
 
             _t.Clock.Advance(0.02);

@@ -20,10 +20,10 @@ public sealed class ControlTests : IDisposable
         var heard = new List<float>();
         slider.OnValueChanged.Add(heard.Add);
 
-        _ui.Press(new Vector2(-40, 0)); // 30% along a 200-unit track
+        _ui.Pointer.Press(new Vector2(-40, 0)); // 30% along a 200-unit track
         Assert.Equal(3, slider.Value);
 
-        _ui.Drag(new Vector2(-40, 0), new Vector2(60, 0));
+        _ui.Pointer.Drag(new Vector2(-40, 0), new Vector2(60, 0));
 
         Assert.Equal(8, slider.Value);
         Assert.Equal(3, heard[0]);
@@ -41,10 +41,10 @@ public sealed class ControlTests : IDisposable
         slider.OnValueChanged.Add(heard.Add);
         slider.SetValueQuietly(0.5f);
 
-        _ui.Press(new Vector2(5, 0)); // on the handle, off its centre: no jump
+        _ui.Pointer.Press(new Vector2(5, 0)); // on the handle, off its centre: no jump
         Assert.Equal(0.5f, slider.Value);
 
-        _ui.MoveTo(new Vector2(11, 0)); // under the drag threshold, yet it follows
+        _ui.Pointer.MoveTo(new Vector2(11, 0)); // under the drag threshold, yet it follows
         Assert.Equal(0.53f, slider.Value, 4);
         Assert.Equal([0.53f], heard.Select(v => MathF.Round(v, 4)));
     }
@@ -82,7 +82,7 @@ public sealed class ControlTests : IDisposable
         view.Inertia = false;
         var before = content.AnchoredPosition.X;
 
-        _ui.Drag(new Vector2(100, 0), new Vector2(-60, 0), steps, release: false);
+        _ui.Pointer.Drag(new Vector2(100, 0), new Vector2(-60, 0), steps, release: false);
 
         Assert.Equal(before - 160f, content.AnchoredPosition.X, 3);
     }
@@ -93,7 +93,7 @@ public sealed class ControlTests : IDisposable
         var (view, _) = ScrollView(new Vector2(3000, 200));
         view.HorizontalNormalizedPosition = 0f;
 
-        _ui.Drag(new Vector2(100, 0), new Vector2(0, 0)); // a quick flick to the left
+        _ui.Pointer.Drag(new Vector2(100, 0), new Vector2(0, 0)); // a quick flick to the left
         var atRelease = view.HorizontalNormalizedPosition;
         _ui.Frames(10);
         var gliding = view.HorizontalNormalizedPosition;
@@ -119,9 +119,9 @@ public sealed class ControlTests : IDisposable
         var atEdge = content.AnchoredPosition.X;
 
         // The content follows from the press, so it is pulled the whole 200 past its start.
-        _ui.Drag(new Vector2(-100, 0), new Vector2(100, 0), release: false);
+        _ui.Pointer.Drag(new Vector2(-100, 0), new Vector2(100, 0), release: false);
         var pulled = content.AnchoredPosition.X - atEdge;
-        _ui.Release(new Vector2(100, 0));
+        _ui.Pointer.Release(new Vector2(100, 0));
         _ui.Frames(60);
 
         Assert.InRange(pulled, leastPull, mostPull);
@@ -140,11 +140,11 @@ public sealed class ControlTests : IDisposable
         var coverClicks = 0;
         cover.OnClick.Add(() => coverClicks++);
 
-        _ui.Tap(new Vector2(0, 300));
+        _ui.Pointer.Tap(new Vector2(0, 300));
         Assert.True(dropDown.IsOpen);
         Assert.Equal(3, dropDown.OpenList!.Node.ChildCount);
 
-        _ui.Tap(new Vector2(0, 120)); // the third item: 270 is the drop-down's bottom edge, items are 60 high
+        _ui.Pointer.Tap(new Vector2(0, 120)); // the third item: 270 is the drop-down's bottom edge, items are 60 high
 
         Assert.Equal(2, dropDown.Value);
         Assert.Equal([2], heard);
@@ -166,12 +166,12 @@ public sealed class ControlTests : IDisposable
         var clicks = 0;
         button.OnClick.Add(() => clicks++);
 
-        _ui.Tap(new Vector2(0, 300));
-        _ui.Tap(new Vector2(0, -300));
+        _ui.Pointer.Tap(new Vector2(0, 300));
+        _ui.Pointer.Tap(new Vector2(0, -300));
         Assert.False(dropDown.IsOpen);
         Assert.Equal(0, clicks);
 
-        _ui.Tap(new Vector2(0, -300));
+        _ui.Pointer.Tap(new Vector2(0, -300));
         Assert.Equal(1, clicks);
         Assert.Empty(heard);
         Assert.Equal("Low", dropDown.Caption!.Content);
@@ -205,11 +205,11 @@ public sealed class ControlTests : IDisposable
         var button = obj.AddComponent<Button>();
         var colors = button.Colors;
 
-        _ui.MoveTo(Vector2.Zero);
+        _ui.Pointer.MoveTo(Vector2.Zero);
         _ui.Frames(10);
         Assert.Equal(colors.Hover, image.Tint);
 
-        _ui.Press(Vector2.Zero);
+        _ui.Pointer.Press(Vector2.Zero);
         _ui.Frames(10);
         Assert.Equal(colors.Pressed, image.Tint);
 
@@ -229,7 +229,7 @@ public sealed class ControlTests : IDisposable
         var copy = _ui.Host.Instantiate(template, _ui.Canvas.Node);
         copy.Rect!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100));
 
-        _ui.Tap(Vector2.Zero);
+        _ui.Pointer.Tap(Vector2.Zero);
 
         Assert.Equal(1, copy.GetComponent<ClickCounter>()!.Clicks);
         Assert.Equal(0, counter.Clicks);

@@ -22,7 +22,7 @@ public sealed class PointerEventsTests : IDisposable
         PointerLog.On(back, _log);
         PointerLog.On(front, _log);
 
-        _ui.Tap(new Vector2(20, 0));
+        _ui.Pointer.Tap(new Vector2(20, 0));
 
         Assert.Equal([$"{expected}.enter", $"{expected}.select", $"{expected}.down", $"{expected}.up", $"{expected}.click"], _log);
         Assert.Equal(expected, _ui.Events.SelectedObject?.Name);
@@ -37,7 +37,7 @@ public sealed class PointerEventsTests : IDisposable
         label.Rect!.Stretch();
         label.AddComponent<Text>().Content = "OK";
 
-        _ui.Tap(Vector2.Zero);
+        _ui.Pointer.Tap(Vector2.Zero);
 
         Assert.Equal(label.GetComponent<Text>(), _ui.Events.Raycast(UiFixture.ToScreen(Vector2.Zero)));
         Assert.Equal(["button.enter", "button.select", "button.down", "button.up", "button.click"], _log);
@@ -51,9 +51,9 @@ public sealed class PointerEventsTests : IDisposable
         PointerLog.On(panel, _log);
         PointerLog.On(child, _log);
 
-        _ui.MoveTo(new Vector2(100, 0)); // straight onto the child: inside both
-        _ui.MoveTo(new Vector2(-100, 0)); // still over the panel
-        _ui.MoveTo(new Vector2(300, 0)); // outside both
+        _ui.Pointer.MoveTo(new Vector2(100, 0)); // straight onto the child: inside both
+        _ui.Pointer.MoveTo(new Vector2(-100, 0)); // still over the panel
+        _ui.Pointer.MoveTo(new Vector2(300, 0)); // outside both
 
         Assert.Equal(["child.enter", "panel.enter", "child.exit", "panel.exit"], _log);
     }
@@ -73,9 +73,9 @@ public sealed class PointerEventsTests : IDisposable
         view.OnDragEnd.Add(_ => dragEvents.Add("end"));
         var before = content.Rect!.AnchoredPosition;
 
-        _ui.Drag(Vector2.Zero, new Vector2(-distance, 0), release: false);
+        _ui.Pointer.Drag(Vector2.Zero, new Vector2(-distance, 0), release: false);
         Assert.Equal(clicks, control.IsPressed); // a drag takes the press away from the button
-        _ui.Release(new Vector2(-distance, 0));
+        _ui.Pointer.Release(new Vector2(-distance, 0));
 
         Assert.Equal(clicks ? 1 : 0, clicked);
         Assert.Equal(clicks ? [] : ["begin", "end"], dragEvents);
@@ -89,10 +89,10 @@ public sealed class PointerEventsTests : IDisposable
         PointerLog.On(button, _log);
         _ui.Box("plain", new Vector2(200, 0), new Vector2(100, 100));
 
-        _ui.Tap(Vector2.Zero);
+        _ui.Pointer.Tap(Vector2.Zero);
         Assert.Equal(button, _ui.Events.SelectedObject);
 
-        _ui.Tap(new Vector2(200, 0));
+        _ui.Pointer.Tap(new Vector2(200, 0));
         Assert.Null(_ui.Events.SelectedObject);
         Assert.Equal(["button.select", "button.deselect"], _log.Where(l => l.EndsWith("select")));
     }
@@ -105,11 +105,11 @@ public sealed class PointerEventsTests : IDisposable
         var wide = _ui.Box("wide", Vector2.Zero, new Vector2(400, 50), window);
         PointerLog.On(wide, _log);
 
-        _ui.Tap(new Vector2(150, 0)); // on the child's rectangle, outside the window
+        _ui.Pointer.Tap(new Vector2(150, 0)); // on the child's rectangle, outside the window
         Assert.Empty(_log);
         Assert.False(_ui.Events.IsPointerOverUi());
 
-        _ui.Press(new Vector2(30, 0));
+        _ui.Pointer.Press(new Vector2(30, 0));
         Assert.Contains("wide.down", _log);
         Assert.True(_ui.Events.IsPointerOverUi());
         Assert.True(_ui.Events.IsPointerOverUi(fingerId: 0)); // the held primary pointer is finger 0
@@ -129,7 +129,7 @@ public sealed class PointerEventsTests : IDisposable
         var clicks = 0;
         button.OnClick.Add(() => clicks++);
 
-        _ui.Tap(Vector2.Zero);
+        _ui.Pointer.Tap(Vector2.Zero);
 
         Assert.Equal(expectedClicks, clicks);
         Assert.Equal(expectedClicks == 1 ? ControlState.Hover : ControlState.Disabled, button.State);
@@ -144,11 +144,11 @@ public sealed class PointerEventsTests : IDisposable
         _ui.Box("overlay child", Vector2.Zero, new Vector2(100, 100), overlay);
         var group = overlay.AddComponent<CanvasGroup>();
 
-        _ui.Tap(Vector2.Zero);
+        _ui.Pointer.Tap(Vector2.Zero);
         Assert.Empty(_log);
 
         group.BlocksRaycasts = false;
-        _ui.Tap(Vector2.Zero);
+        _ui.Pointer.Tap(Vector2.Zero);
         Assert.Contains("under.click", _log);
     }
 
@@ -162,7 +162,7 @@ public sealed class PointerEventsTests : IDisposable
         var errors = 0;
         _ui.Host.Console.MessageLogged += _ => errors++;
 
-        _ui.Tap(Vector2.Zero);
+        _ui.Pointer.Tap(Vector2.Zero);
 
         Assert.True(ran);
         Assert.Equal(1, errors);

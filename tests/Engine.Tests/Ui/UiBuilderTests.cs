@@ -73,7 +73,7 @@ public sealed class UiBuilderTests : IDisposable
             _build.Image(_build.Anchored("Icon", b, new Vector2(40f, 40f)), Color.White);
         });
 
-        _ui.Tap(Vector2.Zero);
+        _ui.Pointer.Tap(Vector2.Zero);
 
         Assert.Equal(1, clicks);
         Assert.True(button.GetComponent<Image>()!.RaycastTarget);

@@ -1,24 +1,25 @@
 using Kickback.Engine.Diagnostics;
 using Kickback.Game.app;
 using Kickback.Game.services;
+using Kickback.Game.gameplay;
 
 namespace Kickback.Game.Tests.app;
 
 public sealed class AppTests : IDisposable
 {
-    private readonly GameTestHost _t = new();
+    private readonly HostFixture _t = new();
     private readonly List<string> _calls = [];
     private readonly List<LogEntry> _console = [];
 
     public AppTests()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         _t.Host.Console.MessageLogged += _console.Add;
     }
 
     public void Dispose()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         _t.Dispose();
     }
 
@@ -62,7 +63,7 @@ public sealed class AppTests : IDisposable
     {
         var app = StartApp();
         _t.Host.Scene.Create("CsvManager").AddComponent<Kickback.Game.data.CsvManager>();
-        var camera = _t.Host.Scene.Create("Main Camera").AddComponent<Kickback.Game.gameplay.CameraControl>();
+        var camera = _t.Host.Scene.Create(CameraControl.MainCameraName).AddComponent<Kickback.Game.gameplay.CameraControl>();
         var pool = _t.Host.Scene.Create(Manager.PoolObjectName).AddComponent<Kickback.Engine.Pooling.ObjectPool>();
         List<Kickback.Game.data.TableProps>? guns = null;
         Messenger.AddListener<List<Kickback.Game.data.TableProps>>(ELocalMsgID.TABLE_LAOD_COMPLETED, list =>

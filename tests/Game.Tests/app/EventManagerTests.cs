@@ -1,18 +1,19 @@
 using Kickback.Engine.Diagnostics;
 using Oxlane;
+using Kickback.Game.app;
 
 namespace Kickback.Game.Tests.app;
 
 public sealed class EventManagerTests : IDisposable
 {
-    private readonly GameTestHost _t = new();
+    private readonly HostFixture _t = new();
     private readonly List<string> _calls = [];
 
-    public EventManagerTests() => GameState.Reset();
+    public EventManagerTests() => ProcessState.Reset();
 
     public void Dispose()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         _t.Dispose();
     }
 

@@ -6,9 +6,9 @@ public sealed class MessengerTests : IDisposable
 {
     private readonly List<string> _calls = [];
 
-    public MessengerTests() => Messenger.Clear();
+    public MessengerTests() => ProcessState.Reset();
 
-    public void Dispose() => Messenger.Clear();
+    public void Dispose() => ProcessState.Reset();
 
     [Fact]
     public void BroadcastingAnIdNobodyListensToDoesNothing()

@@ -5,13 +5,13 @@ namespace Kickback.Game.Tests.app;
 
 public sealed class SingletonTests : IDisposable
 {
-    private readonly GameTestHost _t = new();
+    private readonly HostFixture _t = new();
 
-    public SingletonTests() => GameState.Reset();
+    public SingletonTests() => ProcessState.Reset();
 
     public void Dispose()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         _t.Dispose();
     }
 

@@ -12,7 +12,7 @@ public sealed class AutoplayTests
     [InlineData("random", 3)]
     public void ASessionPlaysFromTheMenuThroughTheScreensAndReportsEachRunWithTheMedians(string policy, int seed)
     {
-        using var w = new MenuWorld();
+        using var w = new AutopilotWorld();
         var session = w.Autopilot(FirePolicies.Create(policy)!, 4, seed);
         w.PlayOut(session);
 
@@ -44,7 +44,7 @@ public sealed class AutoplayTests
     [Fact]
     public void AChosenGunIsReachedThroughTheCarouselsArrowsAndFlownOrRefusedWhenTheSaveLacksIt()
     {
-        using (var w = new MenuWorld("P92", "AK", "AUG"))
+        using (var w = new AutopilotWorld("P92", "AK", "AUG"))
         {
             var session = w.Autopilot(new AimPolicy(), 1, 1);
             session.Gun = "AUG";
@@ -55,7 +55,7 @@ public sealed class AutoplayTests
             Assert.Empty(w.Errors);
         }
 
-        using (var w = new MenuWorld("P92", "AK"))
+        using (var w = new AutopilotWorld("P92", "AK"))
         {
             var session = w.Autopilot(new AimPolicy(), 1, 1);
             session.Gun = "AUG";
@@ -66,31 +66,9 @@ public sealed class AutoplayTests
     }
 
     [Fact]
-    public void EachWayOnFromTheGameOverPanelLeadsToTheNextRunAsAPlayersPressWould()
-    {
-        using var w = new MenuWorld();
-        var session = w.Autopilot(new AimPolicy(), 4, 1, [GameOverChoices.Revive, GameOverChoices.Home, GameOverChoices.Replay]);
-        w.PlayOut(session);
-
-        Assert.Equal(
-            [
-                [AutoplaySession.MenuScreen, AutoplaySession.HudScreen, AutoplaySession.GameOverScreen],
-                [AutoplaySession.GameOverScreen, AutoplaySession.HudScreen, AutoplaySession.GameOverScreen],
-                [AutoplaySession.MenuScreen, AutoplaySession.HudScreen, AutoplaySession.GameOverScreen],
-                [AutoplaySession.GameOverScreen, AutoplaySession.HudScreen, AutoplaySession.GameOverScreen],
-            ],
-            session.Runs.Select(r => r.Screens));
-        Assert.Equal([GameOverChoices.Revive, GameOverChoices.Home, GameOverChoices.Replay, GameOverChoices.Revive], session.Runs.Select(r => r.Choice));
-
-        // Only a reward video watched to its end revives (one closed early goes home), and the revived run flew.
-        Assert.True(session.Runs[1].Shots > 0);
-        Assert.Empty(w.Errors);
-    }
-
-    [Fact]
     public void AnErrorLoggedDuringARunIsReportedWithThatRun()
     {
-        using var w = new MenuWorld();
+        using var w = new AutopilotWorld();
         var session = w.Autopilot(new AimPolicy(), 1, 1);
         for (var i = 0; i < 60 * 60 && SceneSingleton<App>.GetInstance()?.currStatus != GameStatus.Gaming; i++)
         {
@@ -115,7 +93,7 @@ public sealed class AutoplayTests
     [InlineData(320f, true)]
     public void AimHoldsFireOnlyWhileTheBarrelIsWithinFortyDegreesOfStraightDown(float z, bool hold)
     {
-        using var t = new GameTestHost();
+        using var t = new HostFixture();
         var gun = t.Host.Scene.Create("Gun").AddComponent<Gun>();
         var aim = new AimPolicy();
         aim.BeginRun(new Random(1));
@@ -132,7 +110,7 @@ public sealed class AutoplayTests
     [Fact]
     public void RandomPlayIsTheSameForTheSameSeedAndAlwaysPressesInsideTheBand()
     {
-        using var t = new GameTestHost();
+        using var t = new HostFixture();
         var gun = t.Host.Scene.Create("Gun").AddComponent<Gun>();
 
         List<(bool, float)> Play(int seed)

@@ -11,7 +11,7 @@ public sealed class TourTests
     [Fact]
     public void TheTourOpensAndUsesEverySideScreenThroughThePointerAndReportsItWithoutAnError()
     {
-        using var w = new MenuWorld();
+        using var w = new AutopilotWorld();
         var session = w.Autopilot(FirePolicies.Create("tour")!, 1, 1);
         w.PlayOut(session);
 

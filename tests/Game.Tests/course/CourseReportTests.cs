@@ -7,7 +7,7 @@ namespace Kickback.Game.Tests.course;
 
 public sealed class CourseReportTests : IDisposable
 {
-    private readonly MenuWorld _w = new();
+    private readonly AutopilotWorld _w = new();
 
     public void Dispose() => _w.Dispose();
 
@@ -32,7 +32,7 @@ public sealed class CourseReportTests : IDisposable
     }
 
     [Fact]
-    public void The_autopilots_report_counts_each_kind_of_pick_up_and_the_level_each_run_reached()
+    public void TheAutopilotsReportCountsEachKindOfPickUpAndTheLevelEachRunReached()
     {
         var session = _w.Autopilot(new AimPolicy(), runs: 2, seed: 1, choices: [GameOverChoices.Replay]);
         BuildTheCourseWhenARunStarts();

@@ -13,7 +13,7 @@ public sealed class CourseRunTests : IDisposable
     public void Dispose() => _w.Dispose();
 
     [Fact]
-    public void A_run_stacks_three_maps_from_the_first_level_row_each_laid_out_as_its_file_says()
+    public void ARunStacksThreeMapsFromTheFirstLevelRowEachLaidOutAsItsFileSays()
     {
         _w.StartRun();
 
@@ -30,7 +30,7 @@ public sealed class CourseRunTests : IDisposable
     }
 
     [Fact]
-    public void A_map_out_of_view_below_comes_round_on_top_with_the_pending_layout_and_hands_its_items_back()
+    public void AMapOutOfViewBelowComesRoundOnTopWithThePendingLayoutAndHandsItsItemsBack()
     {
         _w.StartRun();
         var map0 = _w.Map(0);
@@ -52,7 +52,7 @@ public sealed class CourseRunTests : IDisposable
     }
 
     [Fact]
-    public void The_end_of_a_run_takes_the_maps_away_keeps_the_texts_and_the_next_run_starts_the_sequence_again()
+    public void TheEndOfARunTakesTheMapsAwayKeepsTheTextsAndTheNextRunStartsTheSequenceAgain()
     {
         _w.StartRun();
         _w.Course.CachaNextMapData();
@@ -76,7 +76,7 @@ public sealed class CourseRunTests : IDisposable
     [InlineData(0, 0f)]
     [InlineData(600, 7.6f)]
     [InlineData(1200, -0.4f)]
-    public void A_slide_makes_the_score_and_distance_the_cameras_whole_height_plus_what_recentring_took(int resetOffset, float cameraHeight)
+    public void ASlideMakesTheScoreAndDistanceTheCamerasWholeHeightPlusWhatRecentringTook(int resetOffset, float cameraHeight)
     {
         _w.StartRun();
         _w.Camera.ResetOffset = resetOffset;
@@ -95,7 +95,7 @@ public sealed class CourseRunTests : IDisposable
     }
 
     [Fact]
-    public void During_a_run_the_container_stays_level_with_the_camera_and_after_it_stays_put()
+    public void DuringARunTheContainerStaysLevelWithTheCameraAndAfterItStaysPut()
     {
         _w.StartRun();
         _w.Camera.CachedTransform.Position = new Vector2(0.3f, 1.5f);

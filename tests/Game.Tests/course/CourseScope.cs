@@ -17,8 +17,8 @@ internal sealed class CourseScope : IDisposable
 {
     public CourseScope(bool withShippedAssets = false)
     {
-        GameState.Reset();
-        Test = new GameTestHost(withShippedAssets);
+        ProcessState.Reset();
+        Test = new HostFixture(withShippedAssets);
         UiRoot.Build(Host);
         Host.Scene.Create("App").AddComponent<App>();
 
@@ -26,7 +26,7 @@ internal sealed class CourseScope : IDisposable
         Log.SetLogHelper(Logs);
     }
 
-    public GameTestHost Test { get; }
+    public HostFixture Test { get; }
 
     public Host Host => Test.Host;
 
@@ -49,7 +49,7 @@ internal sealed class CourseScope : IDisposable
 
     public void Dispose()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         Test.Dispose();
     }
 }

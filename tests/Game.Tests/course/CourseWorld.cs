@@ -5,7 +5,6 @@ using Kickback.Game.app;
 using Kickback.Game.course;
 using Kickback.Game.gameplay;
 using Kickback.Game.scene;
-using Kickback.Game.Tests.app;
 using Kickback.Game.Tests.gameplay;
 using Kickback.Game.ui;
 using Kickback.Game.ui.hud;
@@ -22,9 +21,8 @@ internal sealed class CourseWorld : IDisposable
 {
     public CourseWorld()
     {
-        GameState.Reset();
-        Test = new GameTestHost(withShippedAssets: true);
-        Host.Console.MessageLogged += Console.Add;
+        ProcessState.Reset();
+        Test = new HostFixture(withShippedAssets: true);
         FirstScene.Build(Host);
         EntityTemplates.Register(Host, FlightWorld.Weightless);
         for (var i = 0; i < 300 && !IsReady; i++)
@@ -39,15 +37,15 @@ internal sealed class CourseWorld : IDisposable
         Course.Dice = Dice;
     }
 
-    public GameTestHost Test { get; }
+    public HostFixture Test { get; }
 
     public Host Host => Test.Host;
 
     public ScriptedDice Dice { get; } = new();
 
-    public List<LogEntry> Console { get; } = [];
+    public List<LogEntry> Console => Test.Console;
 
-    public IEnumerable<string> Errors => Console.Where(e => e.Kind is LogKind.Error or LogKind.Exception).Select(e => e.Text);
+    public IEnumerable<string> Errors => Test.Errors;
 
     public Manager Hub => Manager.GetInstance();
 
@@ -61,7 +59,7 @@ internal sealed class CourseWorld : IDisposable
 
     public Map Map(int index) => Container.Find("map" + index)!.Owner.GetComponent<Map>()!;
 
-    public static string MapFile(string name) => Path.Combine(GameTestHost.RepositoryAssets(), "StreamingAssets", "map", name + ".txt");
+    public static string MapFile(string name) => Path.Combine(HostFixture.RepositoryAssets(), "StreamingAssets", "map", name + ".txt");
 
     /// <summary>The items a map file places: cell index to item code.</summary>
     public static Dictionary<int, int> Layout(string name) =>
@@ -120,7 +118,7 @@ internal sealed class CourseWorld : IDisposable
 
     public void Dispose()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         Test.Dispose();
     }
 }

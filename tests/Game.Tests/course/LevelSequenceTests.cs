@@ -17,7 +17,7 @@ public sealed class LevelSequenceTests : IDisposable
     }
 
     [Fact]
-    public void The_rows_play_in_order_and_the_last_one_repeats_for_ever()
+    public void TheRowsPlayInOrderAndTheLastOneRepeatsForEver()
     {
         var maps = Course([1, 2, 3], [4, 5]);
 
@@ -36,7 +36,7 @@ public sealed class LevelSequenceTests : IDisposable
     [InlineData(2, 9)]
     [InlineData(3, 4)]
     [InlineData(8, 4)]
-    public void A_prefetch_draws_its_variant_from_nine_below_level_3_and_from_four_after(int level, int variants)
+    public void APrefetchDrawsItsVariantFromNineBelowLevel3AndFromFourAfter(int level, int variants)
     {
         var maps = Course([level]);
 
@@ -47,7 +47,7 @@ public sealed class LevelSequenceTests : IDisposable
     }
 
     [Fact]
-    public void A_map_file_is_read_on_a_later_frame_and_a_second_request_is_served_from_the_cache()
+    public void AMapFileIsReadOnALaterFrameAndASecondRequestIsServedFromTheCache()
     {
         _scope.WriteMap("1-1", "title\n0,1\n");
         var maps = Course([1]);
@@ -69,7 +69,7 @@ public sealed class LevelSequenceTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_map_file_gives_an_empty_layout_and_an_error_naming_the_map()
+    public void AMissingMapFileGivesAnEmptyLayoutAndAnErrorNamingTheMap()
     {
         var maps = Course([1]);
         maps.MapFileComplete("1-1", "title\n1,1,1\n");

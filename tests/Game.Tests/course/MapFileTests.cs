@@ -28,7 +28,7 @@ public sealed class MapFileTests : IDisposable
     [Theory]
     [InlineData("\n")]
     [InlineData("\r\n")]
-    public void A_title_and_ten_lines_of_seven_place_exactly_the_non_zero_codes(string lineEnd)
+    public void ATitleAndTenLinesOfSevenPlaceExactlyTheNonZeroCodes(string lineEnd)
     {
         var text = (Title + "\n" + Grid + "\n").Replace("\n", lineEnd, StringComparison.Ordinal);
 
@@ -40,7 +40,7 @@ public sealed class MapFileTests : IDisposable
     }
 
     [Fact]
-    public void A_title_that_looks_like_codes_is_still_only_a_title()
+    public void ATitleThatLooksLikeCodesIsStillOnlyATitle()
     {
         var layout = _maps.MapFileComplete("1-1", "1,1,1,1,1,1,1\n0,2\n");
 
@@ -48,7 +48,7 @@ public sealed class MapFileTests : IDisposable
     }
 
     [Fact]
-    public void A_line_without_a_comma_takes_up_no_row_and_blank_lines_are_skipped()
+    public void ALineWithoutACommaTakesUpNoRowAndBlankLinesAreSkipped()
     {
         var layout = _maps.MapFileComplete("1-1", "title\n0,0,0,0,0,0,0\n5\n\n   \n1,0,0,0,0,0,0\n");
 
@@ -60,7 +60,7 @@ public sealed class MapFileTests : IDisposable
     [InlineData("0,7,1", "7 is not an item code", new[] { 2, 1 })]
     [InlineData("0,-1,1", "-1 is not an item code", new[] { 2, 1 })]
     [InlineData("0, 2 ,1,", "an empty piece", new[] { 1, 2, 2, 1 })]
-    public void What_cannot_be_placed_is_logged_with_file_and_line_and_the_rest_keeps_its_cells(string line, string complaint, int[] expected)
+    public void WhatCannotBePlacedIsLoggedWithFileAndLineAndTheRestKeepsItsCells(string line, string complaint, int[] expected)
     {
         var layout = _maps.MapFileComplete("4-2", "title\n0,0,0\n" + line + "\n");
 
@@ -71,7 +71,7 @@ public sealed class MapFileTests : IDisposable
     }
 
     [Fact]
-    public void Codes_past_the_seventieth_have_no_cell_and_the_log_says_how_many_were_dropped()
+    public void CodesPastTheSeventiethHaveNoCellAndTheLogSaysHowManyWereDropped()
     {
         var text = "title\n" + string.Join('\n', Enumerable.Repeat("1,1,1,1,1,1,1", 11));
 
@@ -82,7 +82,7 @@ public sealed class MapFileTests : IDisposable
     }
 
     [Fact]
-    public void A_file_damaged_in_many_places_costs_one_log_line_with_the_first_faults_and_a_count()
+    public void AFileDamagedInManyPlacesCostsOneLogLineWithTheFirstFaultsAndACount()
     {
         var text = "title\n" + string.Join('\n', Enumerable.Repeat("x,,9", 1000));
 
@@ -95,7 +95,7 @@ public sealed class MapFileTests : IDisposable
     }
 
     [Fact]
-    public void Every_parse_replaces_the_pending_layout_but_leaves_earlier_results_alone()
+    public void EveryParseReplacesThePendingLayoutButLeavesEarlierResultsAlone()
     {
         var first = _maps.MapFileComplete("1-1", "t\n1,1\n");
         var pendingBefore = _maps.GridIndexTypes;
@@ -109,7 +109,7 @@ public sealed class MapFileTests : IDisposable
     }
 
     [Fact]
-    public void The_first_text_parsed_under_a_name_is_the_one_kept()
+    public void TheFirstTextParsedUnderANameIsTheOneKept()
     {
         _maps.MapFileComplete("1-1", "first\n1,0\n");
         _maps.MapFileComplete("1-1", "second\n0,1\n");

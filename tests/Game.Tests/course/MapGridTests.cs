@@ -10,7 +10,7 @@ public sealed class MapGridTests
     [InlineData(0, 6, 290, 590)]
     [InlineData(1, 0, -310, 490)]
     [InlineData(9, 3, -10, -310)]
-    public void On_a_1280_high_map_rows_run_from_590_down_to_minus_310_and_columns_from_minus_310_to_290(int row, int column, float x, float y)
+    public void OnA1280HighMapRowsRunFrom590DownToMinus310AndColumnsFromMinus310To290(int row, int column, float x, float y)
     {
         var map = new Map { Height = 1280 };
 
@@ -21,7 +21,7 @@ public sealed class MapGridTests
     }
 
     [Fact]
-    public void An_odd_height_puts_the_top_row_against_the_larger_half()
+    public void AnOddHeightPutsTheTopRowAgainstTheLargerHalf()
     {
         var map = new Map { Height = 1281 };
 

@@ -49,7 +49,7 @@ public sealed class RecordMarkerTests : IDisposable
     private void HideNew() => _w.Hud().NewRecord!.SetActive(false);
 
     [Fact]
-    public void Passing_the_previous_run_shows_its_marker_once_and_passing_the_best_shows_the_new_record_and_ends_tracking()
+    public void PassingThePreviousRunShowsItsMarkerOnceAndPassingTheBestShowsTheNewRecordAndEndsTracking()
     {
         GameSetting.IsFirstStartup = false;
         StartRun(best: 300, previous: 120);
@@ -76,7 +76,7 @@ public sealed class RecordMarkerTests : IDisposable
     }
 
     [Fact]
-    public void The_first_run_after_the_first_launch_shows_no_marker_and_from_the_next_run_on_they_show()
+    public void TheFirstRunAfterTheFirstLaunchShowsNoMarkerAndFromTheNextRunOnTheyShow()
     {
         Assert.True(GameSetting.IsFirstStartup);
         StartRun(best: 0, previous: 0);
@@ -94,7 +94,7 @@ public sealed class RecordMarkerTests : IDisposable
     }
 
     [Fact]
-    public void With_the_HUD_closed_the_markers_are_skipped_and_the_end_of_the_run_makes_its_height_the_previous_one()
+    public void WithTheHUDClosedTheMarkersAreSkippedAndTheEndOfTheRunMakesItsHeightThePreviousOne()
     {
         GameSetting.IsFirstStartup = false;
         StartRun(best: 300, previous: 120);

@@ -11,7 +11,7 @@ public sealed class ShippedMapTests : IDisposable
 
     public void Dispose() => _scope.Dispose();
 
-    private static string MapFolder => Path.Combine(GameTestHost.RepositoryAssets(), "StreamingAssets", "map");
+    private static string MapFolder => Path.Combine(HostFixture.RepositoryAssets(), "StreamingAssets", "map");
 
     /// <summary>Every map name the draws can pick with the shipped level rows, read through the real table chain.</summary>
     private List<string> DrawableMaps()
@@ -33,7 +33,7 @@ public sealed class ShippedMapTests : IDisposable
         Enumerable.Range(1, count).Select(variant => MapSystem.MapName(level, variant));
 
     [Fact]
-    public void Every_map_the_level_rows_can_draw_is_a_title_and_ten_lines_of_seven_item_codes()
+    public void EveryMapTheLevelRowsCanDrawIsATitleAndTenLinesOfSevenItemCodes()
     {
         var names = DrawableMaps();
         Assert.Contains("1-9", names);
@@ -60,7 +60,7 @@ public sealed class ShippedMapTests : IDisposable
     }
 
     [Fact]
-    public void Every_shipped_map_has_coins_a_clip_and_a_way_up_that_no_obstacle_walls()
+    public void EveryShippedMapHasCoinsAClipAndAWayUpThatNoObstacleWalls()
     {
         var files = Directory.GetFiles(MapFolder, "*.txt");
         Assert.NotEmpty(files);
@@ -83,7 +83,7 @@ public sealed class ShippedMapTests : IDisposable
     [InlineData("###.###", false)]
     [InlineData("##..###", true)]
     [InlineData(".#####.", true)]
-    public void The_way_up_needs_two_open_cells_side_by_side_and_wraps_round_the_edges(string wall, bool open)
+    public void TheWayUpNeedsTwoOpenCellsSideBySideAndWrapsRoundTheEdges(string wall, bool open)
     {
         var layout = new SortedDictionary<int, int>();
         for (var column = 0; column < Map.Columns; column++)

@@ -35,7 +35,7 @@ public sealed class SlideTests : IDisposable
         heights.Prepend(from).Zip(heights).Count(pair => pair.First != pair.Second);
 
     [Fact]
-    public void An_accelerator_push_slides_the_map_for_15_or_16_passes_at_12_units_a_second()
+    public void AnAcceleratorPushSlidesTheMapFor15Or16PassesAt12UnitsASecond()
     {
         Messenger.Broadcast(ELocalMsgID.MAP_FALL, 12, 0.3f);
 
@@ -47,7 +47,7 @@ public sealed class SlideTests : IDisposable
     }
 
     [Fact]
-    public void The_slide_counts_frames_not_seconds_so_slower_frames_go_further_in_as_many_passes()
+    public void TheSlideCountsFramesNotSecondsSoSlowerFramesGoFurtherInAsManyPasses()
     {
         Messenger.Broadcast(ELocalMsgID.MAP_FALL, 12, 0.3f);
 
@@ -59,7 +59,7 @@ public sealed class SlideTests : IDisposable
     }
 
     [Fact]
-    public void A_second_push_cuts_the_first_slide_off_and_only_the_second_runs_to_its_end()
+    public void ASecondPushCutsTheFirstSlideOffAndOnlyTheSecondRunsToItsEnd()
     {
         Messenger.Broadcast(ELocalMsgID.MAP_FALL, 12, 0.3f);
         _scope.Test.Frames(3);
@@ -74,7 +74,7 @@ public sealed class SlideTests : IDisposable
     }
 
     [Fact]
-    public void The_unused_burst_is_a_slide_of_speed_8_for_half_a_second()
+    public void TheUnusedBurstIsASlideOfSpeed8ForHalfASecond()
     {
         _map.AccelerateDown();
 

@@ -10,7 +10,7 @@ public sealed class AchievementFileTests : IDisposable
     public void Dispose() => _scope.Dispose();
 
     [Fact]
-    public void The_file_is_compact_with_printable_ascii_only_and_upper_case_escapes()
+    public void TheFileIsCompactWithPrintableAsciiOnlyAndUpperCaseEscapes()
     {
         List<Achievement> records =
         [
@@ -32,7 +32,7 @@ public sealed class AchievementFileTests : IDisposable
     }
 
     [Fact]
-    public void A_rewrite_leaves_no_temporary_file_behind()
+    public void ARewriteLeavesNoTemporaryFileBehind()
     {
         _json.WriteAchievement([new() { ID = 1, Value = 1 }]);
         _json.WriteAchievement([new() { ID = 1, Value = 2 }]);

@@ -46,7 +46,7 @@ public sealed class AchievementSystemTests : IDisposable
     private static void EndRun() => Messenger.Broadcast(ELocalMsgID.WRITE_LOCAL_ACHIEVEMENT);
 
     [Fact]
-    public void On_first_launch_the_file_holds_one_fresh_record_per_table_row_as_soon_as_the_table_arrives()
+    public void OnFirstLaunchTheFileHoldsOneFreshRecordPerTableRowAsSoonAsTheTableArrives()
     {
         Create();
         Assert.False(File.Exists(_scope.AchievementFile));
@@ -63,7 +63,7 @@ public sealed class AchievementSystemTests : IDisposable
     [InlineData(300, 250, 300)]
     [InlineData(300, 300, 300)]
     [InlineData(300, 301, 301)]
-    public void The_end_of_a_run_raises_each_best_only_when_beaten_and_always_adds_to_the_total(int best, int run, int bestAfter)
+    public void TheEndOfARunRaisesEachBestOnlyWhenBeatenAndAlwaysAddsToTheTotal(int best, int run, int bestAfter)
     {
         var system = Start();
         (AchievementEnum Best, AchievementEnum Total)[] pairs =
@@ -95,7 +95,7 @@ public sealed class AchievementSystemTests : IDisposable
     }
 
     [Fact]
-    public void Totals_and_counts_stay_at_the_largest_value_instead_of_wrapping()
+    public void TotalsAndCountsStayAtTheLargestValueInsteadOfWrapping()
     {
         var system = Start();
         system.SetAchievementValue(AchievementEnum.USE_BULLET_COUNT, int.MaxValue - 1, true);
@@ -117,7 +117,7 @@ public sealed class AchievementSystemTests : IDisposable
     }
 
     [Fact]
-    public void Each_run_counts_only_its_own_coins()
+    public void EachRunCountsOnlyItsOwnCoins()
     {
         var system = Start();
 
@@ -137,7 +137,7 @@ public sealed class AchievementSystemTests : IDisposable
     [InlineData(2, 0.6f)]
     [InlineData(3, 0f)]
     [InlineData(-1, 0f)]
-    public void Progress_is_the_value_over_the_grades_threshold(int grade, float progress)
+    public void ProgressIsTheValueOverTheGradesThreshold(int grade, float progress)
     {
         var system = Start();
         system.SetAchievementValue(AchievementEnum.USE_BULLET_COUNT, 60, false);
@@ -146,7 +146,7 @@ public sealed class AchievementSystemTests : IDisposable
     }
 
     [Fact]
-    public void The_value_text_is_value_slash_threshold()
+    public void TheValueTextIsValueSlashThreshold()
     {
         var system = Start();
         system.SetAchievementValue(AchievementEnum.GAME_COUNT, 12, false);
@@ -155,7 +155,7 @@ public sealed class AchievementSystemTests : IDisposable
     }
 
     [Fact]
-    public void A_restart_restores_every_value_in_the_same_order()
+    public void ARestartRestoresEveryValueInTheSameOrder()
     {
         var system = Start();
         foreach (var id in All)
@@ -176,7 +176,7 @@ public sealed class AchievementSystemTests : IDisposable
     [InlineData("null")]
     [InlineData("[1,\"x\",[]]")]
     [InlineData("[{\"ID\":1}] []")]
-    public void A_damaged_file_is_copied_aside_before_fresh_records_replace_it(string damaged)
+    public void ADamagedFileIsCopiedAsideBeforeFreshRecordsReplaceIt(string damaged)
     {
         File.WriteAllText(_scope.AchievementFile, damaged);
 
@@ -188,7 +188,7 @@ public sealed class AchievementSystemTests : IDisposable
     }
 
     [Fact]
-    public void A_file_over_a_megabyte_is_kept_aside_unread_before_fresh_records_replace_it()
+    public void AFileOverAMegabyteIsKeptAsideUnreadBeforeFreshRecordsReplaceIt()
     {
         var huge = "[{\"ID\":1,\"Value\":5}" + new string(' ', 1024 * 1024) + "]";
         File.WriteAllText(_scope.AchievementFile, huge);
@@ -201,7 +201,7 @@ public sealed class AchievementSystemTests : IDisposable
     }
 
     [Fact]
-    public void A_file_with_damaged_members_keeps_every_valid_value_and_names_the_rest()
+    public void AFileWithDamagedMembersKeepsEveryValidValueAndNamesTheRest()
     {
         var damaged =
             "[{\"ID\":1,\"Desc\":null,\"Value\":40,\"IconName\":null,\"IsCopper\":false,\"IsSilver\":false,\"IsGold\":false}," +
@@ -230,7 +230,7 @@ public sealed class AchievementSystemTests : IDisposable
     }
 
     [Fact]
-    public void A_report_before_the_table_arrives_is_kept_and_the_records_still_follow_the_table()
+    public void AReportBeforeTheTableArrivesIsKeptAndTheRecordsStillFollowTheTable()
     {
         var system = Create();
 
@@ -244,7 +244,7 @@ public sealed class AchievementSystemTests : IDisposable
     }
 
     [Fact]
-    public void Rows_missing_from_an_older_file_are_added_after_the_records_it_has()
+    public void RowsMissingFromAnOlderFileAreAddedAfterTheRecordsItHas()
     {
         _json.WriteAchievement([new() { ID = 5, Desc = "旧", Value = 7 }]);
 
@@ -256,7 +256,7 @@ public sealed class AchievementSystemTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_table_reports_still_count_under_the_built_in_descriptions()
+    public void WithoutATableReportsStillCountUnderTheBuiltInDescriptions()
     {
         var system = Start(table: "Cannot read file: Achievement.csv (not found)");
 

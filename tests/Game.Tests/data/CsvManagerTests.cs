@@ -13,7 +13,7 @@ public sealed class CsvManagerTests : IDisposable
     private void Collect(string name, OrderedDictionary<string, List<string>> table) => _answers.Add((name, table));
 
     [Fact]
-    public void Tables_arrive_on_a_later_frame_each_exactly_once_and_several_reads_may_overlap()
+    public void TablesArriveOnALaterFrameEachExactlyOnceAndSeveralReadsMayOverlap()
     {
         _scope.WriteTable("GlobalVar", "1,14400\n2,100|300\n");
         _scope.WriteTable("Level", "1,1,\"1,2,3\",a\n");
@@ -32,7 +32,7 @@ public sealed class CsvManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_table_still_answers_once_with_what_its_error_text_parses_to()
+    public void AMissingTableStillAnswersOnceWithWhatItsErrorTextParsesTo()
     {
         _scope.AddCsvManager().LoadCSVData("Nothing", Collect);
 
@@ -45,7 +45,7 @@ public sealed class CsvManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_table_over_a_megabyte_is_refused_and_answers_with_its_error_text()
+    public void ATableOverAMegabyteIsRefusedAndAnswersWithItsErrorText()
     {
         _scope.WriteTable("Achievement", "1,a\n" + new string('x', 1024 * 1024));
         _scope.AddCsvManager().LoadCSVData("Achievement", Collect);
@@ -57,7 +57,7 @@ public sealed class CsvManagerTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_loader_in_the_scene_the_caller_gets_an_empty_table_and_the_log_says_why()
+    public void WithoutALoaderInTheSceneTheCallerGetsAnEmptyTableAndTheLogSaysWhy()
     {
         new CSVData().LoadCSV_toDirectory("Level", Collect);
 
@@ -69,19 +69,19 @@ public sealed class CsvManagerTests : IDisposable
     [InlineData("IOS", "/data/Raw/")]
     [InlineData("Android", "jar:file:///data!/assets/")]
     [InlineData("Other", "file:///data/StreamingAssets/")]
-    public void The_packaged_folder_depends_on_the_system(string system, string folder)
+    public void ThePackagedFolderDependsOnTheSystem(string system, string folder)
     {
         Assert.Equal(folder, GlobalPath.PackagedFolder(Enum.Parse<TargetSystem>(system), "/data"));
     }
 
     [Fact]
-    public void On_the_desktop_a_table_is_read_from_the_data_folders_StreamingAssets()
+    public void OnTheDesktopATableIsReadFromTheDataFoldersStreamingAssets()
     {
         Assert.Equal($"file://{_scope.Test.DataPath}/StreamingAssets/Level.csv", new CSVData().GetFilepath("Level"));
     }
 
     [Fact]
-    public void The_debug_dump_shows_the_title_then_one_line_per_row_with_bars_between_cells()
+    public void TheDebugDumpShowsTheTitleThenOneLinePerRowWithBarsBetweenCells()
     {
         CSVData.DebugOutputGrid("Level", CSVData.getDirectory(CSVData.readcsv("1,a\n2,b,c", "Level")));
 

@@ -16,7 +16,7 @@ public sealed class DataManagerTests : IDisposable
     public void Dispose() => _scope.Dispose();
 
     [Fact]
-    public void Init_builds_the_five_guns_announces_them_at_once_and_asks_for_the_achievement_table()
+    public void InitBuildsTheFiveGunsAnnouncesThemAtOnceAndAsksForTheAchievementTable()
     {
         List<TableProps>? announced = null;
         Messenger.AddListener<List<TableProps>>(ELocalMsgID.TABLE_LAOD_COMPLETED, guns => announced = guns);
@@ -41,7 +41,7 @@ public sealed class DataManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_tables_load_one_after_another_achievements_announced_before_the_next_is_asked_for()
+    public void TheTablesLoadOneAfterAnotherAchievementsAnnouncedBeforeTheNextIsAskedFor()
     {
         var order = new List<string>();
         Messenger.AddListener(ELocalMsgID.ACHIEVEMENT_LOAD_COMPLETE, () => order.Add($"announced after {_tables.Requested.Count} requests"));
@@ -66,7 +66,7 @@ public sealed class DataManagerTests : IDisposable
     [InlineData("1,a,1,2,3\n2,b,1,2,3\n3,c,1,2,3\n", new int[0])]
     [InlineData("h1,x\n1,a,1,2,3\nh3,x\n4,d,4,5,6\n", new[] { 4 })]
     [InlineData("h1,x\nh2,x\nh3,x\n1,a,1,2,3\n1,b,7,8,9\n2,c,4,5,6\n", new[] { 1, 2 })]
-    public void The_first_three_achievement_rows_are_headers_whatever_they_hold(string table, int[] ids)
+    public void TheFirstThreeAchievementRowsAreHeadersWhateverTheyHold(string table, int[] ids)
     {
         _data.Init();
         _tables.Complete(table);
@@ -78,7 +78,7 @@ public sealed class DataManagerTests : IDisposable
     [InlineData("1,games,3,50\n", "no gold threshold")]
     [InlineData("1,games,3,lots,500\n", "\"lots\" is not a whole number")]
     [InlineData("x,games,3,50,500\n", "ID \"x\"")]
-    public void A_bad_achievement_row_is_left_out_with_the_reason_and_the_chain_goes_on(string row, string reason)
+    public void ABadAchievementRowIsLeftOutWithTheReasonAndTheChainGoesOn(string row, string reason)
     {
         _data.Init();
         _tables.Complete(Headers + row + "2,coins,1,2,3\n");
@@ -95,7 +95,7 @@ public sealed class DataManagerTests : IDisposable
     [InlineData("1,14400\n2,a|b\n3,10|50\n4,12\n", "gift range")]
     [InlineData("1,14400\n2,100|300\n3,10|-5\n4,12\n", "coin values")]
     [InlineData("1,14400\n2,100|300\n3\n4,12\n", "coin values")]
-    public void A_missing_or_malformed_tuning_value_is_logged_and_the_shipped_value_is_used(string table, string what)
+    public void AMissingOrMalformedTuningValueIsLoggedAndTheShippedValueIsUsed(string table, string what)
     {
         _data.Init();
         _tables.Complete(Headers);
@@ -109,7 +109,7 @@ public sealed class DataManagerTests : IDisposable
     }
 
     [Fact]
-    public void Bad_level_rows_are_left_out_and_a_short_first_row_is_filled_up_to_the_three_opening_maps()
+    public void BadLevelRowsAreLeftOutAndAShortFirstRowIsFilledUpToTheThreeOpeningMaps()
     {
         _data.Init();
         _tables.Complete(Headers);
@@ -126,7 +126,7 @@ public sealed class DataManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_level_table_that_cannot_be_read_still_gives_the_course_a_row_to_play()
+    public void ALevelTableThatCannotBeReadStillGivesTheCourseARowToPlay()
     {
         _data.Init();
         _tables.CompleteAll(new Dictionary<string, string>());
@@ -138,7 +138,7 @@ public sealed class DataManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_listener_does_not_stop_the_table_chain()
+    public void AFailingListenerDoesNotStopTheTableChain()
     {
         Messenger.AddListener<List<TableProps>>(ELocalMsgID.TABLE_LAOD_COMPLETED, _ => throw new InvalidOperationException("menu broke"));
 
@@ -153,7 +153,7 @@ public sealed class DataManagerTests : IDisposable
     [InlineData(1, "P92")]
     [InlineData(6, null)]
     [InlineData(0, null)]
-    public void Guns_are_found_by_id(int id, string? key)
+    public void GunsAreFoundById(int id, string? key)
     {
         _data.Init();
 
@@ -161,7 +161,7 @@ public sealed class DataManagerTests : IDisposable
     }
 
     [Fact]
-    public void Gun_sprites_are_found_by_key_and_an_unknown_key_is_logged_and_answered_with_the_fallback()
+    public void GunSpritesAreFoundByKeyAndAnUnknownKeyIsLoggedAndAnsweredWithTheFallback()
     {
         _data.Init();
 

@@ -3,7 +3,6 @@ using Kickback.Engine.Loop;
 using Kickback.Game.app;
 using Kickback.Game.data;
 using Kickback.Game.services;
-using Kickback.Game.Tests.app;
 
 namespace Kickback.Game.Tests.data;
 
@@ -13,15 +12,15 @@ namespace Kickback.Game.Tests.data;
 /// </summary>
 internal sealed class DataScope : IDisposable
 {
-    public DataScope(bool withShippedAssets = false)
+    public DataScope(bool withShippedAssets = false, TimeProvider? wallClock = null)
     {
-        Reset();
-        Test = new GameTestHost(withShippedAssets);
+        ProcessState.Reset();
+        Test = new HostFixture(withShippedAssets, wallClock);
         Host = Test.Host;
         Log.SetLogHelper(Logs);
     }
 
-    public GameTestHost Test { get; }
+    public HostFixture Test { get; }
 
     /// <summary>The current host; a restart replaces it.</summary>
     public Host Host { get; private set; }
@@ -55,20 +54,13 @@ internal sealed class DataScope : IDisposable
     {
         Host.Shutdown();
         Messenger.Clear();
-        Host = new Host(new HostOptions(new ManualClock(), Test.DataPath, SaveFolder));
+        Host = new Host(new HostOptions(new ManualClock(), Test.DataPath, SaveFolder) { Screen = HostFixture.TestScreen, ApplicationName = "Kickback Tests" });
         return Host;
     }
 
     public void Dispose()
     {
-        Reset();
-        Log.SetLogHelper(null);
+        ProcessState.Reset();
         Test.Dispose();
-    }
-
-    private static void Reset()
-    {
-        GameState.Reset();
-        FileManager.Clock = TimeProvider.System;
     }
 }

@@ -13,7 +13,7 @@ public sealed class DictionaryConfigManagerTests : IDisposable
     private static string List(string pairs) => $"{{\"ConfigInfo\":[{pairs}]}}";
 
     [Fact]
-    public void Pairs_load_in_file_order_and_pairs_without_a_value_are_skipped()
+    public void PairsLoadInFileOrderAndPairsWithoutAValueAreSkipped()
     {
         _scope.WriteResource("Tables/Sound.json", List("{\"Key\":\"AK\",\"Value\":\"a\"},{\"Key\":\"Buy\",\"Value\":null},{\"Key\":\"98K\",\"Value\":\"c\"}"));
 
@@ -24,7 +24,7 @@ public sealed class DictionaryConfigManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_second_load_replaces_the_first_for_every_holder()
+    public void ASecondLoadReplacesTheFirstForEveryHolder()
     {
         _scope.WriteResource("One.json", List("{\"Key\":\"a\",\"Value\":\"1\"}"));
         _scope.WriteResource("Two.txt", List("{\"Key\":\"b\",\"Value\":\"2\"}"));
@@ -41,7 +41,7 @@ public sealed class DictionaryConfigManagerTests : IDisposable
     [InlineData("", null)]
     [InlineData("Missing", "The Resrouce is null!!!")]
     [InlineData("Broken", "The Json Object is null!!!")]
-    public void A_path_that_gives_no_list_leaves_the_map_empty(string? path, string? error)
+    public void APathThatGivesNoListLeavesTheMapEmpty(string? path, string? error)
     {
         _scope.WriteResource("Broken.json", "{\"ConfigInfo\":[");
         _scope.WriteResource("Old.json", List("{\"Key\":\"a\",\"Value\":\"1\"}"));
@@ -61,7 +61,7 @@ public sealed class DictionaryConfigManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_repeated_key_keeps_its_first_place_and_last_value_with_a_warning()
+    public void ARepeatedKeyKeepsItsFirstPlaceAndLastValueWithAWarning()
     {
         _scope.WriteResource("Twice.json", List("{\"Key\":\"a\",\"Value\":\"1\"},{\"Key\":\"b\",\"Value\":\"2\"},{\"Key\":\"a\",\"Value\":\"3\"}"));
 

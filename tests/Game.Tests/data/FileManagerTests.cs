@@ -14,7 +14,7 @@ public sealed class FileManagerTests : IDisposable
     private string InSave(string name) => Path.Combine(_scope.SaveFolder, name);
 
     [Fact]
-    public void A_shorter_text_replaces_a_longer_file_whole_as_utf8_without_a_mark_plus_a_line_break()
+    public void AShorterTextReplacesALongerFileWholeAsUtf8WithoutAMarkPlusALineBreak()
     {
         var path = InSave("Config.txt");
         FileManager.WriteToTxt("音乐:开 and a lot more text", path);
@@ -27,7 +27,7 @@ public sealed class FileManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_write_that_fails_leaves_the_old_file_whole_and_warns_once_however_often_it_is_tried()
+    public void AWriteThatFailsLeavesTheOldFileWholeAndWarnsOnceHoweverOftenItIsTried()
     {
         var path = InSave("giftTime.txt");
         FileManager.WriteToTxt("old", path);
@@ -57,7 +57,7 @@ public sealed class FileManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_file_over_a_megabyte_reads_as_empty_with_a_warning_and_is_left_alone()
+    public void AFileOverAMegabyteReadsAsEmptyWithAWarningAndIsLeftAlone()
     {
         var big = InSave("Config.txt");
         File.WriteAllText(big, "音乐:开" + new string(' ', 1024 * 1024));
@@ -68,7 +68,7 @@ public sealed class FileManagerTests : IDisposable
     }
 
     [Fact]
-    public void Missing_files_read_as_empty_and_delete_as_done_without_a_word()
+    public void MissingFilesReadAsEmptyAndDeleteAsDoneWithoutAWord()
     {
         var missing = InSave("nothing.txt");
 
@@ -81,7 +81,7 @@ public sealed class FileManagerTests : IDisposable
     }
 
     [Fact]
-    public void Content_files_hold_exactly_their_text_and_renames_replace_the_target()
+    public void ContentFilesHoldExactlyTheirTextAndRenamesReplaceTheTarget()
     {
         var folder = _scope.SaveFolder;
         Assert.True(FileManager.CreateContentFile(folder, "a.txt", "一"));
@@ -95,10 +95,10 @@ public sealed class FileManagerTests : IDisposable
     }
 
     [Fact]
-    public void Time_stamped_names_use_the_local_time()
+    public void TimeStampedNamesUseTheLocalTime()
     {
-        FileManager.Clock = new FixedLocalTime(new DateTimeOffset(2021, 6, 15, 21, 5, 3, TimeSpan.Zero));
-        var parent = _scope.SaveFolder;
+        using var scope = new DataScope(wallClock: new StepWallClock(new DateTime(2021, 6, 15, 21, 5, 3)));
+        var parent = scope.SaveFolder;
 
         Assert.Equal(Path.Combine(parent, "REC20210615210503"), FileManager.GetSubDirectory(parent, "title"));
         var created = FileManager.CreateSubDirectory(parent, "live", "cam");
@@ -108,7 +108,7 @@ public sealed class FileManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_is_deleted_as_unused_only_when_no_file_lies_anywhere_in_it()
+    public void AFolderIsDeletedAsUnusedOnlyWhenNoFileLiesAnywhereInIt()
     {
         var used = Path.Combine(_scope.SaveFolder, "used", "deep");
         var unused = Path.Combine(_scope.SaveFolder, "unused", "deep");
@@ -127,7 +127,7 @@ public sealed class FileManagerTests : IDisposable
     }
 
     [Fact]
-    public void Files_are_listed_and_cleared_by_extension_whatever_its_letter_case()
+    public void FilesAreListedAndClearedByExtensionWhateverItsLetterCase()
     {
         var folder = Path.Combine(_scope.SaveFolder, "media");
         Directory.CreateDirectory(folder);

@@ -10,7 +10,7 @@ public sealed class GlobalPathTests : IDisposable
     public void Dispose() => _scope.Dispose();
 
     [Fact]
-    public void The_local_files_lie_in_the_writable_folder_of_the_running_host()
+    public void TheLocalFilesLieInTheWritableFolderOfTheRunningHost()
     {
         Assert.Equal(Path.Combine(_scope.SaveFolder, "achievement.json"), Path.GetFullPath(GlobalPath.ACHIEVEMENT));
         Assert.Equal(Path.Combine(_scope.SaveFolder, "Config.txt"), Path.GetFullPath(GlobalPath.LocalConfig));
@@ -18,7 +18,7 @@ public sealed class GlobalPathTests : IDisposable
     }
 
     [Fact]
-    public void Packaged_files_are_addressed_so_that_the_host_finds_them_in_StreamingAssets()
+    public void PackagedFilesAreAddressedSoThatTheHostFindsThemInStreamingAssets()
     {
         var streaming = Path.Combine(_scope.Test.DataPath, "StreamingAssets");
 

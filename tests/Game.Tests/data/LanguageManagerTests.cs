@@ -17,7 +17,7 @@ public sealed class LanguageManagerTests : IDisposable
     }
 
     [Fact]
-    public void Every_dictionary_merges_into_one_map_in_document_order_and_other_elements_are_ignored()
+    public void EveryDictionaryMergesIntoOneMapInDocumentOrderAndOtherElementsAreIgnored()
     {
         var language = Parse(
             "<Dictionaries><Dictionary Language=\"zh\"><String Key=\"zh.play\" Value=\"开始\"/><Note/></Dictionary>" +
@@ -37,7 +37,7 @@ public sealed class LanguageManagerTests : IDisposable
     [InlineData("<Languages><Dictionary><String Key=\"a\" Value=\"1\"/></Dictionary></Languages>", 0)]
     [InlineData("<!DOCTYPE d [<!ENTITY e \"x\">]><Dictionaries/>", 0)]
     [InlineData("<?xml version=\"1.0x10\"?><Dictionaries/>", 0)]
-    public void A_fault_stops_the_parse_with_false_keeps_what_came_before_and_is_logged(string xml, int kept)
+    public void AFaultStopsTheParseWithFalseKeepsWhatCameBeforeAndIsLogged(string xml, int kept)
     {
         var language = Parse(xml, out var parsed);
 
@@ -47,7 +47,7 @@ public sealed class LanguageManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_dictionary_over_a_megabyte_is_refused_unread()
+    public void ADictionaryOverAMegabyteIsRefusedUnread()
     {
         var language = Parse("<Dictionaries><Dictionary><String Key=\"a\" Value=\"" + new string('x', 1024 * 1024) + "\"/></Dictionary></Dictionaries>", out var parsed);
 
@@ -57,7 +57,7 @@ public sealed class LanguageManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_dictionary_is_false_and_logged()
+    public void AMissingDictionaryIsFalseAndLogged()
     {
         Assert.False(new LanguageManager().ParseDictionary());
         Assert.Single(_scope.Errors);

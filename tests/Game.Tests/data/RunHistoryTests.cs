@@ -15,7 +15,7 @@ public sealed class RunHistoryTests : IDisposable
     private string File => Path.Combine(_scope.SaveFolder, "runs.json");
 
     [Fact]
-    public void Runs_are_kept_best_first_cut_to_twenty_and_read_back_after_a_restart()
+    public void RunsAreKeptBestFirstCutToTwentyAndReadBackAfterARestart()
     {
         var history = Open();
         for (var height = 1; height <= 25; height++)
@@ -40,7 +40,7 @@ public sealed class RunHistoryTests : IDisposable
     }
 
     [Fact]
-    public void A_revived_run_replaces_its_first_part_with_the_coins_of_both()
+    public void ARevivedRunReplacesItsFirstPartWithTheCoinsOfBoth()
     {
         var history = Open();
         history.Add(Player(300, P92), coins: 5, continued: false);
@@ -56,7 +56,7 @@ public sealed class RunHistoryTests : IDisposable
     [InlineData("a run of the wrong shape", 2)]
     [InlineData("not a list", 0)]
     [InlineData("garbage", 0)]
-    public void A_damaged_file_is_kept_aside_and_every_readable_run_is_kept(string damage, int salvaged)
+    public void ADamagedFileIsKeptAsideAndEveryReadableRunIsKept(string damage, int salvaged)
     {
         var history = Open();
         history.Add(Player(300, P92), coins: 5, continued: false);
@@ -84,6 +84,21 @@ public sealed class RunHistoryTests : IDisposable
         read.Add(Player(100, P92), coins: 1, continued: false);
         Assert.Equal(salvaged + 1, Open().Runs.Count);
         Assert.Single(_scope.Errors);
+    }
+
+    [Fact]
+    public void AFileOverAMegabyteIsKeptAsideUnreadBeforeANewRunIsWritten()
+    {
+        var huge = "[{\"Score\":5}" + new string(' ', 1024 * 1024) + "]";
+        System.IO.File.WriteAllText(File, huge);
+
+        var read = Open();
+        read.Add(Player(100, P92), coins: 1, continued: false);
+        _scope.Host.Storage.Flush();
+
+        Assert.Equal(huge, System.IO.File.ReadAllText(Assert.Single(Directory.GetFiles(_scope.SaveFolder, "runs.json.damaged-*"))));
+        Assert.Equal([100], Open().Runs.Select(r => r.Score));
+        Assert.Contains("limit", Assert.Single(_scope.Errors), StringComparison.Ordinal);
     }
 
     private static UserData Player(int score, TableProps gun, string? name = null) =>

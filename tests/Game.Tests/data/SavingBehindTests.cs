@@ -26,7 +26,7 @@ public sealed class SavingBehindTests : IDisposable
     }
 
     [Fact]
-    public void The_record_on_disk_is_the_record_as_last_saved_byte_for_byte()
+    public void TheRecordOnDiskIsTheRecordAsLastSavedByteForByte()
     {
         var record = Record();
         _json.WriteLocalUserData(record);
@@ -55,10 +55,19 @@ public sealed class SavingBehindTests : IDisposable
 
     // The score is saved on every frame of a slide and the achievements on every shot.
     [Fact]
-    public void Saving_in_flight_allocates_nothing_on_the_main_thread()
+    public void SavingInFlightAllocatesNothingOnTheMainThread()
     {
         var record = Record();
-        List<Achievement> achievements = [.. Enumerable.Range(1, 12).Select(id => new Achievement { ID = id, Desc = "累计" + id })];
+        var tables = new FakeTables();
+        DataManager? data = null;
+        var achievements = new AchievementSystem(_json, () => data);
+        data = new DataManager(tables, _json);
+        data.Init();
+        tables.CompleteAll(new Dictionary<string, string>
+        {
+            ["Achievement"] = "ID,Description,Copper,Silver,Gold\nint,string,int,int,int\n编号,描述,铜,银,金\n" +
+                string.Concat(Enumerable.Range(1, 12).Select(id => $"{id},累计飞行高度{id},10,50,100\n")),
+        });
         var host = _scope.Host;
 
         void Frame(int i)
@@ -66,8 +75,7 @@ public sealed class SavingBehindTests : IDisposable
             record.Score = i;
             _json.WriteLocalUserData(record);
             _json.WriteLocalUserData(record);
-            achievements[4].Value = i;
-            _json.WriteAchievement(achievements);
+            achievements.SetAchievementValue(AchievementEnum.USE_BULLET_COUNT, 1, false);
             host.Preferences.SaveIfDirty();
         }
 
@@ -88,6 +96,7 @@ public sealed class SavingBehindTests : IDisposable
 
         Assert.Equal(0, allocated);
         Assert.Equal(507, _json.JsonToObject<UserData>(OnDisk())!.Score);
-        Assert.Equal(507, _json.JsonToList<Achievement>(File.ReadAllText(_scope.AchievementFile))![4].Value);
+        var shots = _json.JsonToList<Achievement>(File.ReadAllText(_scope.AchievementFile))!.Single(a => a.ID == (int)AchievementEnum.USE_BULLET_COUNT);
+        Assert.Equal(508, shots.Value);
     }
 }

@@ -29,7 +29,7 @@ public sealed partial class ShippedDataTests : IDisposable
     }
 
     [Fact]
-    public void The_three_tables_load_through_the_chain_without_a_single_complaint()
+    public void TheThreeTablesLoadThroughTheChainWithoutASingleComplaint()
     {
         var data = LoadTables();
 
@@ -42,7 +42,7 @@ public sealed partial class ShippedDataTests : IDisposable
     }
 
     [Fact]
-    public void Every_achievement_has_a_description_and_thresholds_that_rise_from_copper_to_gold()
+    public void EveryAchievementHasADescriptionAndThresholdsThatRiseFromCopperToGold()
     {
         var descriptions = new AchievementID();
 
@@ -54,7 +54,7 @@ public sealed partial class ShippedDataTests : IDisposable
     }
 
     [Fact]
-    public void The_levels_open_with_three_maps_name_levels_1_to_8_and_never_get_easier()
+    public void TheLevelsOpenWithThreeMapsNameLevels1To8AndNeverGetEasier()
     {
         var levels = LoadTables().LevelTables;
 
@@ -66,7 +66,7 @@ public sealed partial class ShippedDataTests : IDisposable
     }
 
     [Fact]
-    public void The_sound_list_names_every_sound_the_game_plays()
+    public void TheSoundListNamesEverySoundTheGamePlays()
     {
         var config = new DictionaryConfigManager(new JsonManager());
 
@@ -76,7 +76,7 @@ public sealed partial class ShippedDataTests : IDisposable
     }
 
     [Fact]
-    public void The_language_dictionary_parses_and_both_languages_have_the_same_texts()
+    public void TheLanguageDictionaryParsesAndBothLanguagesHaveTheSameTexts()
     {
         var language = new LanguageManager();
 

@@ -5,7 +5,7 @@ namespace Kickback.Game.Tests.data;
 public sealed class TableRowTests
 {
     [Fact]
-    public void Rows_become_records_with_spaces_around_numbers_allowed()
+    public void RowsBecomeRecordsWithSpacesAroundNumbersAllowed()
     {
         var gun = new TableProps([" 3", "步枪", "AK", "2 ", "12000.5", "2", "2", "60", "2", "UI/gun/gun_03"]);
         var achievement = new TableAchievement(["7", "单局收集金币数量", " 50", "500", "2000 "]);
@@ -18,7 +18,7 @@ public sealed class TableRowTests
     }
 
     [Fact]
-    public void A_row_too_short_or_with_a_word_for_a_number_names_the_cell()
+    public void ARowTooShortOrWithAWordForANumberNamesTheCell()
     {
         Assert.Contains("PrefabPath", Assert.Throws<FormatException>(() => new TableProps(["1", "a", "b", "1", "0", "1", "1", "1", "1"])).Message);
         Assert.Contains("\"1.5\"", Assert.Throws<FormatException>(() => new TableLevel(["1", "1", "1,1.5", "d"])).Message);

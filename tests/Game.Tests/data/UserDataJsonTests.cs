@@ -29,7 +29,7 @@ public sealed class UserDataJsonTests : IDisposable
     }
 
     [Fact]
-    public void A_new_players_record_is_stored_as_compact_json_in_member_order_with_text_as_is()
+    public void ANewPlayersRecordIsStoredAsCompactJsonInMemberOrderWithTextAsIs()
     {
         var data = StartedDataManager();
         var record = data.LocalUserData;
@@ -42,7 +42,7 @@ public sealed class UserDataJsonTests : IDisposable
     }
 
     [Fact]
-    public void The_format_stays_compact_whatever_the_process_wide_defaults_say()
+    public void TheFormatStaysCompactWhateverTheProcessWideDefaultsSay()
     {
         JsonConvert.DefaultSettings = () => new JsonSerializerSettings { Formatting = Formatting.Indented, NullValueHandling = NullValueHandling.Ignore };
 
@@ -50,7 +50,7 @@ public sealed class UserDataJsonTests : IDisposable
     }
 
     [Fact]
-    public void First_launch_gives_a_thousand_coins_and_stores_nothing_until_the_first_write()
+    public void FirstLaunchGivesAThousandCoinsAndStoresNothingUntilTheFirstWrite()
     {
         var record = StartedDataManager().LocalUserData;
 
@@ -61,7 +61,7 @@ public sealed class UserDataJsonTests : IDisposable
     }
 
     [Fact]
-    public void A_record_with_a_bought_gun_survives_a_restart()
+    public void ARecordWithABoughtGunSurvivesARestart()
     {
         var data = StartedDataManager();
         var record = data.LocalUserData;
@@ -90,7 +90,7 @@ public sealed class UserDataJsonTests : IDisposable
     [InlineData("{\"CoinNum\":5} trailing")]
     [InlineData("{}")]
     [InlineData("{\"Coins\":5,\"Guns\":[]}")]
-    public void An_unreadable_record_is_kept_under_a_backup_key_and_the_game_starts_with_a_new_one(string stored)
+    public void AnUnreadableRecordIsKeptUnderABackupKeyAndTheGameStartsWithANewOne(string stored)
     {
         _scope.Host.Preferences.SetString("vantor_userdata", stored);
 
@@ -113,7 +113,7 @@ public sealed class UserDataJsonTests : IDisposable
     [InlineData("\"CurrGun\":null", "\"CurrGun\":[1]", 3630, "CurrGun is not a gun or null")]
     [InlineData("\"CurrGun\":null", "\"CurrGun\":{\"ID\":\"x\"}", 3630, "CurrGun cannot be read")]
     [InlineData("\"IDToGunNames\":{\"1\":\"P92\",\"3\":\"AK\"}", "\"IDToGunNames\":{\"1\":\"P92\",\"3\":\"AK\",\"x\":\"UZI\",\"4\":4}", 3630, "IDToGunNames entry \"x\"")]
-    public void A_record_with_a_damaged_member_keeps_the_rest_is_kept_aside_and_names_what_was_lost(
+    public void ARecordWithADamagedMemberKeepsTheRestIsKeptAsideAndNamesWhatWasLost(
         string member, string damaged, int coins, string named)
     {
         const string Whole = "{\"ID\":0,\"User_Name\":null,\"CoinNum\":3630,\"Score\":77,\"CurrGun\":null,\"BulletClipNum\":0,\"StarNum\":0,\"IDToGunNames\":{\"1\":\"P92\",\"3\":\"AK\"}}";
@@ -134,7 +134,7 @@ public sealed class UserDataJsonTests : IDisposable
     }
 
     [Fact]
-    public void A_whole_record_is_read_as_it_was_written_and_nothing_is_kept_aside()
+    public void AWholeRecordIsReadAsItWasWrittenAndNothingIsKeptAside()
     {
         var stored = NewPlayer.Replace("\"User_Name\":null", "\"User_Name\":\"2020-01-01T00:00:00 玩家\"", StringComparison.Ordinal);
         _scope.Host.Preferences.SetString("vantor_userdata", stored);
@@ -149,7 +149,7 @@ public sealed class UserDataJsonTests : IDisposable
     }
 
     [Fact]
-    public void A_second_damaged_record_does_not_overwrite_the_first_backup()
+    public void ASecondDamagedRecordDoesNotOverwriteTheFirstBackup()
     {
         var preferences = _scope.Host.Preferences;
         preferences.SetString("vantor_userdata.damaged", "older");
@@ -164,7 +164,7 @@ public sealed class UserDataJsonTests : IDisposable
     }
 
     [Fact]
-    public void Json_that_converts_to_nothing_is_reported_as_such()
+    public void JsonThatConvertsToNothingIsReportedAsSuch()
     {
         Assert.Null(_json.JsonToObject<UserData>("null"));
 
@@ -172,7 +172,7 @@ public sealed class UserDataJsonTests : IDisposable
     }
 
     [Fact]
-    public void A_list_that_cannot_be_read_is_none_with_the_reason_at_information_level()
+    public void AListThatCannotBeReadIsNoneWithTheReasonAtInformationLevel()
     {
         Assert.Null(_json.JsonToList<Achievement>("{\"ID\":1}"));
 
@@ -181,7 +181,7 @@ public sealed class UserDataJsonTests : IDisposable
     }
 
     [Fact]
-    public void The_quiet_reader_answers_nothing_for_damaged_text_without_a_word()
+    public void TheQuietReaderAnswersNothingForDamagedTextWithoutAWord()
     {
         Assert.Equal(1234, JsonHelper.Deserialize<UserData>("{\"CoinNum\":1234}")?.CoinNum);
         Assert.Null(JsonHelper.Deserialize<UserData>("{\"CoinNum\":"));
@@ -190,7 +190,7 @@ public sealed class UserDataJsonTests : IDisposable
     }
 
     [Fact]
-    public void The_record_list_collects_records_and_is_written_whole_under_the_data_folder()
+    public void TheRecordListCollectsRecordsAndIsWrittenWholeUnderTheDataFolder()
     {
         var data = StartedDataManager();
         var json = new JsonManager(() => data);

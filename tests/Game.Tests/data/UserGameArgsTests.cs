@@ -5,7 +5,7 @@ namespace Kickback.Game.Tests.data;
 public sealed class UserGameArgsTests
 {
     [Fact]
-    public void Recording_one_flight_or_one_runs_clips_also_adds_it_to_the_total()
+    public void RecordingOneFlightOrOneRunsClipsAlsoAddsItToTheTotal()
     {
         var args = new UserGameArgs { SINGLE_FLY_HEIGHT = 120.5f, SINGLE_GET_BULLET_COUNT = 3, USE_BULLET_COUNT = 9 };
 
@@ -17,7 +17,7 @@ public sealed class UserGameArgsTests
     }
 
     [Fact]
-    public void The_clip_total_stays_at_the_largest_value_instead_of_wrapping()
+    public void TheClipTotalStaysAtTheLargestValueInsteadOfWrapping()
     {
         var args = new UserGameArgs { GET_BULLET_COUNT = int.MaxValue - 1 };
 

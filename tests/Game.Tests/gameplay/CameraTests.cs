@@ -1,27 +1,27 @@
 using System.Numerics;
 using Kickback.Engine.Ui;
 using Kickback.Game.gameplay;
-using Kickback.Game.Tests.app;
+using Kickback.Game.app;
 
 namespace Kickback.Game.Tests.gameplay;
 
 public sealed class CameraTests : IDisposable
 {
-    private readonly GameTestHost _t = new();
+    private readonly HostFixture _t = new();
     private readonly CameraControl _camera;
     private readonly Kickback.Engine.Scene.SceneObject _target;
 
     public CameraTests()
     {
-        GameState.Reset();
-        _camera = _t.Host.Scene.Create("Main Camera").AddComponent<CameraControl>();
+        ProcessState.Reset();
+        _camera = _t.Host.Scene.Create(CameraControl.MainCameraName).AddComponent<CameraControl>();
         _target = _t.Host.Scene.Create("Gun");
         _t.Frame();
     }
 
     public void Dispose()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         _t.Dispose();
     }
 

@@ -1,4 +1,3 @@
-using Kickback.Engine.Mathematics;
 using Kickback.Game.app;
 using Kickback.Game.data;
 using Kickback.Game.gameplay;
@@ -47,8 +46,8 @@ public sealed class FiringTests : IDisposable
     [Theory]
     [InlineData(99f, false)]
     [InlineData(100f, true)]
-    [InlineData(Screen.Height - 200f, true)]
-    [InlineData(Screen.Height - 199f, false)]
+    [InlineData(GameScreen.Height - 200f, true)]
+    [InlineData(GameScreen.Height - 199f, false)]
     public void OnlyPressesInsideTheTouchBandFire(float y, bool fires)
     {
         var gun = _w.StartRun();

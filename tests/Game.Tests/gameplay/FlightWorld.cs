@@ -2,10 +2,8 @@ using System.Numerics;
 using Kickback.Engine;
 using Kickback.Engine.Diagnostics;
 using Kickback.Game.app;
-using Kickback.Game.data;
 using Kickback.Game.gameplay;
 using Kickback.Game.scene;
-using Kickback.Game.Tests.app;
 
 namespace Kickback.Game.Tests.gameplay;
 
@@ -25,11 +23,9 @@ internal sealed class FlightWorld : IDisposable
 
     public FlightWorld(FlightTuning tuning, bool testPickups = false)
     {
-        GameState.Reset();
-        DataManager.WithCourse = false; // the gun is measured alone, in an empty sky
-        Test = new GameTestHost(withShippedAssets: true);
-        Host.Console.MessageLogged += Console.Add;
-        Starter = RunScene.Build(Host, new RunSceneOptions { TestPickups = testPickups });
+        ProcessState.Reset();
+        Test = new HostFixture(withShippedAssets: true);
+        Starter = RunScene.Build(Host, new RunSceneOptions { TestPickups = testPickups, WithCourse = false }); // the gun is measured alone, in an empty sky
         EntityTemplates.Register(Host, tuning);
         for (var i = 0; i < 300 && !Starter.IsReady; i++)
         {
@@ -40,7 +36,7 @@ internal sealed class FlightWorld : IDisposable
         Messages = new MessageLog();
     }
 
-    public GameTestHost Test { get; }
+    public HostFixture Test { get; }
 
     public Host Host => Test.Host;
 
@@ -48,9 +44,9 @@ internal sealed class FlightWorld : IDisposable
 
     public MessageLog Messages { get; }
 
-    public List<LogEntry> Console { get; } = [];
+    public List<LogEntry> Console => Test.Console;
 
-    public IEnumerable<string> Errors => Console.Where(e => e.Kind is LogKind.Error or LogKind.Exception).Select(e => e.Text);
+    public IEnumerable<string> Errors => Test.Errors;
 
     public Manager Hub => Manager.GetInstance();
 
@@ -101,7 +97,7 @@ internal sealed class FlightWorld : IDisposable
 
     public void Dispose()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         Test.Dispose();
     }
 }

@@ -9,7 +9,7 @@ public sealed class GameOverCleanUpTests
     [Fact]
     public void EachRunsEndFreesItsAssetsWithOneCollectionInTheGameOverFrameAndNoneElsewhere()
     {
-        using var w = new MenuWorld();
+        using var w = new AutopilotWorld();
         var host = w.Test.Host;
         var collectedIn = new List<long>();
         var gameOversIn = new List<long>();

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Kickback.Engine.Diagnostics;
-using Kickback.Engine.Mathematics;
 using Kickback.Game.app;
 using Kickback.Game.gameplay;
 using Kickback.Game.scene;
 using Kickback.Game.scene.panels;
 using Kickback.Game.services;
-using Kickback.Game.Tests.app;
 using Kickback.Game.ui;
 using Kickback.Game.ui.setting;
 
@@ -14,20 +12,18 @@ namespace Kickback.Game.Tests.scene;
 
 public sealed class FirstSceneTests : IDisposable
 {
-    private readonly GameTestHost _t;
-    private readonly List<LogEntry> _lines = [];
+    private readonly HostFixture _t;
 
     public FirstSceneTests()
     {
-        GameState.Reset();
-        _t = new GameTestHost(withShippedAssets: true);
-        _t.Host.Console.MessageLogged += _lines.Add;
+        ProcessState.Reset();
+        _t = new HostFixture(withShippedAssets: true);
         FirstScene.Build(_t.Host);
     }
 
     public void Dispose()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         _t.Dispose();
     }
 
@@ -56,10 +52,10 @@ public sealed class FirstSceneTests : IDisposable
         Assert.NotNull(hub.UI!.GetPanel(MainMenuTemplate.Name));
         Assert.Equal(GameStatus.GameMain, SceneSingleton<App>.GetInstance()!.currStatus);
 
-        var lines = _lines.Select(l => l.Text).ToList();
+        var lines = _t.Console.Select(l => l.Text).ToList();
         Assert.True(lines.FindIndex(l => l.StartsWith("start InitData:", StringComparison.Ordinal))
             < lines.FindIndex(l => l.StartsWith("InitData:", StringComparison.Ordinal)));
-        Assert.DoesNotContain(_lines, l => l.Kind is LogKind.Error or LogKind.Exception);
+        Assert.DoesNotContain(_t.Console, l => l.Kind is LogKind.Error or LogKind.Exception);
     }
 
     [Fact]
@@ -67,7 +63,7 @@ public sealed class FirstSceneTests : IDisposable
     {
         _t.Frames(3, 1.0 / 60);
 
-        Assert.DoesNotContain(_lines, l => l.Text.Contains("user agreement was not loaded", StringComparison.Ordinal));
+        Assert.DoesNotContain(_t.Console, l => l.Text.Contains("user agreement was not loaded", StringComparison.Ordinal));
         Assert.NotEmpty(PrivacyPolicyTool.PrivacyPolicyContent);
         Assert.NotEmpty(PrivacyPolicyTool.UserAgreementContent);
         Assert.True(PrivacyPolicyTool.UserAgreementHeight > 0);
@@ -86,18 +82,14 @@ public sealed class FirstSceneTests : IDisposable
         Assert.Null(hub.UI!.GetPanel(MainMenuTemplate.Name));
         Assert.NotNull(hub.UI.GetPanel(nameof(UIPanelID.UIFormId.GamingPanel)));
         Assert.NotNull(hub.Entity!.gun?.GetComponent<Gun>());
-        Assert.DoesNotContain(_lines, l => l.Kind is LogKind.Error or LogKind.Exception);
+        Assert.DoesNotContain(_t.Console, l => l.Kind is LogKind.Error or LogKind.Exception);
     }
 
-    /// <summary>A press and release at a canvas point (the canvas sits at rest on the camera: one unit per pixel from the centre).</summary>
+    /// <summary>The pointer moves to a canvas point, then presses and releases there (the canvas sits at rest on the camera).</summary>
     private void Tap(Vector2 canvasPoint)
     {
-        var screen = canvasPoint + new Vector2(Screen.Width / 2f, Screen.Height / 2f);
-        _t.Host.Input.ReportPointerMove(screen);
-        _t.Frame(1.0 / 60);
-        _t.Host.Input.ReportPointerButton(true, screen);
-        _t.Frame(1.0 / 60);
-        _t.Host.Input.ReportPointerButton(false, screen);
-        _t.Frame(1.0 / 60);
+        var hand = new Pointer(_t, Pointer.ScreenCentre);
+        hand.MoveTo(canvasPoint);
+        hand.Tap(canvasPoint);
     }
 }

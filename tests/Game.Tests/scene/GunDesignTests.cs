@@ -18,7 +18,7 @@ public sealed class GunDesignTests
     public void EachGunsSizeMuzzleAndColliderComeFromItsFlightPicture(string name)
     {
         var design = GunDesign.All.Single(g => g.Name == name);
-        var picture = FlightPicture.Read(Path.Combine(GameTestHost.RepositoryAssets(), "textures", "guns", name + ".png"));
+        var picture = FlightPicture.Read(Path.Combine(HostFixture.RepositoryAssets(), "textures", "guns", name + ".png"));
         Assert.Equal(new Vector2(picture.Width, picture.Height), design.Size);
 
         // The bore is the middle column; below the muzzle only the outline's rounded end is left.

@@ -5,7 +5,7 @@ namespace Kickback.Game.Tests.scene;
 
 public sealed class PicturesTests : IDisposable
 {
-    private readonly GameTestHost _test = new();
+    private readonly HostFixture _test = new();
     private readonly List<LogEntry> _console = [];
 
     public PicturesTests() => _test.Host.Console.MessageLogged += _console.Add;
@@ -23,6 +23,7 @@ public sealed class PicturesTests : IDisposable
 
         Assert.Null(pictures.Get("ui/gone"));
         Assert.Null(pictures.Get("ui/gone"));
+        Assert.Null(new Pictures(_test.Host).Get("ui/gone"));
         Assert.Equal((40, 20), (pictures.Get("ui/panel")?.Texture.Width, pictures.Get("ui/panel")?.Texture.Height));
 
         var warning = Assert.Single(_console);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kickback.Engine.Audio;
+using Kickback.Engine.Channel;
 using Kickback.Engine.Diagnostics;
 using Kickback.Engine.Input;
 using Kickback.Engine.Scene;
@@ -8,7 +9,6 @@ using Kickback.Game.app;
 using Kickback.Game.scene;
 using Kickback.Game.scene.panels;
 using Kickback.Game.services;
-using Kickback.Game.Tests.app;
 using Kickback.Game.ui;
 using Kickback.Game.ui.buttons;
 using Kickback.Game.ui.help;
@@ -22,14 +22,16 @@ namespace Kickback.Game.Tests.scene;
 /// <summary>The settings, legal texts, help and click sounds as the first scene builds them, used with the pointer.</summary>
 public sealed class SideScreenSceneTests : IDisposable
 {
-    private readonly GameTestHost _t;
+    private readonly HostFixture _t;
     private readonly List<LogEntry> _lines = [];
     private readonly HeardSounds _heard = new();
+    private readonly Pointer _pointer;
 
     public SideScreenSceneTests()
     {
-        GameState.Reset();
-        _t = new GameTestHost(withShippedAssets: true);
+        ProcessState.Reset();
+        _t = new HostFixture(withShippedAssets: true);
+        _pointer = new Pointer(_t);
         _t.Host.Console.MessageLogged += _lines.Add;
         _t.Host.Audio.Output = _heard;
         FirstScene.Build(_t.Host);
@@ -42,7 +44,7 @@ public sealed class SideScreenSceneTests : IDisposable
 
     public void Dispose()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         _t.Dispose();
     }
 
@@ -70,6 +72,22 @@ public sealed class SideScreenSceneTests : IDisposable
         Settings.SetSoundValue(0.5f);
         Tap(Canvas.FindChild($"{UIDefine.UI_NORMAL}/{MainMenuTemplate.Name}/{MainMenuTemplate.SettingButtonName}")!);
         Assert.Contains(("SubButton", 0.5f), _heard.Started);
+    }
+
+    [Fact]
+    public void TheChannelsRewardCardClicksLikeTheGamesOwnButtons()
+    {
+        Assert.True(_t.Host.Channel.IsRewardVideoReady);
+        SDKManager.Instance.ShowReward();
+        _t.Frame(1.0 / 60);
+        var card = _t.Host.Channel.Overlay(ChannelOverlay.RewardVideo)!;
+        var buttons = card.GetComponentsInChildren<Button>(includeInactive: true).ToList();
+        Assert.NotEmpty(buttons);
+        Assert.All(buttons, b => Assert.NotNull(b.SceneObject.GetComponent<ButtonSound>()));
+
+        _heard.Started.Clear();
+        Tap(buttons[0].SceneObject);
+        Assert.Contains(_heard.Started, s => s.Clip is "SubButton" or "MainButton");
     }
 
     [Fact]
@@ -189,29 +207,15 @@ public sealed class SideScreenSceneTests : IDisposable
         Assert.False(mail.ActiveSelf);
     }
 
-    private void Escape()
-    {
-        _t.Host.Input.ReportKey(Key.Escape, true);
-        _t.Frame(1.0 / 60);
-        _t.Host.Input.ReportKey(Key.Escape, false);
-        _t.Frame(1.0 / 60);
-    }
+    private void Escape() => _pointer.PressKey(Key.Escape);
 
     private SceneObject Overlay<T>() => Canvas.FindChild(typeof(T).Name)!;
 
-    /// <summary>A player's tap, after the glance that lets a board finish popping in.</summary>
+    /// <summary>A player's tap, after the glance that lets a board finish popping in; what it opened has its first frame.</summary>
     private void Tap(SceneObject target)
     {
         _t.Frames(20, 1.0 / 60);
-        var at = UiSpace.ScreenBounds(target.Rect!).Center;
-        _t.Host.Input.ReportPointerMove(at);
-        _t.Frame(1.0 / 60);
-        _t.Host.Input.ReportPointerButton(true, at);
-        _t.Frame(1.0 / 60);
-        _t.Host.Input.ReportPointerButton(false, at);
-        _t.Frame(1.0 / 60);
-
-        // What the click opened has its first frame.
+        _pointer.Tap(target);
         _t.Frame(1.0 / 60);
     }
 
@@ -220,17 +224,6 @@ public sealed class SideScreenSceneTests : IDisposable
     {
         var track = UiSpace.ScreenBounds(slider.Handle!.Owner.Node.Parent!.Owner.Rect!);
         Vector2 At(float t) => new(track.X + (track.Width * t), track.Center.Y);
-        _t.Host.Input.ReportPointerMove(At(from));
-        _t.Frame(1.0 / 60);
-        _t.Host.Input.ReportPointerButton(true, At(from));
-        _t.Frame(1.0 / 60);
-        for (var i = 1; i <= 6; i++)
-        {
-            _t.Host.Input.ReportPointerMove(At(from + ((to - from) * i / 6f)));
-            _t.Frame(1.0 / 60);
-        }
-
-        _t.Host.Input.ReportPointerButton(false, At(to));
-        _t.Frame(1.0 / 60);
+        _pointer.Drag(At(from), At(to), steps: 6);
     }
 }

@@ -13,8 +13,8 @@ public sealed class AssetBundleManagerTests : IDisposable
     private void WriteSpritesAndSounds()
     {
         _s.WriteManifest("sprites", "sounds");
-        _s.WriteBundle("sprites", ("AK.png", AssetBundleFiles.Png(200, 80)), ("medal_01b.png", AssetBundleFiles.Png(96, 96)));
-        _s.WriteBundle("sounds", ("AK.wav", AssetBundleFiles.Wav(0.3)));
+        _s.WriteBundle("sprites", ("AK.png", BundleFiles.Png(200, 80)), ("medal_01b.png", BundleFiles.Png(96, 96)));
+        _s.WriteBundle("sounds", ("AK.wav", BundleFiles.Wav(0.3)));
     }
 
     [Fact]
@@ -24,7 +24,7 @@ public sealed class AssetBundleManagerTests : IDisposable
         _s.WriteManifest("ui: common, shared", "sprites: shared", "sounds", "common: shared", "shared");
         foreach (var name in new[] { "ui", "sprites", "sounds", "common", "shared" })
         {
-            _s.WriteBundle(name, ("x.png", AssetBundleFiles.Png(1, 1)));
+            _s.WriteBundle(name, ("x.png", BundleFiles.Png(1, 1)));
         }
 
         _s.StartBundles();
@@ -64,7 +64,7 @@ public sealed class AssetBundleManagerTests : IDisposable
     public void AMissingBundleIsLoggedOnceAndTheRestStillServes()
     {
         _s.WriteManifest("sprites", "sounds");
-        _s.WriteBundle("sprites", ("AK.png", AssetBundleFiles.Png(2, 2)));
+        _s.WriteBundle("sprites", ("AK.png", BundleFiles.Png(2, 2)));
         var manager = _s.StartBundles();
         _s.Test.Frame();
 
@@ -81,7 +81,7 @@ public sealed class AssetBundleManagerTests : IDisposable
     {
         { "cannot be read", null },
         { "is damaged", [0x50, 0x4B, 1, 2, 3] },
-        { "holds no AssetBundleManifest", AssetBundleFiles.Zip(("readme.txt", [65])) },
+        { "holds no AssetBundleManifest", BundleFiles.Zip(("readme.txt", [65])) },
     };
 
     [Theory]
@@ -105,8 +105,8 @@ public sealed class AssetBundleManagerTests : IDisposable
     public void AManifestWhoseBundlesNeedEachOtherIsCutNotFollowedForever()
     {
         _s.WriteManifest("a: b", "b: a");
-        _s.WriteBundle("a", ("x.png", AssetBundleFiles.Png(1, 1)));
-        _s.WriteBundle("b", ("y.png", AssetBundleFiles.Png(1, 1)));
+        _s.WriteBundle("a", ("x.png", BundleFiles.Png(1, 1)));
+        _s.WriteBundle("b", ("y.png", BundleFiles.Png(1, 1)));
         _s.StartBundles();
 
         _s.Test.Frame();
@@ -119,9 +119,9 @@ public sealed class AssetBundleManagerTests : IDisposable
     public void ABundleNameThatLeadsOutOfTheBundleFolderIsNeverRead()
     {
         // A real bundle one folder up, where "../secret" would find it.
-        _s.WriteBundle("sprites", ("AK.png", AssetBundleFiles.Png(2, 2)));
+        _s.WriteBundle("sprites", ("AK.png", BundleFiles.Png(2, 2)));
         var outside = Path.Combine(_s.Test.DataPath, "StreamingAssets", "secret");
-        File.WriteAllBytes(outside, AssetBundleFiles.Zip(("x.png", AssetBundleFiles.Png(1, 1))));
+        File.WriteAllBytes(outside, BundleFiles.Zip(("x.png", BundleFiles.Png(1, 1))));
         _s.WriteBundle("AssetBundle", ("AssetBundleManifest.manifest", System.Text.Encoding.UTF8.GetBytes(
             "{\"bundles\":[{\"name\":\"../secret\"},{\"name\":\"sprites\",\"dependencies\":[\"../secret\"]}]}")));
         var manager = _s.StartBundles();
@@ -144,7 +144,7 @@ public sealed class AssetBundleManagerTests : IDisposable
     public void ADamagedManifestIsAnErrorAndTheGameGoesOn(string json, int bundles)
     {
         _s.WriteBundle("AssetBundle", ("AssetBundleManifest.manifest", System.Text.Encoding.UTF8.GetBytes(json)));
-        _s.WriteBundle("sprites", ("AK.png", AssetBundleFiles.Png(2, 2)));
+        _s.WriteBundle("sprites", ("AK.png", BundleFiles.Png(2, 2)));
         var manager = _s.StartBundles();
 
         _s.Test.Frame();
@@ -216,8 +216,8 @@ public sealed class AssetBundleManagerTests : IDisposable
     public void TheDependenciesOfNamesAreLogged()
     {
         _s.WriteManifest("ui: common", "common");
-        _s.WriteBundle("ui", ("x.png", AssetBundleFiles.Png(1, 1)));
-        _s.WriteBundle("common", ("y.png", AssetBundleFiles.Png(1, 1)));
+        _s.WriteBundle("ui", ("x.png", BundleFiles.Png(1, 1)));
+        _s.WriteBundle("common", ("y.png", BundleFiles.Png(1, 1)));
         var manager = _s.StartBundles();
         _s.Test.Frame();
 
@@ -233,7 +233,7 @@ public sealed class AssetBundleManagerTests : IDisposable
         _s.StartBundles();
         _s.Test.Frame();
 
-        using var next = new GameTestHost();
+        using var next = new HostFixture();
         var manager = next.Host.Scene.Create("AssetBundleManager").AddComponent<AssetBundleManager>();
         next.Frame();
 

@@ -2,7 +2,6 @@ using Kickback.Engine;
 using Kickback.Engine.Diagnostics;
 using Kickback.Game.app;
 using Kickback.Game.services;
-using Kickback.Game.Tests.app;
 using Kickback.Game.Tests.data;
 
 namespace Kickback.Game.Tests.services;
@@ -16,19 +15,18 @@ internal sealed class AssetBundleScope : IDisposable
 {
     public AssetBundleScope(bool withShippedAssets = false)
     {
-        Reset();
-        Test = new GameTestHost(withShippedAssets);
-        Host.Console.MessageLogged += Console.Add;
+        ProcessState.Reset();
+        Test = new HostFixture(withShippedAssets);
         Log.SetLogHelper(Logs);
     }
 
-    public GameTestHost Test { get; }
+    public HostFixture Test { get; }
 
     public Host Host => Test.Host;
 
     public LogRecorder Logs { get; } = new();
 
-    public List<LogEntry> Console { get; } = [];
+    public List<LogEntry> Console => Test.Console;
 
     public IEnumerable<string> ConsoleErrors => Console.Where(e => e.Kind == LogKind.Error).Select(e => e.Text);
 
@@ -42,10 +40,10 @@ internal sealed class AssetBundleScope : IDisposable
         File.WriteAllBytes(Path.Combine(BundleFolder, name), bytes);
     }
 
-    public void WriteBundle(string name, params (string Entry, byte[] Bytes)[] entries) => WriteFile(name, AssetBundleFiles.Zip(entries));
+    public void WriteBundle(string name, params (string Entry, byte[] Bytes)[] entries) => WriteFile(name, BundleFiles.Zip(entries));
 
     public void WriteManifest(params string[] bundles) =>
-        WriteBundle("AssetBundle", ("AssetBundleManifest.manifest", AssetBundleFiles.Manifest(bundles)));
+        WriteBundle("AssetBundle", ("AssetBundleManifest.manifest", BundleFiles.Utf8(BundleFiles.Manifest(bundles))));
 
     public void WriteResource(string path, string text)
     {
@@ -62,14 +60,7 @@ internal sealed class AssetBundleScope : IDisposable
 
     public void Dispose()
     {
-        Reset();
+        ProcessState.Reset();
         Test.Dispose();
-    }
-
-    private static void Reset()
-    {
-        GameState.Reset();
-        AssetBundleManager.Reset();
-        SoundManager.Reset();
     }
 }

@@ -1,25 +1,24 @@
 using Kickback.Engine.Scene;
 using Kickback.Game.app;
 using Kickback.Game.services;
-using Kickback.Game.Tests.app;
 
 namespace Kickback.Game.Tests.services;
 
 public sealed class DelayFunTests : IDisposable
 {
-    private readonly GameTestHost _t = new();
+    private readonly HostFixture _t = new();
     private readonly List<string> _fired = [];
 
     public DelayFunTests()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         _t.Host.Scene.Create("App").AddComponent<App>();
         _t.Frame();
     }
 
     public void Dispose()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         _t.Dispose();
     }
 

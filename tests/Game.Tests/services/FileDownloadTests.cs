@@ -50,7 +50,7 @@ public sealed class FileDownloadTests : IDisposable
     [Fact]
     public void AnAudioClipIsReadByAddressOrIsNoneWhenItIsNoSound()
     {
-        Write("sounds/Hit.wav", AssetBundleFiles.Wav(0.25));
+        Write("sounds/Hit.wav", BundleFiles.Wav(0.25));
         Write("sounds/Bad.wav", "RIFF"u8.ToArray());
         var clips = new List<AudioClip?>();
 

@@ -7,13 +7,13 @@ namespace Kickback.Game.Tests.services;
 
 public sealed class FileLogTests : IDisposable
 {
-    private readonly GameTestHost _t = new();
+    private readonly HostFixture _t = new();
 
-    public FileLogTests() => GameState.Reset();
+    public FileLogTests() => ProcessState.Reset();
 
     public void Dispose()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         _t.Dispose();
     }
 

@@ -12,7 +12,6 @@ public sealed class FirstInTests : IDisposable
 
     public FirstInTests()
     {
-        TimerTool.Reset();
         FirstIn.LoadUserAgreement = () => _agreementLoads++;
         Bridge.LoginDelay = 0.5f;
     }
@@ -21,8 +20,6 @@ public sealed class FirstInTests : IDisposable
 
     public void Dispose()
     {
-        FirstIn.LoadUserAgreement = null;
-        TimerTool.Reset();
         _ui.Dispose();
     }
 

@@ -10,11 +10,11 @@ namespace Kickback.Game.Tests.services;
 
 public sealed class GUIConsoleTests : IDisposable
 {
-    private readonly GameTestHost _t = new();
+    private readonly HostFixture _t = new();
 
     public GUIConsoleTests()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         App.isShowTheConsole = true;
         _t.Host.Memory.Source = () => new MemorySnapshot(12_500_000, 40_000_000, 30_000_000, 29_000_000);
         UiRoot.Build(_t.Host);
@@ -23,7 +23,7 @@ public sealed class GUIConsoleTests : IDisposable
 
     public void Dispose()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         _t.Dispose();
     }
 
@@ -141,10 +141,7 @@ public sealed class GUIConsoleTests : IDisposable
     private void Click(string text)
     {
         var button = _t.Host.Gui.Commands.Single(c => c.Kind == GuiCommandKind.Button && c.Text == text);
-        var centre = new Vector2(button.Rect.Center.X, Screen.Height - button.Rect.Center.Y);
-        _t.Host.Input.ReportPointerButton(true, centre);
-        _t.Frame();
-        _t.Host.Input.ReportPointerButton(false, centre);
-        _t.Frame();
+        var centre = new Vector2(button.Rect.Center.X, GameScreen.Height - button.Rect.Center.Y);
+        new Pointer(_t, frameSeconds: 0.02).Tap(centre);
     }
 }

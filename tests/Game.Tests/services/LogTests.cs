@@ -1,6 +1,6 @@
 using Kickback.Engine.Diagnostics;
 using Kickback.Game.services;
-using Kickback.Game.Tests.app;
+using Kickback.Game.app;
 
 namespace Kickback.Game.Tests.services;
 
@@ -11,11 +11,11 @@ public sealed class LogTests : IDisposable
 
     public LogTests()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         _console.MessageLogged += _entries.Add;
     }
 
-    public void Dispose() => GameState.Reset();
+    public void Dispose() => ProcessState.Reset();
 
     public static TheoryData<Action, LogKind?, string> Levels => new()
     {

@@ -3,21 +3,20 @@ using Kickback.Engine.Diagnostics;
 using Kickback.Engine.Scene;
 using Kickback.Game.app;
 using Kickback.Game.services;
-using Kickback.Game.Tests.app;
 
 namespace Kickback.Game.Tests.services;
 
 public sealed class ObjectPoolsTests : IDisposable
 {
-    private readonly GameTestHost _t = new();
+    private readonly HostFixture _t = new();
     private readonly SceneObject _coin = new("Coin");
     private readonly SceneObject _gold = new("Gold");
 
-    public ObjectPoolsTests() => GameState.Reset();
+    public ObjectPoolsTests() => ProcessState.Reset();
 
     public void Dispose()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         _t.Dispose();
     }
 

@@ -12,31 +12,17 @@ public sealed class SDKManagerTests : IDisposable
     private static readonly Vector2 RewardClose = new(170f, 370f);
     private static readonly Vector2 ExitCancel = new(-125f, -115f);
 
-    private readonly UiScene _ui = new();
+    private readonly StepWallClock _wall = new(new DateTime(2024, 5, 1, 12, 0, 0));
     private readonly List<string> _rewards = [];
+    private UiScene _ui = null!;
 
-    public SDKManagerTests()
-    {
-        TimerTool.Reset();
+    public SDKManagerTests() => Start(isAndroid: false);
 
-        // The facade's pacing is seen through the demo channel, the one that shows interstitials.
-        Bridge.Kind = ChannelKind.Demo;
-        Bridge.AdLoadDelay = 0f;
-        Bridge.LoginDelay = 0.1f;
-        Sdk = SDKManager.Instance;
-        _ui.Frame();
-    }
-
-    private SDKManager Sdk { get; }
+    private SDKManager Sdk { get; set; } = null!;
 
     private ChannelBridge Bridge => _ui.Host.Channel;
 
-    public void Dispose()
-    {
-        SDKManager.IsAndroid = OperatingSystem.IsAndroid;
-        TimerTool.Reset();
-        _ui.Dispose();
-    }
+    public void Dispose() => _ui.Dispose();
 
     [Fact]
     public void TheFacadeIsOneObjectThatSurvivesSceneLoadsWithTheChannelsReceiver()
@@ -89,7 +75,7 @@ public sealed class SDKManagerTests : IDisposable
 
         Sdk.ShowReward();
         _ui.Frames(30, 0.1);
-        _ui.Tap(RewardClose);
+        _ui.Pointer.Tap(RewardClose);
 
         Assert.Single(_rewards);
         Assert.NotEqual("1", _rewards[0]);
@@ -167,13 +153,14 @@ public sealed class SDKManagerTests : IDisposable
     [InlineData(false)]
     public void TheBackKeyStartsTheExitFlowEachTimeOnAndroidOnly(bool android)
     {
-        SDKManager.IsAndroid = () => android;
+        _ui.Dispose();
+        Start(android);
 
         PressBack();
         Assert.Equal(android, Bridge.IsExitDialogShowing);
         if (android)
         {
-            _ui.Tap(ExitCancel);
+            _ui.Pointer.Tap(ExitCancel);
             Assert.False(Bridge.IsExitDialogShowing);
             PressBack();
             Assert.True(Bridge.IsExitDialogShowing);
@@ -185,31 +172,37 @@ public sealed class SDKManagerTests : IDisposable
     [Fact]
     public void SplashesComeAtMostEveryTenSecondsOfWallClockAndAnInterstitialStandsInSooner()
     {
-        var now = new DateTime(2024, 5, 1, 12, 0, 0, DateTimeKind.Local);
-        TimerTool.WallClock = () => now;
+        var now = _wall.Now;
 
         Sdk.ShowSplash();
         Assert.True(Bridge.IsSplashShowing);
         Assert.Equal(now, TimerTool.LastDateTime);
         _ui.Frames(30, 0.1);
 
-        now = now.AddSeconds(9.9);
+        _wall.Advance(TimeSpan.FromSeconds(9.9));
         Sdk.ShowSplash();
         Assert.False(Bridge.IsSplashShowing);
         Assert.True(Bridge.IsInterstitialShowing);
         Bridge.CloseInterstitial();
 
-        now = now.AddSeconds(0.1);
+        _wall.Advance(TimeSpan.FromSeconds(0.1));
         Sdk.ShowSplash();
         Assert.True(Bridge.IsSplashShowing);
-        Assert.Equal(now, TimerTool.LastDateTime);
+        Assert.Equal(_wall.Now, TimerTool.LastDateTime);
     }
 
-    private void PressBack()
+    private void PressBack() => _ui.Pointer.PressKey(Key.Escape);
+
+    // A fresh scene on this test's wall clock, with the facade made and one frame run.
+    private void Start(bool isAndroid)
     {
-        _ui.Host.Input.ReportKey(Key.Escape, true);
-        _ui.Frame();
-        _ui.Host.Input.ReportKey(Key.Escape, false);
+        _ui = new UiScene(_wall, isAndroid);
+
+        // The facade's pacing is seen through the demo channel, the one that shows interstitials.
+        Bridge.Kind = ChannelKind.Demo;
+        Bridge.AdLoadDelay = 0f;
+        Bridge.LoginDelay = 0.1f;
+        Sdk = SDKManager.Instance;
         _ui.Frame();
     }
 }

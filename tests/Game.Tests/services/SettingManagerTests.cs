@@ -1,6 +1,7 @@
 using Kickback.Engine;
 using Kickback.Engine.Audio;
 using Kickback.Engine.Loop;
+using Kickback.Game.app;
 using Kickback.Game.data;
 using Kickback.Game.services;
 
@@ -111,9 +112,9 @@ public sealed class SettingManagerTests : IDisposable
     // A second launch on the same folders: the preferences are read back from the file.
     private void Restart()
     {
-        SoundManager.Reset();
         _s.Host.Storage.Flush();
+        ProcessState.Reset();
         var options = _s.Host.Paths;
-        _ = new Host(new HostOptions(new ManualClock(), options.DataPath, options.WritablePath));
+        _ = new Host(new HostOptions(new ManualClock(), options.DataPath, options.WritablePath) { Screen = HostFixture.TestScreen, ApplicationName = "Kickback Tests" });
     }
 }

@@ -13,7 +13,7 @@ public sealed class SoundTableTests : IDisposable
             { "ConfigInfo": [ { "Key": "AK", "Value": "shot" }, { "Key": "Missing", "Value": "no clip" }, { "Key": "UZI", "Value": "shot" } ] }
             """);
         _s.WriteManifest("sounds");
-        _s.WriteBundle("sounds", ("AK.wav", AssetBundleFiles.Wav(0.1)), ("Extra.wav", AssetBundleFiles.Wav(0.1)));
+        _s.WriteBundle("sounds", ("AK.wav", BundleFiles.Wav(0.1)), ("Extra.wav", BundleFiles.Wav(0.1)));
         _s.StartHub();
         _s.StartBundles();
         _s.Test.Frame();
@@ -39,7 +39,7 @@ public sealed class SoundTableTests : IDisposable
 
         // A later fill would now find a different AK and a UZI.
         var replacement = Kickback.Engine.Bundles.AssetBundle.Open(
-            "sounds", AssetBundleFiles.Zip(("AK.wav", AssetBundleFiles.Wav(0.2)), ("UZI.wav", AssetBundleFiles.Wav(0.2))));
+            "sounds", BundleFiles.Zip(("AK.wav", BundleFiles.Wav(0.2)), ("UZI.wav", BundleFiles.Wav(0.2))));
         AssetBundleManager.PathToAssetBundles["sounds"] = replacement;
         _ = new SettingManager();
 

@@ -38,15 +38,15 @@ public sealed class ButtonBehaviourTests : IDisposable
         _ui.Frame();
         _ui.Host.Time.TimeScale = 0f;
 
-        _ui.MoveTo(Vector2.Zero);
+        _ui.Pointer.MoveTo(Vector2.Zero);
         _ui.Frames(FramesIn200Ms);
         AssertNear(hover, read());
 
-        _ui.Press(Vector2.Zero);
+        _ui.Pointer.Press(Vector2.Zero);
         _ui.Frames(FramesIn200Ms);
         AssertNear(pressed, read());
 
-        _ui.Release(Vector2.Zero);
+        _ui.Pointer.Release(Vector2.Zero);
         _ui.Frames(FramesIn200Ms / 2);
         AssertNear(Vector3.Lerp(pressed, rest, 0.5f), read());
         _ui.Frames(FramesIn200Ms / 2);
@@ -57,8 +57,8 @@ public sealed class ButtonBehaviourTests : IDisposable
     public void SwitchedOffMidwayTheTargetSnapsBackToRest()
     {
         var read = Add("scale");
-        _ui.MoveTo(Vector2.Zero);
-        _ui.Press(Vector2.Zero);
+        _ui.Pointer.MoveTo(Vector2.Zero);
+        _ui.Pointer.Press(Vector2.Zero);
         _ui.Frames(3);
         Assert.True(read().X > 1f);
 
@@ -80,9 +80,9 @@ public sealed class ButtonBehaviourTests : IDisposable
         activate.target = target;
         activate.state = state;
 
-        _ui.Press(Vector2.Zero);
+        _ui.Pointer.Press(Vector2.Zero);
         Assert.Equal(!state, target.ActiveSelf);
-        _ui.Release(Vector2.Zero);
+        _ui.Pointer.Release(Vector2.Zero);
 
         Assert.Equal(state, target.ActiveSelf);
     }

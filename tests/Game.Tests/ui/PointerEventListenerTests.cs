@@ -22,8 +22,8 @@ public sealed class PointerEventListenerTests : IDisposable
         Listen(back);
         Listen(front);
 
-        _ui.Tap(new Vector2(50f, 0f));
-        _ui.MoveTo(new Vector2(-300f, 0f));
+        _ui.Pointer.Tap(new Vector2(50f, 0f));
+        _ui.Pointer.MoveTo(new Vector2(-300f, 0f));
 
         Assert.Equal(["front.enter", "front.select", "front.down", "front.up", "front.click", "front.exit"], _log.Where(l => !l.EndsWith(".selected", StringComparison.Ordinal)));
     }
@@ -43,17 +43,17 @@ public sealed class PointerEventListenerTests : IDisposable
         button.Rect!.AnchorMin = button.Rect.AnchorMax = new Vector2(0f, 0.5f);
         Listen(button);
 
-        _ui.Tap(new Vector2(-100f, 0f));
+        _ui.Pointer.Tap(new Vector2(-100f, 0f));
         Assert.Contains("button.click", _log);
         _log.Clear();
 
-        _ui.Press(new Vector2(-100f, 0f));
+        _ui.Pointer.Press(new Vector2(-100f, 0f));
         for (var x = -110f; x >= -180f; x -= 10f)
         {
-            _ui.MoveTo(new Vector2(x, 0f));
+            _ui.Pointer.MoveTo(new Vector2(x, 0f));
         }
 
-        _ui.Release(new Vector2(-180f, 0f));
+        _ui.Pointer.Release(new Vector2(-180f, 0f));
 
         Assert.DoesNotContain("button.click", _log);
         Assert.Equal(["button.down", "button.up"], _log.Where(l => l is "button.down" or "button.up" or "button.click"));
@@ -77,11 +77,11 @@ public sealed class PointerEventListenerTests : IDisposable
         listener.onUpdateSelect += _ => _log.Add("selected");
         listener.onMove += _ => _log.Add("move");
 
-        _ui.Tap(Vector2.Zero);
+        _ui.Pointer.Tap(Vector2.Zero);
         _ui.Host.Input.ReportKey(Key.Left, true);
         _ui.Frame();
         _ui.Host.Input.ReportKey(Key.Left, false);
-        _ui.MoveTo(new Vector2(-300f, 0f));
+        _ui.Pointer.MoveTo(new Vector2(-300f, 0f));
 
         Assert.Equal(
             ["enter", "select", "down", "selected", "up", "button.first", "button.second", "selected", "selected", "move", "exit", "selected"],
@@ -90,7 +90,7 @@ public sealed class PointerEventListenerTests : IDisposable
 
         _log.Clear();
         listener.onClick -= first;
-        _ui.Tap(Vector2.Zero);
+        _ui.Pointer.Tap(Vector2.Zero);
         Assert.Contains("button.second", _log);
         Assert.DoesNotContain("button.first", _log);
     }

@@ -100,7 +100,7 @@ public sealed class SceneObjectHelpersTests : IDisposable
         var bare = _ui.Box("Label", new Vector2(0f, 300f), new Vector2(10f, 10f));
 
         bare.OnClick(() => clicks.Add("never"));
-        _ui.Tap(Vector2.Zero);
+        _ui.Pointer.Tap(Vector2.Zero);
 
         Assert.Equal(["plain", "Play"], clicks);
         Assert.True(_ui.Logged(LogKind.Error, "Label has no button to bind a click to"));

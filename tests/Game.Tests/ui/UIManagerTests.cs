@@ -224,7 +224,7 @@ public sealed class UIManagerTests : IDisposable
         var panel = UI.GetPanel("FreeGiftPanel")!;
         _ui.Frame();
 
-        _ui.Tap(new Vector2(100f, 0f));
+        _ui.Pointer.Tap(new Vector2(100f, 0f));
 
         Assert.Same(panel.SceneObject.FindChild(BasePanel.CloseButtonName), panel.CloseBtn);
         Assert.False(panel.SceneObject.ActiveSelf);

@@ -1,35 +1,35 @@
 using System.Numerics;
 using Kickback.Engine;
 using Kickback.Engine.Diagnostics;
-using Kickback.Engine.Mathematics;
 using Kickback.Engine.Rendering;
 using Kickback.Engine.Scene;
 using Kickback.Engine.Ui;
 using Kickback.Engine.Ui.Events;
 using Kickback.Game.services;
-using Kickback.Game.Tests.app;
 using Kickback.Game.ui;
+using Kickback.Game.app;
+using Kickback.Game.gameplay;
 
 namespace Kickback.Game.Tests.ui;
 
 /// <summary>
 /// The first scene's UI as the panel manager expects it: a camera at rest, a pointer event system
 /// and the root canvas "Canvas" with its layer nodes, its panel list and the main menu under
-/// "Normal"; a hand that presses and drags at canvas points (at rest, screen pixels from the
-/// centre); and the console lines, with the game's log sink installed.
+/// "Normal"; a hand at canvas points; and the console lines, with the game's log sink installed.
 /// </summary>
 internal sealed class UiScene : IDisposable
 {
-    private readonly GameTestHost _t = new();
+    private readonly HostFixture _t;
 
-    public UiScene()
+    public UiScene(TimeProvider? wallClock = null, bool isAndroid = false)
     {
-        GameState.Reset();
-        Host.Console.MessageLogged += Lines.Add;
+        ProcessState.Reset();
+        _t = new HostFixture(wallClock: wallClock, isAndroid: isAndroid);
+        Pointer = new Pointer(_t, Pointer.ScreenCentre);
         Log.SetLogHelper(new LogHelper(Host.Console));
 
         Events = Host.Scene.Create("EventSystem").AddComponent<PointerEventSystem>();
-        Host.Scene.Create("Main Camera").AddComponent<Camera>();
+        Host.Scene.Create(CameraControl.MainCameraName).AddComponent<Camera>();
         var canvas = new SceneObject(UIDefine.TOP_CANVAS_NAME, withRect: true);
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<CanvasScaler>();
@@ -47,7 +47,10 @@ internal sealed class UiScene : IDisposable
 
     public Host Host => _t.Host;
 
-    public GameTestHost Test => _t;
+    public HostFixture Test => _t;
+
+    /// <summary>The hand, at canvas points: at rest, screen pixels from the screen's centre.</summary>
+    public Pointer Pointer { get; }
 
     public PointerEventSystem Events { get; }
 
@@ -55,7 +58,7 @@ internal sealed class UiScene : IDisposable
 
     public UIPanelConfig Config { get; }
 
-    public List<LogEntry> Lines { get; } = [];
+    public List<LogEntry> Lines => _t.Console;
 
     public Node Layer(string name) => Canvas.FindChild(name)!.Node;
 
@@ -72,37 +75,12 @@ internal sealed class UiScene : IDisposable
 
     public void Frames(int count, double seconds = 1.0 / 60) => _t.Frames(count, seconds);
 
-    public void MoveTo(Vector2 canvasPoint)
-    {
-        Host.Input.ReportPointerMove(ToScreen(canvasPoint));
-        Frame();
-    }
-
-    public void Press(Vector2 canvasPoint)
-    {
-        Host.Input.ReportPointerButton(true, ToScreen(canvasPoint));
-        Frame();
-    }
-
-    public void Release(Vector2 canvasPoint)
-    {
-        Host.Input.ReportPointerButton(false, ToScreen(canvasPoint));
-        Frame();
-    }
-
-    public void Tap(Vector2 canvasPoint)
-    {
-        Press(canvasPoint);
-        Release(canvasPoint);
-    }
-
-    public bool Logged(LogKind kind, string text) => Lines.Any(l => l.Kind == kind && l.Text.Contains(text, StringComparison.Ordinal));
+    public bool Logged(LogKind kind, string text) => _t.Logged(text, kind);
 
     public void Dispose()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         _t.Dispose();
     }
 
-    private static Vector2 ToScreen(Vector2 canvasPoint) => canvasPoint + new Vector2(Screen.Width / 2f, Screen.Height / 2f);
 }

@@ -7,7 +7,6 @@ namespace Kickback.Engine.Ui.Events;
 /// <summary>Finding the topmost graphic under a point, in the order the renderer draws.</summary>
 public sealed partial class PointerEventSystem
 {
-    private static readonly RectF WholeScreen = new(0f, 0f, Screen.Width, Screen.Height);
 
     private readonly Search _search = new();
 
@@ -30,7 +29,7 @@ public sealed partial class PointerEventSystem
         search.Reset(Vector2.Transform(screen, toWorld), screen, view);
         foreach (var root in Host.Scene.Roots)
         {
-            search.Walk(root, WholeScreen, order: 0, inCanvas: false);
+            search.Walk(root, Host.Screen.Bounds, order: 0, inCanvas: false);
         }
 
         return search.Best;

@@ -10,6 +10,7 @@ using Kickback.Game.gameplay;
 using Kickback.Game.ui.carousel;
 using Kickback.Game.ui.gameover;
 using Kickback.Game.ui.mainmenu;
+using Kickback.Game.app;
 
 namespace Kickback.Game.scene.panels;
 
@@ -65,7 +66,7 @@ public static class CarouselTemplate
     public static SceneObject Build(Host host)
     {
         var root = new SceneObject(Name, withRect: true);
-        root.Rect!.SizeDelta = new Vector2(Screen.Width, Screen.Height);
+        root.Rect!.SizeDelta = new Vector2(GameScreen.Width, GameScreen.Height);
         Fill(new MainMenuKit(host), root, null);
         return root;
     }
@@ -114,8 +115,8 @@ public static class CarouselTemplate
         // pivot puts that position one unit (128 canvas units) left of the spot.
         var view = new SceneObject("Scroll", withRect: true);
         view.Node.SetParent(root.Node);
-        var pivotX = 0.5f - (Screen.PixelsPerUnit / ViewWidth);
-        view.Rect!.Place(new Vector2(0.5f, 0.5f), Spot + new Vector2(-Screen.PixelsPerUnit, 0f), new Vector2(ViewWidth, ViewHeight), new Vector2(pivotX, 0.5f));
+        var pivotX = 0.5f - (GameScreen.PixelsPerUnit / ViewWidth);
+        view.Rect!.Place(new Vector2(0.5f, 0.5f), Spot + new Vector2(-GameScreen.PixelsPerUnit, 0f), new Vector2(ViewWidth, ViewHeight), new Vector2(pivotX, 0.5f));
 
         // An invisible face, so a drag that starts between two guns still moves the row.
         ui.Image(view, Color.White.WithAlpha(0f)).RaycastTarget = true;

@@ -43,24 +43,24 @@ public static class GameOverPanelTemplate
         kit.Panel(board);
         Intro(board);
 
-        ui.Label(ui.Anchored("Title", board, new Vector2(500f, 80f), new Vector2(0f, 420f)), "游戏结束", 60, Palette.Ink);
-        panel.EndingText = ui.Label(ui.Anchored("EndingText", board, new Vector2(520f, 44f), new Vector2(0f, 364f)), "", 32, Palette.Muted);
-        ui.Label(ui.Anchored("ScoreCaption", board, new Vector2(300f, 40f), new Vector2(0f, 318f)), "高度", 30, Palette.GunmetalLight);
-        var score = ui.Anchored("ScoreText", board, new Vector2(520f, 130f), new Vector2(0f, 248f));
+        ui.Label(ui.Anchored("Title", board, new Vector2(500f, 80f), new Vector2(0f, 425f)), "游戏结束", 60, Palette.Ink);
+        panel.EndingText = ui.Label(ui.Anchored("EndingText", board, new Vector2(520f, 44f), new Vector2(0f, 370f)), "", 32, Palette.Muted);
+        ui.Label(ui.Anchored("ScoreCaption", board, new Vector2(300f, 40f), new Vector2(0f, 328f)), "高度", 30, Palette.GunmetalLight);
+        var score = ui.Anchored("ScoreText", board, new Vector2(520f, 130f), new Vector2(0f, 262f));
         panel.ScoreText = ui.Label(score, "0", 120, Palette.Gold);
         panel.ScoreText.Outline = Palette.Ink;
         Best(ui, board, panel);
 
         Gun(kit, board, panel);
 
-        var revive = kit.Button("ResurrectionBtn", board, new Vector2(440f, 112f), new Vector2(0f, -175f), "orange", "video", "复活");
+        var revive = kit.Button("ResurrectionBtn", board, new Vector2(440f, 112f), new Vector2(0f, -195f), "orange", "video", "复活");
         panel.ResurrectionBtn = revive;
         Bob(revive.FindChild("Icon")!);
         Bar(kit, board);
 
-        var replay = kit.Button(ReplayBtnName, board, new Vector2(262f, 112f), new Vector2(-140f, -385f), "green", "replay", "重玩");
+        var replay = kit.Button(ReplayBtnName, board, new Vector2(262f, 112f), new Vector2(-140f, -395f), "green", "replay", "重玩");
         replay.GetComponent<Button>()!.OnClick.Add(panel.Replay);
-        var home = kit.Button(HomeBtnName, board, new Vector2(262f, 112f), new Vector2(140f, -385f), "blue", "home", "主页");
+        var home = kit.Button(HomeBtnName, board, new Vector2(262f, 112f), new Vector2(140f, -395f), "blue", "home", "主页");
         home.GetComponent<Button>()!.OnClick.Add(panel.BackHome);
 
         // Over everything else on the panel, which hides it on its first frame.
@@ -71,8 +71,8 @@ public static class GameOverPanelTemplate
     // The best height under the run's, or in its place the news that this run beat it.
     private static void Best(UiBuilder ui, SceneObject board, GameOverPanel panel)
     {
-        panel.BestText = ui.Label(ui.Anchored("BestText", board, new Vector2(400f, 46f), new Vector2(0f, 166f)), GameOverPanel.BestLine(0), 34, Palette.Ink);
-        var mark = ui.Anchored("NewRecordMark", board, new Vector2(400f, 64f), new Vector2(0f, 166f));
+        panel.BestText = ui.Label(ui.Anchored("BestText", board, new Vector2(400f, 46f), new Vector2(0f, 190f)), GameOverPanel.BestLine(0), 34, Palette.Ink);
+        var mark = ui.Anchored("NewRecordMark", board, new Vector2(400f, 64f), new Vector2(0f, 190f));
         ui.Label(mark, GameOverPanel.NewRecordCaption, 52, Palette.Accent, outline: true);
         panel.NewRecordMark = mark;
         var beat = mark.AddComponent<ScaleTween>();
@@ -98,7 +98,7 @@ public static class GameOverPanelTemplate
     private static void Gun(GamingKit kit, SceneObject board, GameOverPanel panel)
     {
         var ui = kit.Ui;
-        var rays = ui.Anchored("Rays", board, new Vector2(440f, 440f), new Vector2(0f, 10f));
+        var rays = ui.Anchored("Rays", board, new Vector2(440f, 440f), new Vector2(0f, 20f));
         ui.Picture(rays, "ui/rays", Palette.Gold.WithAlpha(0f)).Color = Color.White.WithAlpha(0.7f);
         var turn = rays.AddComponent<RotationTween>();
         turn.From = 0f;
@@ -107,7 +107,7 @@ public static class GameOverPanelTemplate
         turn.Style = TweenStyle.Loop;
 
         // The override sizes of some guns are boxes: the picture keeps its own proportions inside.
-        var gun = ui.Anchored("GunSprite", board, new Vector2(360f, 200f), new Vector2(0f, 10f));
+        var gun = ui.Anchored("GunSprite", board, new Vector2(360f, 200f), new Vector2(0f, 20f));
         var image = gun.AddComponent<Image>();
         image.PreserveAspect = true;
         image.RaycastTarget = false;
@@ -128,7 +128,7 @@ public static class GameOverPanelTemplate
     private static void Bar(GamingKit kit, SceneObject board)
     {
         var ui = kit.Ui;
-        var track = ui.Anchored(GameOverPanel.ProgressName, board, new Vector2(400f, 32f), new Vector2(0f, -262f));
+        var track = ui.Anchored(GameOverPanel.ProgressName, board, new Vector2(400f, 32f), new Vector2(0f, -282f));
         var back = track.AddComponent<Image>();
         back.Sprite = kit.Ui.Theme.Pictures("ui/bar_bg");
         back.RaycastTarget = false;

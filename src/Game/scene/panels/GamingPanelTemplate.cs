@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kickback.Engine;
 using Kickback.Engine.Animation;
+using Kickback.Engine.Channel;
 using Kickback.Engine.Mathematics;
 using Kickback.Engine.Scene;
 using Kickback.Engine.Ui;
@@ -23,7 +24,11 @@ public static class GamingPanelTemplate
 
     private const float TopMargin = 40f;
 
+    // The clip bar's distance from the bottom edge: clear of the demo channel's banner there,
+    // and on the desktop, which shows no banner, as low as the coin bar is high.
     private const float BannerClearance = 140f;
+
+    private const float BottomMargin = 40f;
 
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
@@ -47,7 +52,7 @@ public static class GamingPanelTemplate
         CoinBar(kit, root, panel);
         Score(kit, root, panel);
         panel.PauseBtn = kit.RoundButton("PauseBtn", root, new Vector2(-24f, -TopMargin + 10f), TopRight, "blue", "pause");
-        ClipBar(kit, root, panel);
+        ClipBar(kit, root, panel, host.Channel.Kind == ChannelKind.Demo ? BannerClearance : BottomMargin);
 
         panel.LastRecord = Caption(ui, root, "LastRecord", "超越上次!", 330f);
         panel.NewRecord = Caption(ui, root, "NewRecord", "新纪录!", 330f);
@@ -103,12 +108,11 @@ public static class GamingPanelTemplate
         panel.ScoreTxt = kit.Numerals(score, "0", 112);
     }
 
-    private static void ClipBar(GamingKit kit, SceneObject root, GamingPanel panel)
+    private static void ClipBar(GamingKit kit, SceneObject root, GamingPanel panel, float bottom)
     {
         var ui = kit.Ui;
         const float iconStep = 44f;
-        // Above the bottom edge, where the channel's banner shows.
-        var bar = ui.Anchored("ClipBar", root, new Vector2(640f, 100f), new Vector2(0f, BannerClearance), Bottom);
+        var bar = ui.Anchored("ClipBar", root, new Vector2(640f, 100f), new Vector2(0f, bottom), Bottom);
         kit.Panel(bar);
 
         var count = ui.Anchored("BulletPerText", bar, new Vector2(150f, 64f), new Vector2(30f, 2f), new Vector2(0f, 0.5f));

@@ -100,7 +100,12 @@ public static class MainMenuTemplate
         var coin = kit.Coin(MainGamePanel.PriceCoinName, play, new Vector2(-96f, 4f), 54f);
         coin.SetActive(false);
 
-        // The tip floats up from just above the button.
+        // The tip floats up from just above the button, on a dark pill that goes with it: the
+        // stats panel behind it is as white as the tip.
+        var pill = ui.Anchored("TipPill", play, new Vector2(250f, 64f), MainGamePanel.TipStart, new Vector2(0.5f, 1f));
+        pill.Rect!.Pivot = new Vector2(0.5f, 0f);
+        ui.Image(pill, Palette.Ink.WithAlpha(0f), 32f);
+        var backing = pill.AddComponent<TextBacking>();
         var tip = ui.Anchored("Tip", play, new Vector2(420f, 60f), MainGamePanel.TipStart, new Vector2(0.5f, 1f));
         tip.Rect!.Pivot = new Vector2(0.5f, 0f);
         var tipText = tip.AddComponent<Text>();
@@ -109,6 +114,7 @@ public static class MainMenuTemplate
         tipText.Outline = Palette.Ink;
         tipText.RaycastTarget = false;
         panel.tipText = tipText;
+        backing.Source = tipText;
     }
 
     private static SceneObject GiftButton(MainMenuKit kit, SceneObject menu, MainGamePanel panel)

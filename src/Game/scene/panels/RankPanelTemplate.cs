@@ -5,6 +5,7 @@ using Kickback.Engine.Scene;
 using Kickback.Engine.Ui;
 using Kickback.Game.ui;
 using Kickback.Game.ui.rank;
+using Kickback.Game.app;
 
 namespace Kickback.Game.scene.panels;
 
@@ -31,7 +32,7 @@ public static class RankPanelTemplate
         Header(kit, board);
         var (_, content) = kit.List(board, new Vector2(0f, -60f), ViewportSize, new Vector2(0.5f, 1f));
         var grid = content.AddComponent<ContentGrid>();
-        grid.First = new Vector2(Screen.Width / 2f, RankPanel.RowHeight / 2f);
+        grid.First = new Vector2(GameScreen.Width / 2f, RankPanel.RowHeight / 2f);
         grid.Pitch = new Vector2(0f, RankPanel.RowHeight);
         panel.ItemParent = content;
 

@@ -108,7 +108,7 @@ public sealed class GunSelect : Component
             else
             {
                 mainGamepanel?.SetThePlayBtn(GunPayType.Free, 0);
-                Messenger.Broadcast(ELocalMsgID.SELECT_GUN_ITEM, row);
+                Messenger.Broadcast(Messages.SELECT_GUN_ITEM, row);
                 selectedLock = false;
                 lockObj?.Hide();
             }

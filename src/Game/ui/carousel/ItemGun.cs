@@ -2,7 +2,6 @@ using System.Numerics;
 using Kickback.Engine.Animation;
 using Kickback.Engine.Effects;
 using Kickback.Engine.Input;
-using Kickback.Engine.Mathematics;
 using Kickback.Engine.Scene;
 using Kickback.Game.app;
 using Kickback.Game.data;
@@ -96,8 +95,8 @@ public sealed class ItemGun : Component
         }
 
         var position = input.GetTouch(0).Position;
-        var x = position.X - (Screen.Width / 2);
-        var y = position.Y - (Screen.Height / 2);
+        var x = position.X - (GameScreen.Width / 2);
+        var y = position.Y - (GameScreen.Height / 2);
         if (x >= -110f && x < 110f && y > -10f && y < 110f)
         {
             return true;

@@ -114,7 +114,7 @@ public sealed partial class GameOverPanel
     {
         var ui = Hub.UI;
         ui?.ClosePanel(mPanelName);
-        Messenger.Broadcast(ELocalMsgID.GAME_PLAY, ui?.FixedTransfrom);
+        Messenger.Broadcast(Messages.GAME_PLAY, ui?.FixedTransfrom);
         ui?.OpenPanel(nameof(UIPanelID.UIFormId.GamingPanel));
     }
 }

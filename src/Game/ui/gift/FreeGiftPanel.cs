@@ -1,6 +1,5 @@
 using Kickback.Engine.Animation;
 using Kickback.Engine.Effects;
-using Kickback.Engine.Mathematics;
 using Kickback.Engine.Scene;
 using Kickback.Engine.Ui;
 using Kickback.Game.app;
@@ -122,7 +121,7 @@ public sealed class FreeGiftPanel : BasePanel, IEscapeBack
     /// <summary>The close control: a touch away from the gift closes the panel; one on it is ignored.</summary>
     public void Close()
     {
-        if (!IsInGiftBand(Host.Input.PointerPosition.Y, Screen.Height))
+        if (!IsInGiftBand(Host.Input.PointerPosition.Y, GameScreen.Height))
         {
             CloseGift();
         }

@@ -54,7 +54,15 @@ public sealed partial class GamingPanel
         var max = Hub.Entity?.GetCurrGunAmmo() ?? 0;
         if (BulletPerText is not null)
         {
-            BulletPerText.Content = _bulletNum.ToString(CultureInfo.InvariantCulture) + "/" + max.ToString(CultureInfo.InvariantCulture);
+            Span<char> shown = stackalloc char[32];
+            if (!_bulletNum.TryFormat(shown, out var count, default, CultureInfo.InvariantCulture))
+            {
+                count = 0;
+            }
+
+            shown[count++] = '/';
+            max.TryFormat(shown[count..], out var clip, default, CultureInfo.InvariantCulture);
+            Show(BulletPerText, shown[..(count + clip)]);
         }
 
         var filled = max == 0 ? 0 : _bulletNum * 10 / max;
@@ -110,7 +118,19 @@ public sealed partial class GamingPanel
     {
         if (text is not null)
         {
-            text.Content = value.ToString(CultureInfo.InvariantCulture);
+            Span<char> shown = stackalloc char[16];
+            value.TryFormat(shown, out var length, default, CultureInfo.InvariantCulture);
+            Show(text, shown[..length]);
+        }
+    }
+
+    // The height is reported every frame of a slide, mostly unchanged: a text already showing
+    // the same characters keeps its string, so nothing is allocated and nothing laid out again.
+    private static void Show(Engine.Ui.Text text, ReadOnlySpan<char> content)
+    {
+        if (!text.Content.AsSpan().SequenceEqual(content))
+        {
+            text.Content = content.ToString();
         }
     }
 }

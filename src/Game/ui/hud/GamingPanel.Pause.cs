@@ -81,7 +81,7 @@ public sealed partial class GamingPanel
         var app = RunningApp;
         app?.CurrPlayMode = PlayMode.RePlay;
 
-        Messenger.Broadcast(ELocalMsgID.DESTROYGUN);
+        Messenger.Broadcast(Messages.DESTROYGUN);
 
         // A gun that already died (its clip ran dry) ignores DESTROYGUN and would end the run
         // only once it sank out of view, long after the player went home: it ends it now.

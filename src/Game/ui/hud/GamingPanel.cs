@@ -62,10 +62,10 @@ public sealed partial class GamingPanel : BasePanel
     /// <summary>The camera's node, which the HUD follows.</summary>
     public Node? UICamera;
 
-    // Whether DataUpdateHandle is on the bus; the HUD is shown once per run and must not stack copies.
-    private bool _listensToData;
+    // DataUpdateHandle, on the bus while the HUD shows: it is shown once per run and must not stack copies.
+    private readonly Subscriptions _dataMessages = new();
 
-    private bool _listensForRunEnd;
+    private readonly Subscriptions _runMessages = new();
 
     private static Manager Hub => Singleton<Manager>.GetInstance();
 
@@ -81,11 +81,10 @@ public sealed partial class GamingPanel : BasePanel
         }
 
         HideSideCameras();
-        Messenger.Broadcast(ELocalMsgID.USER_DATA_COMPLETE);
-        if (!_listensToData)
+        Messenger.Broadcast(Messages.USER_DATA_COMPLETE);
+        if (_dataMessages.IsEmpty)
         {
-            Messenger.AddListener<UserDataEnum, int>(ELocalMsgID.USER_DATA_UPDATE, DataUpdateHandle);
-            _listensToData = true;
+            _dataMessages.Add(Messages.USER_DATA_UPDATE, DataUpdateHandle);
         }
 
         if (Hub.Entity?.GetUserData is { } userData)
@@ -136,6 +135,8 @@ public sealed partial class GamingPanel : BasePanel
     protected override void OnCreate()
     {
         base.OnCreate();
+        Own(_dataMessages);
+        Own(_runMessages);
         mCurrUItype.PanelShowMode = UIPanelShowMode.HideOther;
     }
 
@@ -144,9 +145,8 @@ public sealed partial class GamingPanel : BasePanel
         base.OnFirstFrame();
         BindPausePanel();
         PauseBtn?.OnClick(Pause);
-        Messenger.AddListener(ELocalMsgID.AMMO_SHORTAGE_WARNING, WaringAnimation);
-        Messenger.AddListener(ELocalMsgID.GAME_OVER, GameOver);
-        _listensForRunEnd = true;
+        _runMessages.Add(Messages.AMMO_SHORTAGE_WARNING, WaringAnimation);
+        _runMessages.Add(Messages.GAME_OVER, GameOver);
     }
 
     protected override void OnLateFrame()
@@ -157,26 +157,7 @@ public sealed partial class GamingPanel : BasePanel
         }
     }
 
-    // The panel is never unloaded in play, but a destroyed component must leave nothing on the bus.
-    protected override void OnDestroyed()
-    {
-        StopListeningToData();
-        if (_listensForRunEnd)
-        {
-            Messenger.RemoveListener(ELocalMsgID.AMMO_SHORTAGE_WARNING, WaringAnimation);
-            Messenger.RemoveListener(ELocalMsgID.GAME_OVER, GameOver);
-            _listensForRunEnd = false;
-        }
-    }
-
-    private void StopListeningToData()
-    {
-        if (_listensToData)
-        {
-            Messenger.RemoveListener<UserDataEnum, int>(ELocalMsgID.USER_DATA_UPDATE, DataUpdateHandle);
-            _listensToData = false;
-        }
-    }
+    private void StopListeningToData() => _dataMessages.Clear();
 
     private static void HideSideCameras()
     {

@@ -1,11 +1,12 @@
 using System.Globalization;
+using Kickback.Engine;
 using Kickback.Game.services;
 
 namespace Kickback.Game.ui.mainmenu;
 
 /// <summary>
 /// Elapsed-time arithmetic on the local wall clock, for the free gift's four-hour wait. The wall
-/// clock is <see cref="Clock"/>, so the wait can be stepped by hand instead of waited out.
+/// clock is the host's, so the wait can be stepped by hand instead of waited out.
 /// </summary>
 public static class GlobalTime
 {
@@ -14,8 +15,8 @@ public static class GlobalTime
 
     private static readonly DateTime StampEpoch = new(1997, 1, 1, 0, 0, 0, DateTimeKind.Local);
 
-    /// <summary>The wall clock every reading here goes through.</summary>
-    internal static TimeProvider Clock { get; set; } = TimeProvider.System;
+    /// <summary>The wall clock every reading here goes through: the host's.</summary>
+    internal static TimeProvider Clock => Host.Current?.WallClock ?? TimeProvider.System;
 
     /// <summary>The local time now, as the gift file stores it.</summary>
     public static DateTime Now => Clock.GetLocalNow().DateTime;
@@ -63,7 +64,4 @@ public static class GlobalTime
         Log.Debug("W now  " + now.DateTime.ToString(CultureInfo.InvariantCulture));
         Log.Debug("W utc  " + now.UtcDateTime.ToString(CultureInfo.InvariantCulture));
     }
-
-    /// <summary>Back to the real wall clock.</summary>
-    internal static void Reset() => Clock = TimeProvider.System;
 }

@@ -81,7 +81,7 @@ public sealed partial class MainGamePanel
         }
 
         SceneSingleton<App>.GetInstance()!.currStatus = GameStatus.Gaming;
-        Messenger.Broadcast(ELocalMsgID.GAME_PLAY, manager.UI?.FixedTransfrom);
+        Messenger.Broadcast(Messages.GAME_PLAY, manager.UI?.FixedTransfrom);
         manager.UI?.ClosePanel(nameof(UIPanelID.UIFormId.MainGamePanel));
         manager.UI?.OpenPanel(nameof(UIPanelID.UIFormId.GamingPanel));
         SDKManager.Instance.ShowBanner("0");
@@ -146,7 +146,7 @@ public sealed partial class MainGamePanel
 
         entity.SetCurrGunCoinNum(CurrPrice);
         entity.AddProp(row);
-        Messenger.Broadcast(ELocalMsgID.SELECT_GUN_ITEM, row);
+        Messenger.Broadcast(Messages.SELECT_GUN_ITEM, row);
         CurrPrice = 0;
     }
 

@@ -66,8 +66,7 @@ public sealed partial class MainGamePanel : BasePanel
     // The best shown, so its text is made again only when it changes.
     private int _shownBest = -1;
 
-    private bool _listensToCoins;
-    private bool _listensToTables;
+    private readonly Subscriptions _messages = new();
 
     /// <summary>The carousel on <see cref="gunSelectPanel"/>, if it has one.</summary>
     public GunSelect? Carousel => gunSelectPanel?.GetComponent<GunSelect>();
@@ -137,8 +136,8 @@ public sealed partial class MainGamePanel : BasePanel
     protected override void OnCreate()
     {
         base.OnCreate();
-        Messenger.AddListener<List<TableProps>>(ELocalMsgID.TABLE_LAOD_COMPLETED, ShowData);
-        _listensToTables = true;
+        Own(_messages);
+        _messages.Add(Messages.TABLE_LAOD_COMPLETED, ShowData);
         CurrUIType.PanelType = UIPanelType.Normal;
         CurrUIType.PanelShowMode = UIPanelShowMode.HideOther;
         CurrUIType.PanelLucenyType = UIPanelLucenyType.Lucency;
@@ -158,8 +157,7 @@ public sealed partial class MainGamePanel : BasePanel
             }
         }
 
-        Messenger.AddListener<UserDataEnum, int>(ELocalMsgID.USER_DATA_UPDATE, CoinUpdate);
-        _listensToCoins = true;
+        _messages.Add(Messages.USER_DATA_UPDATE, CoinUpdate);
         SetGiftTime();
     }
 
@@ -175,7 +173,7 @@ public sealed partial class MainGamePanel : BasePanel
 
         // A desktop player leaves with Escape; on a phone the back key belongs to the channel's exit
         // flow. An overlay or a side screen over the menu takes Escape for itself.
-        if (!SDKManager.IsAndroid() && Host.Input.IsKeyDown(Key.Escape) && BackPanel is not null && !OverlayCanvas.HoldsEscape(Host) && !EscapeCloses.Holds(Host))
+        if (!Host.IsAndroid && Host.Input.IsKeyDown(Key.Escape) && BackPanel is not null && !OverlayCanvas.HoldsEscape(Host) && !EscapeCloses.Holds(Host))
         {
             if (BackPanel.ActiveSelf)
             {
@@ -185,22 +183,6 @@ public sealed partial class MainGamePanel : BasePanel
             {
                 OpenBackPanel();
             }
-        }
-    }
-
-    protected override void OnDestroyed()
-    {
-        // A bus emptied under the menu (a new launch in the same process) has nothing left to remove.
-        if (_listensToTables && Messenger.HasListeners(ELocalMsgID.TABLE_LAOD_COMPLETED))
-        {
-            Messenger.RemoveListener<List<TableProps>>(ELocalMsgID.TABLE_LAOD_COMPLETED, ShowData);
-            _listensToTables = false;
-        }
-
-        if (_listensToCoins && Messenger.HasListeners(ELocalMsgID.USER_DATA_UPDATE))
-        {
-            Messenger.RemoveListener<UserDataEnum, int>(ELocalMsgID.USER_DATA_UPDATE, CoinUpdate);
-            _listensToCoins = false;
         }
     }
 

@@ -53,7 +53,7 @@ public sealed class MallPanel : BasePanel
     /// <summary>A short message over the shop: what the video gave, or why it gave nothing.</summary>
     public Text? tipText;
 
-    private bool _listens;
+    private readonly Subscriptions _messages = new();
 
     /// <summary>The message a reward video's result code turns into.</summary>
     public static string VideoMessage(string code) => code == ChannelBridge.RewardWatched ? Succeed : Failure;
@@ -101,7 +101,7 @@ public sealed class MallPanel : BasePanel
     {
         if (app.Version.IsTest())
         {
-            Messenger.Broadcast(ELocalMsgID.ADS_VIDEO, Succeed);
+            Messenger.Broadcast(Messages.ADS_VIDEO, Succeed);
             return;
         }
 
@@ -120,7 +120,7 @@ public sealed class MallPanel : BasePanel
                 channel.RewardResult = null;
             }
 
-            Messenger.Broadcast(ELocalMsgID.ADS_VIDEO, VideoMessage(code));
+            Messenger.Broadcast(Messages.ADS_VIDEO, VideoMessage(code));
         };
         channel.RewardResult = handler;
         channel.Reward = new RewardOffer(VideoRewardCaption, coinBtn?.GetComponentsInChildren<Image>().FirstOrDefault(image => image.Sprite is not null)?.Sprite);
@@ -138,17 +138,7 @@ public sealed class MallPanel : BasePanel
     protected override void OnFirstFrame()
     {
         base.OnFirstFrame();
-        Messenger.AddListener<string>(ELocalMsgID.ADS_VIDEO, VideoCallBack);
-        _listens = true;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (_listens && Messenger.HasListeners(ELocalMsgID.ADS_VIDEO))
-        {
-            Messenger.RemoveListener<string>(ELocalMsgID.ADS_VIDEO, VideoCallBack);
-            _listens = false;
-        }
+        Own(_messages).Add(Messages.ADS_VIDEO, VideoCallBack);
     }
 
     private void ShowCoins()

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kickback.Engine.Mathematics;
 using Kickback.Engine.Scene;
 using Kickback.Game.app;
 using Kickback.Game.data;
@@ -53,7 +52,7 @@ public sealed class RankPanel : BasePanel
             mRankList[i].SceneObject.SetActive(false);
         }
 
-        ItemParent?.Rect?.SetSize(new Vector2(Screen.Width, userDatas.Count * RowHeight));
+        ItemParent?.Rect?.SetSize(new Vector2(GameScreen.Width, userDatas.Count * RowHeight));
         emptyTip?.SetActive(userDatas.Count == 0);
     }
 

@@ -1,6 +1,7 @@
 using Kickback.Engine;
 using Kickback.Engine.Rendering;
 using Kickback.Game.services;
+using Kickback.Game.app;
 
 namespace Kickback.Game.ui.setting;
 
@@ -34,13 +35,29 @@ public static class PrivacyPolicyTool
     /// <summary>Room below the last line, so the text never ends flush with the bottom of the scroll.</summary>
     public const int BottomMargin = 40;
 
-    public static string UserAgreementContent = "";
+    public static string UserAgreementContent
+    {
+        get => ProcessState.Of<Texts>().UserAgreementContent;
+        set => ProcessState.Of<Texts>().UserAgreementContent = value;
+    }
 
-    public static string PrivacyPolicyContent = "";
+    public static string PrivacyPolicyContent
+    {
+        get => ProcessState.Of<Texts>().PrivacyPolicyContent;
+        set => ProcessState.Of<Texts>().PrivacyPolicyContent = value;
+    }
 
-    public static int UserAgreementHeight;
+    public static int UserAgreementHeight
+    {
+        get => ProcessState.Of<Texts>().UserAgreementHeight;
+        set => ProcessState.Of<Texts>().UserAgreementHeight = value;
+    }
 
-    public static int PrivacyPolicyHeight;
+    public static int PrivacyPolicyHeight
+    {
+        get => ProcessState.Of<Texts>().PrivacyPolicyHeight;
+        set => ProcessState.Of<Texts>().PrivacyPolicyHeight = value;
+    }
 
     /// <summary>Loads the texts of the channel the game ships for; the first scene calls it once at start-up.</summary>
     public static void LoadUserAgreement() => LoadQoralContent();
@@ -121,5 +138,14 @@ public static class PrivacyPolicyTool
         }
 
         return text ?? "";
+    }
+
+    // The texts and their heights, in the process's state; empty at launch.
+    private sealed class Texts
+    {
+        public string UserAgreementContent = "";
+        public string PrivacyPolicyContent = "";
+        public int UserAgreementHeight;
+        public int PrivacyPolicyHeight;
     }
 }

@@ -27,17 +27,17 @@ public sealed class ScrollManagerTests
     public void ADragLetGoBetweenTwoGunsSettlesOnTheNearerAndSelectsIt()
     {
         using var w = new MenuWorld();
-        var start = w.ScreenPoint(w.Find("P92"));
+        var start = w.Pointer.ScreenPoint(w.Find("P92"));
 
         // Dragged 200 of the 288 units to the second gun's stop, and let go.
-        w.Press(start);
+        w.Pointer.Press(start);
         for (var x = 0; x <= 200; x += 25)
         {
             w.Host.Input.ReportPointerMove(start - new Vector2(x, 0f));
             w.Frame();
         }
 
-        w.Release(start - new Vector2(200f, 0f));
+        w.Pointer.Release(start - new Vector2(200f, 0f));
         Assert.Equal(0.25f, w.Scroll.targetPos);
         w.Wait(1.0);
 
@@ -52,9 +52,9 @@ public sealed class ScrollManagerTests
     {
         using var w = new MenuWorld();
         var p92 = w.Find("P92").GetComponent<ItemGun>()!;
-        var start = w.ScreenPoint(p92.SceneObject);
+        var start = w.Pointer.ScreenPoint(p92.SceneObject);
 
-        w.Press(start);
+        w.Pointer.Press(start);
         w.Wait(0.3); // held still: it test-fires
         Assert.True(p92.mAnimator!.GetBool(AnimationStatePara.FIRE_EMPTY));
         var lastShot = p92.CurrTime;
@@ -65,7 +65,7 @@ public sealed class ScrollManagerTests
         Assert.False(p92.mAnimator.GetBool(AnimationStatePara.FIRE_EMPTY));
         Assert.Equal(lastShot, p92.CurrTime);
 
-        w.Release(start - new Vector2(200f, 0f));
+        w.Pointer.Release(start - new Vector2(200f, 0f));
         w.Wait(1.0);
         Assert.Equal("散弹枪", w.Carousel.GunNametxt!.Content);
     }
@@ -80,7 +80,7 @@ public sealed class ScrollManagerTests
 
         for (var i = 0; i < 4; i++)
         {
-            w.Tap(right.SceneObject);
+            w.Pointer.Tap(right.SceneObject);
         }
 
         w.Wait(1.0);
@@ -101,7 +101,7 @@ public sealed class ScrollManagerTests
     [InlineData(4f, Unchanged)]
     public void AGunGrowsNearTheSpotAndKeepsItsSizeOutsideTheZoomedStretch(float d, float scale)
     {
-        using var t = new GameTestHost();
+        using var t = new HostFixture();
         var manager = t.Host.Scene.Create("Scroll").AddComponent<ScrollManager>();
         var item = t.Host.Scene.Create("Gun");
         item.AddComponent<ItemGun>().CurrLocalScale = new Vector3(0.5f, 0.5f, 1f);

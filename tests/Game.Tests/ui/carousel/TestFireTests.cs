@@ -21,7 +21,7 @@ public sealed class TestFireTests
         var ejected = new HashSet<SceneObject>();
         var puffs = 0;
 
-        w.Press(w.ScreenPoint(item.SceneObject));
+        w.Pointer.Press(w.Pointer.ScreenPoint(item.SceneObject));
         for (var frame = 0; frame < 90; frame++)
         {
             if (shots.Count == 0 || shots[^1] != item.CurrTime)
@@ -40,7 +40,7 @@ public sealed class TestFireTests
         Assert.Equal(shells ? shots.Count : 0, ejected.Count);
         Assert.True(puffs > 0);
 
-        w.Release(w.ScreenPoint(item.SceneObject));
+        w.Pointer.Release(w.Pointer.ScreenPoint(item.SceneObject));
         Assert.False(item.mAnimator.GetBool(AnimationStatePara.FIRE_EMPTY));
 
         // Shells fly off and are gone within a second.
@@ -56,7 +56,7 @@ public sealed class TestFireTests
         var before = item.CurrTime;
 
         // Still on the gun's picture, 140 units right of the centre.
-        w.Press(w.ScreenPoint(item.SceneObject) + new Vector2(140f, 0f));
+        w.Pointer.Press(w.Pointer.ScreenPoint(item.SceneObject) + new Vector2(140f, 0f));
         w.Wait(0.5);
 
         Assert.Equal(before, item.CurrTime);

@@ -17,9 +17,13 @@ public sealed class GameOverPanelTests
         var over = LoseAt(w, 750);
         Assert.Equal("750", over.ScoreText!.Content);
 
-        w.Tap(over.ResurrectionBtn!);
+        w.Pointer.Tap(over.ResurrectionBtn!);
         Assert.True(w.Bridge.IsRewardVideoShowing);
         var bar = over.progressBar!.FillAmount;
+        var card = w.Bridge.Overlay(Kickback.Engine.Channel.ChannelOverlay.RewardVideo)!;
+        Assert.Equal(GameOverPanel.ReviveRewardCaption, card.FindChild("Card/Body/Title")!.GetComponent<Kickback.Engine.Ui.Text>()!.Content);
+        Assert.NotNull(over.GunSprite!.Sprite);
+        Assert.Same(over.GunSprite.Sprite, card.FindChild("Card/Body/Picture/Reward")!.GetComponent<Kickback.Engine.Ui.Image>()!.Sprite);
         while (w.Bridge.IsRewardVideoShowing)
         {
             w.Frame();
@@ -48,13 +52,13 @@ public sealed class GameOverPanelTests
         var over = LoseAt(w, 300);
         if (closedEarly)
         {
-            w.Tap(over.ResurrectionBtn!);
+            w.Pointer.Tap(over.ResurrectionBtn!);
             w.Bridge.CloseRewardVideo();
             w.Frame();
         }
         else
         {
-            w.Tap(over.SceneObject.FindChild("Board/" + GameOverPanelTemplate.HomeBtnName)!);
+            w.Pointer.Tap(over.SceneObject.FindChild("Board/" + GameOverPanelTemplate.HomeBtnName)!);
         }
 
         Assert.True(w.Menu.ActiveSelf);
@@ -160,9 +164,9 @@ public sealed class GameOverPanelTests
         var replay = over.SceneObject.FindChild("Board/" + GameOverPanelTemplate.ReplayBtnName)!;
         var started = w.RunsStarted;
 
-        w.Tap(replay);
+        w.Pointer.Tap(replay);
         w.Wait(0.3);
-        w.Tap(replay);
+        w.Pointer.Tap(replay);
         w.Wait(0.4);
         Assert.Equal(started, w.RunsStarted);
 
@@ -193,7 +197,7 @@ public sealed class GameOverPanelTests
         Assert.True(over.ResurrectionBtn!.ActiveSelf);
 
         w.CloseAds();
-        w.Tap(over.ResurrectionBtn);
+        w.Pointer.Tap(over.ResurrectionBtn);
         Assert.True(w.Bridge.IsRewardVideoShowing);
         while (w.Bridge.IsRewardVideoShowing)
         {

@@ -54,13 +54,13 @@ public sealed class GamingPanelTests
     {
         using var w = new RunWorld();
         w.StartRun();
-        w.Tap(w.Hud.PauseBtn!);
+        w.Pointer.Tap(w.Hud.PauseBtn!);
         Assert.True(w.PausePanel.ActiveSelf);
         Assert.Equal(0f, w.Host.Time.TimeScale);
         Assert.Equal(GameStatus.Pause, RunWorld.App.currStatus);
 
         // Pressed and released within one frame: that press must not also unfreeze the run.
-        w.QuickTap(w.PausePanel.FindChild(GamingPanel.ContinueBtnName)!);
+        w.Pointer.QuickTap(w.PausePanel.FindChild(GamingPanel.ContinueBtnName)!);
         Assert.False(w.PausePanel.ActiveSelf);
         Assert.Equal(GameStatus.Gaming, RunWorld.App.currStatus);
         var height = w.Gun!.Node.Position.Y;
@@ -70,7 +70,7 @@ public sealed class GamingPanelTests
         Assert.True(w.Hud.ResumeHint!.ActiveSelf);
         Assert.Equal(GamingPanel.ResumeLabel, w.Hud.ResumeHint.GetComponentInChildren<Text>()!.Content);
 
-        w.Tap(w.Hud.ScoreTxt!.SceneObject);
+        w.Pointer.Tap(w.Hud.ScoreTxt!.SceneObject);
         Assert.Equal(1f, w.Host.Time.TimeScale);
         Assert.False(w.Hud.ResumeHint.ActiveSelf);
     }
@@ -83,7 +83,7 @@ public sealed class GamingPanelTests
         w.Host.Storage.Flush();
         var fsyncs = w.Host.Storage.Fsyncs;
 
-        w.PressKey(Key.Escape);
+        w.Pointer.PressKey(Key.Escape);
         Assert.True(w.PausePanel.ActiveSelf);
         Assert.Equal(0f, w.Host.Time.TimeScale);
 
@@ -91,7 +91,7 @@ public sealed class GamingPanelTests
         w.Host.Storage.Flush();
         Assert.True(w.Host.Storage.Fsyncs > fsyncs);
 
-        w.PressKey(Key.Escape);
+        w.Pointer.PressKey(Key.Escape);
         Assert.False(w.PausePanel.ActiveSelf);
         Assert.Equal(1f, w.Host.Time.TimeScale);
         Assert.Equal(GameStatus.Gaming, RunWorld.App.currStatus);
@@ -109,8 +109,8 @@ public sealed class GamingPanelTests
         var gun = RunWorld.Entity.gun!;
         w.Gun!.isDead = gunAlreadyDead;
 
-        w.PressKey(Key.Escape);
-        w.Tap(w.PausePanel.FindChild(GamingPanel.BackBtnName)!);
+        w.Pointer.PressKey(Key.Escape);
+        w.Pointer.Tap(w.PausePanel.FindChild(GamingPanel.BackBtnName)!);
 
         Assert.Equal(1, w.GameOvers);
         Assert.True(gun.IsDestroyed);
@@ -159,10 +159,10 @@ public sealed class GamingPanelTests
         using var w = new RunWorld();
         RunWorld.Hub.Setting!.SoundValue = before;
         w.StartRun();
-        w.PressKey(Key.Escape);
+        w.Pointer.PressKey(Key.Escape);
 
         var button = w.PausePanel.FindChild(GamingPanel.MusicToggleBtnName)!;
-        w.Tap(button);
+        w.Pointer.Tap(button);
 
         Assert.Equal(after, RunWorld.Hub.Setting.SoundValue);
         Assert.Equal(label, button.GetComponentInChildren<Text>()!.Content);
@@ -200,7 +200,7 @@ public sealed class GamingPanelTests
         w.Frame();
         Assert.Equal(3.5f + GamingPanel.CameraLift, w.Hud.Node.Position.Y, 3);
 
-        w.PressKey(Key.Escape);
+        w.Pointer.PressKey(Key.Escape);
         Assert.Equal(w.Hud.Node.Position, w.PausePanel.Node.Position);
     }
 
@@ -253,7 +253,7 @@ public sealed class GamingPanelTests
         w.LoseRun();
         Assert.True(SDKManager.Instance.IsShow);
 
-        w.Tap(w.Over.SceneObject.FindChild("Board/" + GameOverPanelTemplate.ReplayBtnName)!);
+        w.Pointer.Tap(w.Over.SceneObject.FindChild("Board/" + GameOverPanelTemplate.ReplayBtnName)!);
         w.Wait(0.6);
         Assert.True(w.Hud.SceneObject.ActiveSelf);
         w.Wait(1.5);

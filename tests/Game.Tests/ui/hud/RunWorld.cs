@@ -1,17 +1,12 @@
-using System.Numerics;
 using Kickback.Engine;
 using Kickback.Engine.Channel;
 using Kickback.Engine.Diagnostics;
-using Kickback.Engine.Input;
 using Kickback.Engine.Scene;
-using Kickback.Engine.Ui;
 using Kickback.Engine.Ui.Events;
 using Kickback.Game.app;
 using Kickback.Game.gameplay;
 using Kickback.Game.scene;
 using Kickback.Game.scene.panels;
-using Kickback.Game.services;
-using Kickback.Game.Tests.app;
 using Kickback.Game.ui;
 using Kickback.Game.ui.gameover;
 using Kickback.Game.ui.hud;
@@ -26,13 +21,13 @@ namespace Kickback.Game.Tests.ui.hud;
 /// </summary>
 internal sealed class RunWorld : IDisposable
 {
-    private readonly GameTestHost _t;
+    private readonly HostFixture _t;
 
     public RunWorld()
     {
-        Reset();
-        _t = new GameTestHost(withShippedAssets: true);
-        Host.Console.MessageLogged += Lines.Add;
+        ProcessState.Reset();
+        _t = new HostFixture(withShippedAssets: true);
+        Pointer = new Pointer(_t);
         Host.Channel.AdLoadDelay = 0.5f;
         Host.Channel.RewardVideoLength = 1f;
         Host.Scene.Create("EventSystem").AddComponent<PointerEventSystem>();
@@ -69,7 +64,10 @@ internal sealed class RunWorld : IDisposable
 
     public Host Host => _t.Host;
 
-    public List<LogEntry> Lines { get; } = [];
+    public List<LogEntry> Lines => _t.Console;
+
+    /// <summary>The hand: it taps objects where they show on screen.</summary>
+    public Pointer Pointer { get; }
 
     public SceneObject PausePanel { get; }
 
@@ -95,7 +93,7 @@ internal sealed class RunWorld : IDisposable
 
     public ChannelBridge Bridge => Host.Channel;
 
-    public bool Logged(string text) => Lines.Any(l => l.Text.Contains(text, StringComparison.Ordinal));
+    public bool Logged(string text) => _t.Logged(text);
 
     /// <summary>Opens the HUD, as the menu's play button and the game-over panel do, and lets its first frame run.</summary>
     public void StartRun()
@@ -119,58 +117,16 @@ internal sealed class RunWorld : IDisposable
         Frame();
     }
 
-    /// <summary>A press and a release on the middle of <paramref name="target"/> where it shows on screen, one frame each.</summary>
-    public void Tap(SceneObject target)
-    {
-        var at = ScreenPoint(target);
-        Host.Input.ReportPointerButton(true, at);
-        Frame();
-        Host.Input.ReportPointerButton(false, at);
-        Frame();
-    }
-
-    /// <summary>A press and its release that both land within one frame, as a quick click at a low frame rate does.</summary>
-    public void QuickTap(SceneObject target)
-    {
-        var at = ScreenPoint(target);
-        Host.Input.ReportPointerButton(true, at);
-        Host.Input.ReportPointerButton(false, at);
-        Frame();
-    }
-
-    public void PressKey(Key key)
-    {
-        Host.Input.ReportKey(key, true);
-        Frame();
-        Host.Input.ReportKey(key, false);
-        Frame();
-    }
-
     public void Frame(double seconds = 1.0 / 60) => _t.Frame(seconds);
 
     public void Frames(int count, double seconds = 1.0 / 60) => _t.Frames(count, seconds);
 
-    public void Wait(double seconds)
-    {
-        for (var t = 0.0; t < seconds - 1e-9; t += 1.0 / 60)
-        {
-            Frame();
-        }
-    }
+    public void Wait(double seconds) => _t.Wait(seconds);
 
     public void Dispose()
     {
         Host.Time.TimeScale = 1f;
-        Reset();
+        ProcessState.Reset();
         _t.Dispose();
     }
-
-    private static void Reset()
-    {
-        GameState.Reset();
-        AssetBundleManager.Reset();
-        SoundManager.Reset();
-    }
-
-    private Vector2 ScreenPoint(SceneObject target) => UiSpace.WorldToScreen(Host, target.Node.TransformPoint(target.Rect!.LocalRect.Center));
 }

@@ -1,7 +1,10 @@
 using System.Globalization;
 using Kickback.Engine.Animation;
+using Kickback.Engine.Channel;
 using Kickback.Engine.Diagnostics;
+using Kickback.Engine.Ui;
 using Kickback.Game.ui;
+using Kickback.Game.ui.mainmenu;
 
 namespace Kickback.Game.Tests.ui.mainmenu;
 
@@ -20,7 +23,7 @@ public sealed class GiftTimerTests
         Assert.Equal(ready, w.Menu.isZoom);
         Assert.Equal(ready, w.Menu.GiftBtn!.GetComponent<ScaleTween>()!.Enabled);
 
-        w.Tap(w.Menu.GiftBtn!);
+        w.Pointer.Tap(w.Menu.GiftBtn!);
 
         Assert.Equal(!ready, w.Menu.cdText!.ActiveSelf);
         Assert.Equal(ready, w.Host.Channel.IsRewardVideoShowing);
@@ -32,8 +35,14 @@ public sealed class GiftTimerTests
     {
         using var w = new MenuWorld(giftFile: Text(MenuWorld.Start.AddHours(-5)));
         w.Config.UIBasePanels.Add(Probe(nameof(UIPanelID.UIFormId.FreeGiftPanel)));
-        w.Tap(w.Menu.GiftBtn!);
+        w.Pointer.Tap(w.Menu.GiftBtn!);
         w.Wall.Advance(TimeSpan.FromSeconds(3));
+
+        // The card says what the wait is for, with the gift box the button shows.
+        var card = w.Host.Channel.Overlay(ChannelOverlay.RewardVideo)!;
+        Assert.Equal(MainGamePanel.GiftRewardCaption, card.FindChild("Card/Body/Title")!.GetComponent<Text>()!.Content);
+        Assert.NotNull(w.Find("Box").GetComponent<Image>()!.Sprite);
+        Assert.Same(w.Find("Box").GetComponent<Image>()!.Sprite, card.FindChild("Card/Body/Picture/Reward")!.GetComponent<Image>()!.Sprite);
 
         w.Host.Channel.CloseRewardVideo();
         w.Frame();
@@ -58,7 +67,7 @@ public sealed class GiftTimerTests
         using var w = new MenuWorld(giftFile: Text(collected));
         w.Host.Channel.InitializationSucceeds = false;
 
-        w.Tap(w.Menu.GiftBtn!);
+        w.Pointer.Tap(w.Menu.GiftBtn!);
         w.Wait(2);
 
         Assert.Equal(collected, w.Menu.prevTime);

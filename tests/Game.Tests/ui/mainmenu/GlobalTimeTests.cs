@@ -1,4 +1,3 @@
-using Kickback.Game.Tests.app;
 using Kickback.Game.ui.mainmenu;
 
 namespace Kickback.Game.Tests.ui.mainmenu;
@@ -8,9 +7,13 @@ public sealed class GlobalTimeTests : IDisposable
 {
     private static readonly DateTime Now = new(2026, 3, 14, 9, 0, 0);
 
-    public GlobalTimeTests() => GlobalTime.Clock = new StepWallClock(Now);
+    private readonly StepWallClock _wall = new(Now);
 
-    public void Dispose() => GameState.Reset();
+    private readonly HostFixture _t;
+
+    public GlobalTimeTests() => _t = new HostFixture(wallClock: _wall);
+
+    public void Dispose() => _t.Dispose();
 
     [Theory]
     [InlineData(0, 50, 3, "03:09:56")]
@@ -30,7 +33,7 @@ public sealed class GlobalTimeTests : IDisposable
     [Fact]
     public void TheTimeStampCountsWholeSecondsFromTheStartOf1997()
     {
-        GlobalTime.Clock = new StepWallClock(new DateTime(1997, 1, 2, 0, 0, 1, 500));
+        _wall.Set(new DateTime(1997, 1, 2, 0, 0, 1, 500));
 
         Assert.Equal("86401", GlobalTime.GetTimeStampSeconds());
     }

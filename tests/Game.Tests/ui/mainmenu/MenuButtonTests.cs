@@ -22,7 +22,7 @@ public sealed class MenuButtonTests
         w.Config.UIBasePanels.Add(Probe("AchievementPanel", UIPanelShowMode.Normal));
         w.Config.UIBasePanels.Add(Probe("MallPanel", UIPanelShowMode.Normal));
 
-        w.Tap(w.Find(button));
+        w.Pointer.Tap(w.Find(button));
 
         var ui = MenuWorld.Hub.UI!;
         foreach (var panel in (string[])["RankPanel", "AchievementPanel", "MallPanel"])
@@ -40,7 +40,7 @@ public sealed class MenuButtonTests
     {
         using var w = new MenuWorld();
         w.Config.UIBasePanels.Add(Probe("RankPanel", UIPanelShowMode.HideOther));
-        w.Tap(w.Find(MainGamePanel.RankButtonName));
+        w.Pointer.Tap(w.Find(MainGamePanel.RankButtonName));
 
         MenuWorld.Hub.UI!.ClosePanel("RankPanel");
 
@@ -81,14 +81,14 @@ public sealed class MenuButtonTests
         using var w = new MenuWorld();
         var dialog = w.Menu.BackPanel!;
 
-        w.PressKey(Key.Escape);
+        w.Pointer.PressKey(Key.Escape);
         Assert.True(dialog.ActiveSelf);
-        w.Tap(w.Find("CancelBtn"));
+        w.Pointer.Tap(w.Find("CancelBtn"));
         Assert.False(dialog.ActiveSelf);
         Assert.False(w.Host.HasQuit);
 
-        w.PressKey(Key.Escape);
-        w.Tap(w.Find("QuitBtn"));
+        w.Pointer.PressKey(Key.Escape);
+        w.Pointer.Tap(w.Find("QuitBtn"));
         Assert.True(w.Host.HasQuit);
     }
 

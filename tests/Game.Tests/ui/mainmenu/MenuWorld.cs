@@ -1,7 +1,5 @@
-using System.Numerics;
 using Kickback.Engine;
 using Kickback.Engine.Diagnostics;
-using Kickback.Engine.Input;
 using Kickback.Engine.Pooling;
 using Kickback.Engine.Rendering;
 using Kickback.Engine.Scene;
@@ -13,7 +11,6 @@ using Kickback.Game.gameplay;
 using Kickback.Game.scene;
 using Kickback.Game.scene.panels;
 using Kickback.Game.services;
-using Kickback.Game.Tests.app;
 using Kickback.Game.ui;
 using Kickback.Game.ui.carousel;
 using Kickback.Game.ui.mainmenu;
@@ -36,15 +33,14 @@ internal sealed class MenuWorld : IDisposable
     /// <summary>The guns' names in the order of the gun list (IDs 1 to 5).</summary>
     public static readonly string[] GunNames = ["P92", "UZI", "AK", "98K", "AUG"];
 
-    private readonly GameTestHost _t;
+    private readonly HostFixture _t;
 
     public MenuWorld(int? coins = null, int[]? owned = null, string? giftFile = null, bool waitForLocks = true)
     {
-        Reset();
+        ProcessState.Reset();
         Wall = new StepWallClock(Start);
-        GlobalTime.Clock = Wall;
-        _t = new GameTestHost(withShippedAssets: true);
-        Host.Console.MessageLogged += Lines.Add;
+        _t = new HostFixture(withShippedAssets: true, wallClock: Wall);
+        Pointer = new Pointer(_t);
         Host.Channel.AdLoadDelay = 0f;
         Host.Channel.RewardVideoLength = 1f;
 
@@ -72,7 +68,7 @@ internal sealed class MenuWorld : IDisposable
         scene.Create("EventSystem").AddComponent<PointerEventSystem>();
         EntityTemplates.Register(Host);
         scene.Create("App").AddComponent<App>();
-        scene.Create("Main Camera").AddComponent<Camera>();
+        scene.Create(CameraControl.MainCameraName).AddComponent<Camera>();
         scene.Create(Manager.PoolObjectName).AddComponent<ObjectPool>();
         scene.Create("CsvManager").AddComponent<CsvManager>();
         scene.Create("AssetBundleManager").AddComponent<AssetBundleManager>();
@@ -100,7 +96,10 @@ internal sealed class MenuWorld : IDisposable
 
     public StepWallClock Wall { get; }
 
-    public List<LogEntry> Lines { get; } = [];
+    public List<LogEntry> Lines => _t.Console;
+
+    /// <summary>The hand: it taps and holds objects where they show on screen.</summary>
+    public Pointer Pointer { get; }
 
     public UIPanelConfig Config { get; }
 
@@ -135,7 +134,7 @@ internal sealed class MenuWorld : IDisposable
 
     public SceneObject Find(string name) => Host.Scene.AllObjects().First(o => o.Name == name);
 
-    public bool Logged(LogKind kind, string text) => Lines.Any(l => l.Kind == kind && l.Text.Contains(text, StringComparison.Ordinal));
+    public bool Logged(LogKind kind, string text) => _t.Logged(text, kind);
 
     /// <summary>Sends the carousel to the gun at <paramref name="index"/> of the gun list and lets it settle there.</summary>
     public void Select(int index)
@@ -144,58 +143,13 @@ internal sealed class MenuWorld : IDisposable
         Wait(1.0);
     }
 
-    /// <summary>A press and a release on the middle of <paramref name="target"/> where it shows on screen, one frame each.</summary>
-    public void Tap(SceneObject target)
-    {
-        var at = ScreenPoint(target);
-        Host.Input.ReportPointerButton(true, at);
-        Frame();
-        Host.Input.ReportPointerButton(false, at);
-        Frame();
-    }
-
-    public void Press(Vector2 screen)
-    {
-        Host.Input.ReportPointerButton(true, screen);
-        Frame();
-    }
-
-    public void Release(Vector2 screen)
-    {
-        Host.Input.ReportPointerButton(false, screen);
-        Frame();
-    }
-
-    public void PressKey(Key key)
-    {
-        Host.Input.ReportKey(key, true);
-        Frame();
-        Host.Input.ReportKey(key, false);
-        Frame();
-    }
-
     public void Frame(double seconds = 1.0 / 60) => _t.Frame(seconds);
 
-    public void Wait(double seconds)
-    {
-        for (var t = 0.0; t < seconds - 1e-9; t += 1.0 / 60)
-        {
-            Frame();
-        }
-    }
-
-    public Vector2 ScreenPoint(SceneObject target) => UiSpace.WorldToScreen(Host, target.Node.TransformPoint(target.Rect!.LocalRect.Center));
+    public void Wait(double seconds) => _t.Wait(seconds);
 
     public void Dispose()
     {
-        Reset();
+        ProcessState.Reset();
         _t.Dispose();
-    }
-
-    private static void Reset()
-    {
-        GameState.Reset();
-        AssetBundleManager.Reset();
-        SoundManager.Reset();
     }
 }

@@ -1,6 +1,9 @@
 using Kickback.Engine.Scene;
 using Kickback.Game.app;
 using Kickback.Game.data;
+using Kickback.Engine.Ui;
+using Kickback.Game.scene;
+using Kickback.Game.ui;
 using Kickback.Game.ui.mainmenu;
 
 namespace Kickback.Game.Tests.ui.mainmenu;
@@ -47,7 +50,7 @@ public sealed class PlayButtonTests
         using var w = new MenuWorld(coins: coins);
         w.Select(Uzi);
 
-        w.Tap(w.PlayBtn);
+        w.Pointer.Tap(w.PlayBtn);
 
         var record = MenuWorld.Entity.GetUserData!;
         Assert.Equal(buys, MenuWorld.Entity.HasUserProp(2));
@@ -68,15 +71,38 @@ public sealed class PlayButtonTests
     }
 
     [Fact]
+    public void ATipStandsOnADarkPillThatRisesAndFadesWithIt()
+    {
+        using var w = new MenuWorld(coins: 10);
+        w.Select(Uzi);
+        var pill = w.Find("TipPill");
+        var tip = w.Menu.tipText!;
+
+        w.Pointer.Tap(w.PlayBtn);
+        w.Wait(0.3);
+
+        var ink = pill.GetComponent<Image>()!.Color;
+        Assert.Equal((Palette.Ink.R, Palette.Ink.G, Palette.Ink.B), (ink.R, ink.G, ink.B));
+        Assert.Equal(tip.Color.A * pill.GetComponent<TextBacking>()!.Opacity, ink.A, 3);
+        Assert.True(ink.A > 0.4f);
+        Assert.True(tip.Rect!.AnchoredPosition.Y > MainGamePanel.TipStart.Y);
+        Assert.Equal(tip.Rect.AnchoredPosition, pill.Rect!.AnchoredPosition);
+        Assert.True(pill.Node.SiblingIndex < tip.Node.SiblingIndex);
+
+        w.Wait(1);
+        Assert.Equal(0f, pill.GetComponent<Image>()!.Color.A, 2);
+    }
+
+    [Fact]
     public void ThePressAfterAPurchaseStartsTheRunWithTheGunBought()
     {
         using var w = new MenuWorld(coins: UziPrice);
         w.Select(Uzi);
-        w.Tap(w.PlayBtn);
+        w.Pointer.Tap(w.PlayBtn);
         SceneObject? fixedLayer = null;
         Messenger.AddListener<Engine.Scene.Node>(ELocalMsgID.GAME_PLAY, node => fixedLayer = node.Owner);
 
-        w.Tap(w.PlayBtn);
+        w.Pointer.Tap(w.PlayBtn);
 
         Assert.Equal(GameStatus.Gaming, MenuWorld.App.currStatus);
         Assert.Equal("Fixed", fixedLayer?.Name);

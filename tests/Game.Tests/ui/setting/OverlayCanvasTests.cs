@@ -47,7 +47,7 @@ public sealed class OverlayCanvasTests : IDisposable
             Assert.True(overlay.ActiveSelf);
             Assert.Equal(opening, _ui.Lines.Count(l => l.Text == "show"));
 
-            _ui.Tap(new Vector2(250f, 500f));
+            _ui.Pointer.Tap(new Vector2(250f, 500f));
             Assert.False(overlay.ActiveSelf);
         }
 

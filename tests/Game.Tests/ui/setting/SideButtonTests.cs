@@ -2,7 +2,6 @@ using System.Numerics;
 using Kickback.Engine.Channel;
 using Kickback.Engine.Scene;
 using Kickback.Engine.Ui;
-using Kickback.Game.services;
 using Kickback.Game.ui.buttons;
 using Kickback.Game.ui.gameover;
 using Kickback.Game.ui.help;
@@ -18,13 +17,11 @@ public sealed class SideButtonTests : IDisposable
 
     public SideButtonTests()
     {
-        TimerTool.Reset();
         _ui.Host.Channel.AdLoadDelay = 0f;
     }
 
     public void Dispose()
     {
-        TimerTool.Reset();
         _ui.Dispose();
     }
 
@@ -41,12 +38,12 @@ public sealed class SideButtonTests : IDisposable
         ButtonManager.Bind(close);
         _ui.Frame();
 
-        _ui.Tap(new Vector2(292f, 588f));
+        _ui.Pointer.Tap(new Vector2(292f, 588f));
         Assert.True(overlay.ActiveSelf);
 
         Dispatch(ClientEventType.HidenSetingBtn);
         Assert.False(gear.ActiveSelf);
-        _ui.Tap(new Vector2(-250f, 500f));
+        _ui.Pointer.Tap(new Vector2(-250f, 500f));
         Assert.True(gear.ActiveSelf);
 
         // Closing a side screen also asks for the banner and, a second later, an interstitial.
@@ -85,10 +82,10 @@ public sealed class SideButtonTests : IDisposable
         Button("UserAgreementButton", new Vector2(120f, 0f)).AddComponent<UserAgreementButton>();
         _ui.Frame();
 
-        _ui.Tap(new Vector2(-120f, 0f));
+        _ui.Pointer.Tap(new Vector2(-120f, 0f));
         Assert.Equal((true, false), (privacy.ActiveSelf, agreement.ActiveSelf));
         privacy.SetActive(false);
-        _ui.Tap(new Vector2(120f, 0f));
+        _ui.Pointer.Tap(new Vector2(120f, 0f));
         Assert.Equal((false, true), (privacy.ActiveSelf, agreement.ActiveSelf));
     }
 
@@ -101,9 +98,9 @@ public sealed class SideButtonTests : IDisposable
         panel.CloseBtn = Button("EvaluationCloseBtn", new Vector2(120f, 0f), prompt);
         _ui.Frame();
 
-        _ui.Tap(new Vector2(-120f, 0f));
+        _ui.Pointer.Tap(new Vector2(-120f, 0f));
         Assert.True(prompt.ActiveSelf); // no store to rate in: the prompt stays for the player to close
-        _ui.Tap(new Vector2(120f, 0f));
+        _ui.Pointer.Tap(new Vector2(120f, 0f));
         Assert.False(prompt.ActiveSelf);
     }
 

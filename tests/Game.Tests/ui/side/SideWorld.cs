@@ -1,16 +1,12 @@
 using System.Numerics;
 using Kickback.Engine;
-using Kickback.Engine.Diagnostics;
 using Kickback.Engine.Scene;
-using Kickback.Engine.Ui;
 using Kickback.Game.app;
 using Kickback.Game.data;
 using Kickback.Game.scene;
 using Kickback.Game.services;
-using Kickback.Game.Tests.app;
 using Kickback.Game.Tests.ui.mainmenu;
 using Kickback.Game.ui;
-using Kickback.Game.ui.mainmenu;
 
 namespace Kickback.Game.Tests.ui.side;
 
@@ -21,22 +17,15 @@ namespace Kickback.Game.Tests.ui.side;
 /// </summary>
 internal sealed class SideWorld : IDisposable
 {
-    private readonly GameTestHost _t;
+    private readonly HostFixture _t;
 
     /// <param name="achievements">Achievement values by statistic, saved as the player's progress.</param>
     /// <param name="runs">Past runs (gun, height, coins), saved as the run history.</param>
     public SideWorld(IReadOnlyDictionary<AchievementEnum, int>? achievements = null, IReadOnlyList<(string Gun, int Height, int Coins)>? runs = null)
     {
-        GameState.Reset();
-        GlobalTime.Clock = new StepWallClock(MenuWorld.Start);
-        _t = new GameTestHost(withShippedAssets: true);
-        Host.Console.MessageLogged += e =>
-        {
-            if (e.Kind is LogKind.Error or LogKind.Exception)
-            {
-                Errors.Add(e.Text);
-            }
-        };
+        ProcessState.Reset();
+        _t = new HostFixture(withShippedAssets: true, wallClock: new StepWallClock(MenuWorld.Start));
+        Pointer = new Pointer(_t);
         Host.Channel.AdLoadDelay = 0f;
         Host.Channel.RewardVideoLength = 1f;
         Directory.CreateDirectory(Host.Paths.WritablePath);
@@ -61,7 +50,10 @@ internal sealed class SideWorld : IDisposable
 
     public Host Host => _t.Host;
 
-    public List<string> Errors { get; } = [];
+    public List<string> Errors => [.. _t.Errors];
+
+    /// <summary>The hand: it taps objects where they show on screen.</summary>
+    public Pointer Pointer { get; }
 
     public static Manager Hub => Singleton<Manager>.GetInstance();
 
@@ -85,31 +77,22 @@ internal sealed class SideWorld : IDisposable
     /// <summary>A press and a release on the middle of <paramref name="target"/> where it shows on screen.</summary>
     public void Tap(SceneObject target) => TapScreen(ScreenPoint(target));
 
+    /// <summary>The pointer moves to <paramref name="at"/> (screen pixels), then presses and releases there.</summary>
     public void TapScreen(Vector2 at)
     {
-        Host.Input.ReportPointerMove(at);
-        Frame();
-        Host.Input.ReportPointerButton(true, at);
-        Frame();
-        Host.Input.ReportPointerButton(false, at);
-        Frame();
+        Pointer.MoveTo(at);
+        Pointer.Tap(at);
     }
 
-    public Vector2 ScreenPoint(SceneObject target) => UiSpace.WorldToScreen(Host, target.Node.TransformPoint(target.Rect!.LocalRect.Center));
+    public Vector2 ScreenPoint(SceneObject target) => Pointer.ScreenPoint(target);
 
     public void Frame(double seconds = 1.0 / 60) => _t.Frame(seconds);
 
-    public void Wait(double seconds)
-    {
-        for (var t = 0.0; t < seconds - 1e-9; t += 1.0 / 60)
-        {
-            Frame();
-        }
-    }
+    public void Wait(double seconds) => _t.Wait(seconds);
 
     public void Dispose()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         _t.Dispose();
     }
 }

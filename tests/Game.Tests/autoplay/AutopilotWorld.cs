@@ -2,18 +2,18 @@ using Kickback.Engine.Diagnostics;
 using Kickback.Game.autoplay;
 using Kickback.Game.data;
 using Kickback.Game.scene;
-using Kickback.Game.Tests.app;
+using Kickback.Game.app;
 
 namespace Kickback.Game.Tests.autoplay;
 
 /// <summary>The first scene on the shipped assets, for an autopilot to play from its menu.</summary>
-internal sealed class MenuWorld : IDisposable
+internal sealed class AutopilotWorld : IDisposable
 {
     /// <summary>The first scene, on a save that owns the guns named (by table name) if any are.</summary>
-    public MenuWorld(params string[] owned)
+    public AutopilotWorld(params string[] owned)
     {
-        GameState.Reset();
-        Test = new GameTestHost(withShippedAssets: true);
+        ProcessState.Reset();
+        Test = new HostFixture(withShippedAssets: true);
         if (owned.Length > 0)
         {
             var record = new UserData();
@@ -38,7 +38,7 @@ internal sealed class MenuWorld : IDisposable
     /// <summary>The guns in the table's order.</summary>
     public static readonly string[] Guns = ["P92", "UZI", "AK", "98K", "AUG"];
 
-    public GameTestHost Test { get; }
+    public HostFixture Test { get; }
 
     /// <summary>Every error and exception logged, by the autopilot or by the game.</summary>
     public List<string> Errors { get; } = [];
@@ -63,7 +63,7 @@ internal sealed class MenuWorld : IDisposable
 
     public void Dispose()
     {
-        GameState.Reset();
+        ProcessState.Reset();
         Test.Dispose();
     }
 }

@@ -2,10 +2,10 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 
-namespace Kickback.Game.Tests.services;
+namespace Kickback.TestSupport;
 
-/// <summary>Bundle contents made in memory: zips of named assets, short tones, PNG headers.</summary>
-internal static class AssetBundleFiles
+/// <summary>Bundle files made in memory, as the packing script makes them: zips of named assets, short tones, PNG headers, the manifest.</summary>
+public static class BundleFiles
 {
     public static byte[] Zip(params (string Entry, byte[] Bytes)[] entries)
     {
@@ -20,6 +20,17 @@ internal static class AssetBundleFiles
         }
 
         return stream.ToArray();
+    }
+
+    /// <summary>The smallest PNG header that tells a size; renderers would need the rest, the host does not.</summary>
+    public static byte[] Png(int width, int height)
+    {
+        var png = new byte[33];
+        new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13 }.CopyTo(png, 0);
+        "IHDR"u8.CopyTo(png.AsSpan(12));
+        BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), width);
+        BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), height);
+        return png;
     }
 
     /// <summary>A mono 16-bit WAV of <paramref name="seconds"/> at 22050 Hz.</summary>
@@ -42,25 +53,19 @@ internal static class AssetBundleFiles
         return wav;
     }
 
-    public static byte[] Png(int width, int height)
-    {
-        var png = new byte[33];
-        new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13 }.CopyTo(png, 0);
-        "IHDR"u8.CopyTo(png.AsSpan(12));
-        BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), width);
-        BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), height);
-        return png;
-    }
-
-    /// <summary>The manifest for bundles written as "name: dependency, dependency".</summary>
-    public static byte[] Manifest(params string[] bundles)
+    /// <summary>The manifest's JSON for bundles given as "name: dependency, dependency".</summary>
+    public static string Manifest(params string[] bundles)
     {
         var items = bundles.Select(line =>
         {
             var parts = line.Split(':');
-            var needs = parts.Length > 1 ? parts[1].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) : [];
+            var needs = parts.Length > 1
+                ? parts[1].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+                : [];
             return $"{{\"name\":\"{parts[0].Trim()}\",\"dependencies\":[{string.Join(",", needs.Select(n => $"\"{n}\""))}]}}";
         });
-        return Encoding.UTF8.GetBytes($"{{\"bundles\":[{string.Join(",", items)}]}}");
+        return $"{{\"bundles\":[{string.Join(",", items)}]}}";
     }
+
+    public static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
 }

@@ -1,7 +1,7 @@
-namespace Kickback.Game.Tests.ui.mainmenu;
+namespace Kickback.TestSupport;
 
 /// <summary>A wall clock that moves only when told to, in a time zone without offset, so local time is the clock's own.</summary>
-internal sealed class StepWallClock(DateTime start) : TimeProvider
+public sealed class StepWallClock(DateTime start) : TimeProvider
 {
     private DateTimeOffset _now = new(DateTime.SpecifyKind(start, DateTimeKind.Unspecified), TimeSpan.Zero);
 

@@ -1,0 +1,7 @@
+using System.Runtime.InteropServices;
+
+namespace Kickback.Desktop.Windowing;
+
+/// <summary>The shape of SDL_FreeSurface.</summary>
+[UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+internal delegate void SdlFreeSurfaceCall(IntPtr surface);

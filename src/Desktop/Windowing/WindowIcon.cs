@@ -1,0 +1,71 @@
+using System.Runtime.InteropServices;
+using Kickback.Engine.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Kickback.Desktop.Windowing;
+
+/// <summary>
+/// Gives the window the game's logo. On Linux the window's icon is whatever the program hands
+/// the window system at run time (the packages' .ico and .icns serve Windows and macOS, where
+/// the executable carries it), and MonoGame hands it nothing, so it goes through SDL here.
+/// </summary>
+internal static class WindowIcon
+{
+    /// <summary>
+    /// The logo, relative to the application data folder: 128 px, because X11 takes a property of
+    /// at most 256 KB in one request, and a 256 px icon is just over that and silently not set.
+    /// </summary>
+    public const string IconFile = "icon/kickback-128.png";
+
+    // Color is R, G, B, A in memory: on a little-endian machine red is the lowest byte.
+    private const uint RedMask = 0x000000FF;
+    private const uint GreenMask = 0x0000FF00;
+    private const uint BlueMask = 0x00FF0000;
+    private const uint AlphaMask = 0xFF000000;
+
+    /// <summary>Sets the icon; a missing or damaged logo, or no SDL, leaves the window without one and says so once.</summary>
+    public static void Apply(GameWindow window, GraphicsDevice device, string dataPath, EngineConsole console)
+    {
+        var path = Path.Combine(dataPath, IconFile);
+        try
+        {
+            Color[] pixels;
+            int width, height;
+            using (var stream = File.OpenRead(path))
+            using (var picture = Texture2D.FromStream(device, stream))
+            {
+                (width, height) = (picture.Width, picture.Height);
+                pixels = new Color[width * height];
+                picture.GetData(pixels);
+            }
+
+            var create = SdlLibrary.Function<SdlCreateSurfaceCall>("SDL_CreateRGBSurfaceFrom");
+            var set = SdlLibrary.Function<SdlSetWindowIconCall>("SDL_SetWindowIcon");
+            var free = SdlLibrary.Function<SdlFreeSurfaceCall>("SDL_FreeSurface");
+            if (create is null || set is null || free is null || !BitConverter.IsLittleEndian)
+            {
+                return;
+            }
+
+            var pinned = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+            try
+            {
+                var surface = create(pinned.AddrOfPinnedObject(), width, height, 32, width * 4, RedMask, GreenMask, BlueMask, AlphaMask);
+                if (surface != IntPtr.Zero)
+                {
+                    set(window.Handle, surface);
+                    free(surface);
+                }
+            }
+            finally
+            {
+                pinned.Free();
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            console.LogWarning($"The window icon '{path}' could not be loaded, so the window has none: {e.Message}");
+        }
+    }
+}
