@@ -138,7 +138,7 @@ public sealed class AchievementPanelTests
     }
 
     [Fact]
-    public void BothTabsWorkFromTheKeyboardFocusRing()
+    public void BothTabsAndTheCloseButtonWorkFromTheKeyboardFocusRing()
     {
         using var w = new SideWorld();
         w.Host.Scene.Create("Focus").AddComponent<FocusNavigation>();
@@ -164,6 +164,14 @@ public sealed class AchievementPanelTests
         Assert.Same(panel.AchievementTab.SceneObject, w.Host.Focus.Focused?.SceneObject);
         w.Pointer.PressKey(Key.Enter);
         AssertPage(panel, statistics: false);
+
+        // Past the other tab lies the close button, which closes the screen as a click does.
+        w.Pointer.PressKey(Key.Right);
+        w.Pointer.PressKey(Key.Right);
+        Assert.Same(panel.CloseBtn, w.Host.Focus.Focused?.SceneObject);
+        w.Pointer.PressKey(Key.Enter);
+        Assert.Null(w.UI.GetPanel(Panel));
+        Assert.True(w.Find("BtnSetting").ActiveSelf, "the gear the achievement button hid is back");
         Assert.Empty(w.Errors);
     }
 
