@@ -18,7 +18,8 @@ public sealed partial class MapSystem
     /// <summary>The in-run HUD's panel name.</summary>
     public const string HudPanelName = nameof(UIPanelID.UIFormId.GamingPanel);
 
-    private bool _trackingRecords;
+    // The record markers' MAP_FALL listener, on the bus from a run's start until a new best or the game over.
+    private readonly Subscriptions _recordTracking = new();
 
     /// <summary>This run's distance: the camera's height plus what recentring took away, in whole units.</summary>
     public float walkDistance { get; set; }
@@ -32,10 +33,9 @@ public sealed partial class MapSystem
     /// <summary>GAME_PLAY: arms the record markers for the run about to start.</summary>
     public void PlayHandle(Node? t)
     {
-        if (!_trackingRecords)
+        if (_recordTracking.IsEmpty)
         {
-            Messenger.AddListener(Messages.MAP_FALL, FallMove);
-            _trackingRecords = true;
+            _recordTracking.Add(Messages.MAP_FALL, FallMove);
         }
 
         var hub = Singleton<Manager>.GetInstance();
@@ -80,16 +80,9 @@ public sealed partial class MapSystem
         Host.Current?.Memory.CollectGarbage();
     }
 
-    // A new best ends the tracking inside a MAP_FALL, and the game over ends it again: only the
-    // first removal may reach the bus, which refuses to remove a listener it does not hold.
-    private void StopTrackingRecords()
-    {
-        if (_trackingRecords)
-        {
-            _trackingRecords = false;
-            Messenger.RemoveListener(Messages.MAP_FALL, FallMove);
-        }
-    }
+    // A new best ends the tracking inside a MAP_FALL, and the game over ends it again: the second
+    // finds the set empty and takes nothing off the bus.
+    private void StopTrackingRecords() => _recordTracking.Clear();
 
     // Only an open HUD is asked; a run without it shows no marker and goes on.
     private static void ShowMarker(Func<GamingPanel, SceneObject?> marker, string name)

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
 namespace Kickback.Game.data;
@@ -13,7 +12,6 @@ namespace Kickback.Game.data;
 /// </summary>
 public static class AchievementFileReader
 {
-    private const int MaxDepth = 64;
 
     /// <summary>
     /// The records of <paramref name="json"/>, in file order; none when it is not a JSON array.
@@ -22,7 +20,7 @@ public static class AchievementFileReader
     public static List<Achievement>? Read(string json, out List<string> problems)
     {
         problems = [];
-        if (Parse(json) is not JArray list)
+        if (SaveJson.Parse(json) is not JArray list)
         {
             return null;
         }
@@ -93,23 +91,6 @@ public static class AchievementFileReader
         return record;
     }
 
-    private static JToken? Parse(string json)
-    {
-        try
-        {
-            using var reader = new JsonTextReader(new StringReader(json))
-            {
-                DateParseHandling = DateParseHandling.None,
-                MaxDepth = MaxDepth,
-            };
-            var token = JToken.ReadFrom(reader);
-            return reader.Read() ? null : token;
-        }
-        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException or FormatException or OverflowException)
-        {
-            return null;
-        }
-    }
 
     private static int? Int(JObject member, string name) =>
         member[name] is JValue { Type: JTokenType.Integer, Value: long n } && n is >= int.MinValue and <= int.MaxValue

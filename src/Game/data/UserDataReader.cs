@@ -16,7 +16,6 @@ public static class UserDataReader
     /// <summary>The coins of a new player, and of a record whose coin count was lost.</summary>
     public const int NewPlayerCoins = 1000;
 
-    private const int MaxDepth = 64;
 
     /// <summary>
     /// The record in <paramref name="json"/>, or none when it holds no record at all.
@@ -27,7 +26,7 @@ public static class UserDataReader
     {
         var found = new List<string>();
         problems = found;
-        if (Parse(json) is not JObject root)
+        if (SaveJson.Parse(json) is not JObject root)
         {
             return null;
         }
@@ -45,26 +44,6 @@ public static class UserDataReader
         return taken == 0 ? null : record;
     }
 
-    private static JToken? Parse(string json)
-    {
-        try
-        {
-            using var reader = new JsonTextReader(new StringReader(json))
-            {
-                // A player name that looks like a date must stay the text it is.
-                DateParseHandling = DateParseHandling.None,
-                MaxDepth = MaxDepth,
-            };
-            var token = JToken.ReadFrom(reader);
-
-            // Anything after the record is damage too: the writer never leaves any.
-            return reader.Read() ? null : token;
-        }
-        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException or FormatException or OverflowException)
-        {
-            return null;
-        }
-    }
 
     private static int Coins(int value, List<string> problems)
     {
