@@ -9,25 +9,9 @@ out=${1:-docs}
 mkdir -p "$out"
 dotnet build src/Desktop -c Release -v quiet -nologo >/dev/null
 
-Xvfb :78 -screen 0 1080x1920x24 >/dev/null 2>&1 &
-xvfb=$!
-trap 'kill $xvfb 2>/dev/null || true' EXIT
-export DISPLAY=:78 ALSOFT_DRIVERS=null
-sleep 1
-
-# Screen point (y up, 720 x 1280 picture) to a click in the window, which keeps its 9:16 picture.
-click_at() {
-  local x=$1 y=$2
-  local id
-  id=$(xdotool search --sync --name '^Kickback$' | head -n 1)
-  eval "$(xdotool getwindowgeometry --shell "$id")"
-  local scale px py
-  scale=$(awk -v w="$WIDTH" -v h="$HEIGHT" 'BEGIN { s = w / 720; t = h / 1280; print (s < t ? s : t) }')
-  px=$(awk -v x="$x" -v s="$scale" -v w="$WIDTH" 'BEGIN { printf "%d", (w - 720 * s) / 2 + x * s }')
-  py=$(awk -v y="$y" -v s="$scale" -v h="$HEIGHT" 'BEGIN { printf "%d", (h - 1280 * s) / 2 + (1280 - y) * s }')
-  xdotool mousemove --window "$id" "$px" "$py"
-  xdotool click 1
-}
+# shellcheck source=tools/screens/window.sh
+. tools/screens/window.sh
+start_display 78
 
 # A save with some progress: twelve achievement values (some grades reached) and six past runs.
 seed() {
@@ -55,15 +39,6 @@ AUG 77 9
 P92 35 3
 RUNS
   printf '%s]\n' "$runs" >"$dir/runs.json"
-}
-
-# The window's picture as it is now, at the game's own 720 x 1280. The side screens change by the
-# second (the gift pays and closes itself), so the picture is taken at a moment on the wall clock
-# rather than after a count of frames, which a slow software renderer stretches.
-grab() {
-  local id
-  id=$(xdotool search --sync --name '^Kickback$' | head -n 1)
-  import -window "$id" -resize 720x1280! -depth 8 -strip "$out/$1.png"
 }
 
 # shot ACTIONS…: runs the game on a seeded save, runs the actions (which grab the pictures) and ends it.
