@@ -24,6 +24,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--headless", "--autoplay", "aim" }, "Autoplay", "aim")]
     [InlineData(new[] { "--runs", "7" }, "Runs", "7")]
     [InlineData(new[] { "--seed", "-5" }, "Seed", "-5")]
+    [InlineData(new[] { "--headless", "--autoplay", "aim", "--gun", "98K" }, "Gun", "98K")]
     [InlineData(new[] { "--headless" }, "Headless", "True")]
     [InlineData(new[] { "--console" }, "VerboseLog", "True")]
     [InlineData(new[] { "--file-log" }, "VerboseLog", "True")]
@@ -59,6 +60,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--channel", "tv" }, "--channel is desktop or demo, not 'tv'")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot cannot be used with --headless")]
     [InlineData(new[] { "--autoplay", "aim" }, "--autoplay needs --headless")]
+    [InlineData(new[] { "--headless", "--gun", "AK" }, "--gun is for the autopilot")]
     public void BadCommandLinesSayWhatIsWrong(string[] args, string message)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
