@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Takes the README's pictures of the side screens from the real window under Xvfb, on a save with
-# some progress: the achievements (some grades reached) and a tile's detail, the gift paying out,
-# the rank with a few runs, the shop, and the shop after its video. Needs xvfb and xdotool.
+# some progress: the achievements (some grades reached), a tile's detail and the statistics' page,
+# the gift paying out, the rank with a few runs, the shop, and the shop after its video. Needs
+# xvfb and xdotool.
 # Usage: tools/screens/side.sh [OUT_DIR]
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -9,25 +10,9 @@ out=${1:-docs}
 mkdir -p "$out"
 dotnet build src/Desktop -c Release -v quiet -nologo >/dev/null
 
-Xvfb :78 -screen 0 1080x1920x24 >/dev/null 2>&1 &
-xvfb=$!
-trap 'kill $xvfb 2>/dev/null || true' EXIT
-export DISPLAY=:78 ALSOFT_DRIVERS=null
-sleep 1
-
-# Screen point (y up, 720 x 1280 picture) to a click in the window, which keeps its 9:16 picture.
-click_at() {
-  local x=$1 y=$2
-  local id
-  id=$(xdotool search --sync --name '^Kickback$' | head -n 1)
-  eval "$(xdotool getwindowgeometry --shell "$id")"
-  local scale px py
-  scale=$(awk -v w="$WIDTH" -v h="$HEIGHT" 'BEGIN { s = w / 720; t = h / 1280; print (s < t ? s : t) }')
-  px=$(awk -v x="$x" -v s="$scale" -v w="$WIDTH" 'BEGIN { printf "%d", (w - 720 * s) / 2 + x * s }')
-  py=$(awk -v y="$y" -v s="$scale" -v h="$HEIGHT" 'BEGIN { printf "%d", (h - 1280 * s) / 2 + (1280 - y) * s }')
-  xdotool mousemove --window "$id" "$px" "$py"
-  xdotool click 1
-}
+# shellcheck source=tools/screens/window.sh
+. tools/screens/window.sh
+start_display 78
 
 # A save with some progress: twelve achievement values (some grades reached) and six past runs.
 seed() {
@@ -57,15 +42,6 @@ RUNS
   printf '%s]\n' "$runs" >"$dir/runs.json"
 }
 
-# The window's picture as it is now, at the game's own 720 x 1280. The side screens change by the
-# second (the gift pays and closes itself), so the picture is taken at a moment on the wall clock
-# rather than after a count of frames, which a slow software renderer stretches.
-grab() {
-  local id
-  id=$(xdotool search --sync --name '^Kickback$' | head -n 1)
-  import -window "$id" -resize 720x1280! -depth 8 -strip "$out/$1.png"
-}
-
 # shot ACTIONS…: runs the game on a seeded save, runs the actions (which grab the pictures) and ends it.
 shot() {
   local data
@@ -84,11 +60,13 @@ gift=(622 262)       # the gift button
 rank=(68 1096)       # the rank button
 shop=(652 1096)      # the shop button
 video=(360 370)      # the shop's video button
+tab=(460 1098)       # the achievement screen's 统计 tab
 
 achievements() {
   sleep 4; click_at "${achievement[@]}"; sleep 1.5; grab achievements
   click_at 151 890; sleep 1; grab achievement_detail
 }
+statistics() { sleep 4; click_at "${achievement[@]}"; sleep 1.5; click_at "${tab[@]}"; click_at 360 40 move; sleep 1; grab statistics; }
 payout() { sleep 4; click_at "${gift[@]}"; sleep 7; grab gift; }
 ranks() { sleep 4; click_at "${rank[@]}"; sleep 1.5; grab rank; }
 mall() {
@@ -97,6 +75,7 @@ mall() {
 }
 
 shot achievements
+shot statistics
 shot payout
 shot ranks
 shot mall

@@ -10,44 +10,9 @@ out=${1:-docs}
 mkdir -p "$out"
 dotnet build src/Desktop -c Release -v quiet -nologo >/dev/null
 
-Xvfb :77 -screen 0 1080x1920x24 >/dev/null 2>&1 &
-xvfb=$!
-trap 'kill $xvfb 2>/dev/null || true' EXIT
-export DISPLAY=:77 ALSOFT_DRIVERS=null
-sleep 1
-
-# Screen point (y up, 720 x 1280 picture) to a click in the window, which keeps its 9:16 picture.
-click_at() {
-  local x=$1 y=$2 action=${3:-click}
-  local id geo
-  id=$(xdotool search --sync --name '^Kickback$' | head -n 1)
-  eval "$(xdotool getwindowgeometry --shell "$id")"
-  local scale px py
-  scale=$(awk -v w="$WIDTH" -v h="$HEIGHT" 'BEGIN { s = w / 720; t = h / 1280; print (s < t ? s : t) }')
-  px=$(awk -v x="$x" -v s="$scale" -v w="$WIDTH" 'BEGIN { printf "%d", (w - 720 * s) / 2 + x * s }')
-  py=$(awk -v y="$y" -v s="$scale" -v h="$HEIGHT" 'BEGIN { printf "%d", (h - 1280 * s) / 2 + (1280 - y) * s }')
-  xdotool mousemove --window "$id" "$px" "$py"
-  case $action in
-    click) xdotool click 1 ;;
-    down) xdotool mousedown 1 ;;
-    up) xdotool mouseup 1 ;;
-  esac
-}
-
-# The 720 x 1280 picture as the window shows it now, saved as OUT/NAME.png: for moments that
-# depend on real time (a reward card lasts five seconds), however fast the machine draws.
-grab() {
-  local name=$1 id
-  id=$(xdotool search --name '^Kickback$' | head -n 1)
-  eval "$(xdotool getwindowgeometry --shell "$id")"
-  local crop
-  crop=$(awk -v x="$X" -v y="$Y" -v w="$WIDTH" -v h="$HEIGHT" 'BEGIN {
-    s = w / 720; t = h / 1280; if (t < s) s = t
-    printf "%dx%d+%d+%d", 720 * s, 1280 * s, x + (w - 720 * s) / 2, y + (h - 1280 * s) / 2 }')
-  /usr/bin/import -window root "$out/$name.raw.png"
-  /usr/bin/convert "$out/$name.raw.png" -crop "$crop" +repage -resize '720x1280!' "$out/$name.png"
-  rm -f "$out/$name.raw.png"
-}
+# shellcheck source=tools/screens/window.sh
+. tools/screens/window.sh
+start_display 77
 
 # A save with one run flown by the autopilot, so the menu has a best height to show.
 seeded() {
