@@ -22,6 +22,7 @@ public sealed partial class CommandLine
         CommandLineOption.Valued("--autoplay", "POLICY", "let the autopilot play (aim, random, or tour of the side screens): with --headless, print a JSON report", (o, v) => o.Autoplay = v),
         CommandLineOption.Valued("--runs", "N", "runs the autopilot plays (default 50)", (o, v) => o.Runs = CountAbove0("--runs", v)),
         CommandLineOption.Valued("--seed", "S", "seed of the autopilot's randomness (default 1)", (o, v) => o.Seed = WholeNumber("--seed", v)),
+        CommandLineOption.Valued("--gun", "NAME", "the gun the autopilot flies, by its table name (P92, UZI, AK, 98K, AUG); it steps the menu's carousel to it, so the save must own it", (o, v) => o.Gun = v),
         CommandLineOption.Valued("--channel", "NAME", "the channel stand-in: desktop (default, no adverts) or demo (demo advert overlays)", (o, v) => o.Channel = ChannelNamed(v)),
         CommandLineOption.Switch("--bench", "headless: let the autopilot fly a minute and print frame time, bytes a frame, collections, the cost of a shot and the files written a minute", o => o.Bench = o.Headless = true),
         CommandLineOption.Valued("--verify", "FILE", "replay a recorded run headless and print its height: exit 0 when it is the recorded height, 1 when not", (o, v) => o.Verify = v),
@@ -68,6 +69,11 @@ public sealed partial class CommandLine
         if (Autoplay is not null && !Headless && !Play)
         {
             throw new CommandLineException("--autoplay needs --headless (a report) or --play (to watch it in the window)");
+        }
+
+        if (Gun is not null && Autoplay is null)
+        {
+            throw new CommandLineException("--gun is for the autopilot: use it with --autoplay");
         }
     }
 }

@@ -38,6 +38,8 @@ public sealed partial class CommandLine
 
     public int Seed { get; private set; } = 1;
 
+    public string? Gun { get; private set; }
+
     public ChannelKind Channel { get; private set; } = ChannelKind.Desktop;
 
     public bool Bench { get; private set; }

@@ -48,7 +48,7 @@ internal static class HostSetup
 
         if (options.Play)
         {
-            Play.PlayScene.Build(host, options.Autoplay, options.Seed);
+            Play.PlayScene.Build(host, options.Autoplay, options.Seed, options.Gun);
         }
         else if (options.Gallery)
         {

@@ -45,6 +45,8 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     private long _frames;
     private long _bytesAtSettled;
     private long _framesAtSettled;
+    private long _settledAt;
+    private (long Renames, long Fsyncs) _savesAtSettled;
     private readonly Replay.WindowReplay? _replay;
     private readonly WholeFrames _wholeFrames;
 
@@ -111,6 +113,7 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     {
         _pacer.WaitForNextFrame(_host.Time.TargetFrameRate);
         KeepPlacement();
+
         // While a replay shows its run, the pointer is the recording's alone.
         if (_replay is not { Playing: true })
         {
@@ -131,11 +134,14 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
                 _host.RunFrame();
             }
         }
+
         _frames++;
         if (_frames == SettledAfterFrames)
         {
             _bytesAtSettled = GC.GetAllocatedBytesForCurrentThread();
             _framesAtSettled = _frames;
+            _settledAt = System.Diagnostics.Stopwatch.GetTimestamp();
+            _savesAtSettled = (_host.Storage.Renames, _host.Storage.Fsyncs);
         }
 
         if (_host.HasQuit || (_options.Frames is { } limit && _frames >= limit))
@@ -203,6 +209,12 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
             var bytes = GC.GetAllocatedBytesForCurrentThread() - _bytesAtSettled;
             var heap = GC.GetGCMemoryInfo();
             System.Console.Error.WriteLine($"allocated {bytes / frames} B a frame on the main thread over {frames} frames after the first {SettledAfterFrames}; collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}; managed heap {heap.HeapSizeBytes >> 20} MB, {heap.TotalCommittedBytes >> 20} MB committed");
+
+            // Real time, unlike the headless benchmark: these are the writes a minute of play makes.
+            var minutes = Math.Max(System.Diagnostics.Stopwatch.GetElapsedTime(_settledAt).TotalMinutes, 1.0 / 3600);
+            var renames = _host.Storage.Renames - _savesAtSettled.Renames;
+            var fsyncs = _host.Storage.Fsyncs - _savesAtSettled.Fsyncs;
+            System.Console.Error.WriteLine($"saves: {renames / minutes:F0} files replaced and {fsyncs / minutes:F0} flushes to disk a minute");
         }
     }
 

@@ -66,7 +66,7 @@ public static class Program
 
             if (options.Headless && options.Autoplay is { } policy)
             {
-                return Autoplay.AutoplayCommand.Run(policy, options.Runs, options.Seed, options.DataDir, Console.Out, log);
+                return Autoplay.AutoplayCommand.Run(policy, options.Runs, options.Seed, options.DataDir, Console.Out, log, options.Gun);
             }
 
             return options.Headless ? HeadlessRun.Run(options, log) : RunWindow(options, startup, log);

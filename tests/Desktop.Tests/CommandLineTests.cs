@@ -24,6 +24,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--headless", "--autoplay", "aim" }, "Autoplay", "aim")]
     [InlineData(new[] { "--runs", "7" }, "Runs", "7")]
     [InlineData(new[] { "--seed", "-5" }, "Seed", "-5")]
+    [InlineData(new[] { "--headless", "--autoplay", "aim", "--gun", "98K" }, "Gun", "98K")]
     [InlineData(new[] { "--headless" }, "Headless", "True")]
     [InlineData(new[] { "--console" }, "VerboseLog", "True")]
     [InlineData(new[] { "--file-log" }, "VerboseLog", "True")]
@@ -65,6 +66,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--verify", "a.replay", "--play" }, "--verify plays the file on its own")]
     [InlineData(new[] { "--replay", "a.replay", "--headless" }, "--replay plays the file in the window")]
     [InlineData(new[] { "--replay", "a.replay", "--play", "--autoplay", "aim" }, "--replay plays the file in the window")]
+    [InlineData(new[] { "--headless", "--gun", "AK" }, "--gun is for the autopilot")]
     public void BadCommandLinesSayWhatIsWrong(string[] args, string message)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));

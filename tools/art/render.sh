@@ -56,10 +56,10 @@ while read -r name length; do
     say "$OUT/bundle/$name.png"
 done <<'GUNS'
 P92 112
-UZI 132
+UZI 176
 AK 180
 98K 180
-AUG 160
+AUG 216
 GUNS
 
 # Medals: bundle/medal_NN.png in full colour from src/medals/medal_NN.svg (which uses the shared

@@ -12,4 +12,4 @@ trap 'rm -rf "$data"' EXIT
 ALSOFT_DRIVERS=null xvfb-run -a -s "-screen 0 1080x1920x24" \
   /usr/bin/time -f 'peak memory %M KB, %e s, %U s user, %S s system' \
   dotnet "$root/src/Desktop/bin/Release/net10.0/Kickback.dll" --play --autoplay aim --frames "$frames" --data-dir "$data" 2>&1 >/dev/null \
-  | grep -E '^(peak memory|first frame|allocated)' | awk '/^peak/ {printf "peak memory %d MB (%s)\n", $3 / 1024, $0; next} {print}'
+  | grep -E '^(peak memory|first frame|allocated|saves:)' | awk '/^peak/ {printf "peak memory %d MB (%s)\n", $3 / 1024, $0; next} {print}'

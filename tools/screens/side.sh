@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Takes the README's pictures of the side screens from the real window under Xvfb, on a save with
-# some progress: the achievements (some grades reached) and a tile's detail, the gift paying out,
-# the rank with a few runs, the shop, and the shop after its video. Needs xvfb and xdotool.
+# some progress: the achievements (some grades reached), a tile's detail and the statistics' page,
+# the gift paying out, the rank with a few runs, the shop, and the shop after its video. Needs
+# xvfb and xdotool.
 # Usage: tools/screens/side.sh [OUT_DIR]
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -59,11 +60,13 @@ gift=(622 262)       # the gift button
 rank=(68 1096)       # the rank button
 shop=(652 1096)      # the shop button
 video=(360 370)      # the shop's video button
+tab=(460 1098)       # the achievement screen's 统计 tab
 
 achievements() {
   sleep 4; click_at "${achievement[@]}"; sleep 1.5; grab achievements
   click_at 151 890; sleep 1; grab achievement_detail
 }
+statistics() { sleep 4; click_at "${achievement[@]}"; sleep 1.5; click_at "${tab[@]}"; click_at 360 40 move; sleep 1; grab statistics; }
 payout() { sleep 4; click_at "${gift[@]}"; sleep 7; grab gift; }
 ranks() { sleep 4; click_at "${rank[@]}"; sleep 1.5; grab rank; }
 mall() {
@@ -72,6 +75,7 @@ mall() {
 }
 
 shot achievements
+shot statistics
 shot payout
 shot ranks
 shot mall

@@ -132,13 +132,12 @@ def handgun(rng):  # P92: a dry crack with a short thump
     return s
 
 
-def compact_smg(rng):  # UZI: three quick light cracks, a rattle
-    s = silence(0.22)
-    for k, at in enumerate((0.0, 0.055, 0.11)):
-        shot = decay(bandpass(noise(0.09, rng), 2200, 0.9), 0.012)
-        mix(shot, decay(tone(0.09, 240 - 20 * k, freq_end=110), 0.02), 0, 0.5)
-        mix(s, shot, at, 1.0 - 0.15 * k)
-    return s
+def shotgun(rng):  # UZI: a wide, heavy blast, the spread of shot tearing the air, a short room
+    s = decay(highpass(noise(0.55, rng), 600), 0.03)
+    mix(s, decay(lowpass(noise(0.55, rng), 900), 0.07), 0, 1.3)
+    mix(s, decay(tone(0.5, 110, freq_end=42), 0.09), 0, 1.2)
+    mix(s, decay(bandpass(noise(0.55, rng), 4200, 1.2), 0.05), 0.006, 0.35)
+    return echo(s, [(0.06, 0.3), (0.13, 0.16)])
 
 
 def rifle(rng):  # AK: a full bang with some body and a short room
@@ -148,20 +147,28 @@ def rifle(rng):  # AK: a full bang with some body and a short room
     return echo(s, [(0.07, 0.25), (0.15, 0.12)])
 
 
-def bolt_action(rng):  # 98K: a heavy boom that rolls away
-    boom = decay(lowpass(noise(1.1, rng), 700), 0.16)
-    mix(boom, decay(highpass(noise(0.2, rng), 1200), 0.02), 0, 0.7)
-    mix(boom, decay(tone(0.9, 90, freq_end=38), 0.22), 0, 1.4)
-    tail = echo(boom, [(0.11, 0.45), (0.24, 0.3), (0.4, 0.18), (0.58, 0.1)])
-    return envelope(tail, [(0, 1), (0.8, 0.7), (1.1, 0.0)])
+def rocket(rng):  # 98K: the launch's thump, the motor's whoosh flying off, a far boom
+    s = silence(1.1)
+    launch = decay(lowpass(noise(0.3, rng), 500), 0.05)
+    mix(launch, decay(tone(0.3, 70, freq_end=40), 0.07), 0, 1.2)
+    mix(s, launch, 0, 1.0)
+    # The motor: a hiss whose pitch falls as it leaves, loud at once, then fading away.
+    hiss = bandpass(noise(0.75, rng), 2600, 1.4, centre_end=700)
+    mix(s, envelope(hiss, [(0, 0), (0.04, 1), (0.2, 0.8), (0.75, 0)]), 0.02, 0.9)
+    boom = decay(lowpass(noise(0.4, rng), 350), 0.12, attack=0.01)
+    mix(boom, decay(tone(0.4, 55, freq_end=32), 0.14, attack=0.01), 0, 1.0)
+    mix(s, boom, 0.66, 0.55)
+    return envelope(s, [(0, 1), (0.95, 1), (1.1, 0)])
 
 
-def bullpup(rng):  # AUG: a tight bright snap
-    s = decay(highpass(noise(0.28, rng), 2500), 0.01)
-    mix(s, decay(bandpass(noise(0.28, rng), 3200, 2.0), 0.02), 0, 0.9)
-    mix(s, decay(tone(0.2, 260, freq_end=120), 0.025), 0, 0.6)
-    mix(s, decay(tone(0.2, 2400), 0.03), 0, 0.15)
-    return echo(s, [(0.05, 0.18)])
+def gatling(rng):  # AUG: a fast rattle of four shots over the barrels' spinning whine
+    # Four shots fit the 110 ms between two of its shots, so held fire rattles on without a gap.
+    s = envelope(tone(0.3, 190, "brass", freq_end=230), [(0, 0), (0.02, 0.22), (0.16, 0.16), (0.3, 0)])
+    for k in range(4):
+        shot = decay(bandpass(noise(0.06, rng), 1900 + 300 * (k % 2), 0.8), 0.008)
+        mix(shot, decay(tone(0.06, 170, freq_end=90), 0.012), 0, 0.55)
+        mix(s, shot, 0.028 * k, 1.0 - 0.08 * k)
+    return echo(s, [(0.045, 0.15)])
 
 
 def coin(rng):  # EatCoin: one bright rising blip
@@ -310,10 +317,10 @@ def music(rng):  # Music: a calm loop of soft chords, a low pulse and a slow pen
 
 SOUNDS = {
     "P92": handgun,
-    "UZI": compact_smg,
+    "UZI": shotgun,
     "AK": rifle,
-    "98K": bolt_action,
-    "AUG": bullpup,
+    "98K": rocket,
+    "AUG": gatling,
     "EatCoin": coin,
     "EatGold": gold,
     "EatBullet": reload_click,

@@ -15,7 +15,7 @@ namespace Kickback.Desktop.Autoplay;
 /// </summary>
 internal static class AutoplayCommand
 {
-    public static int Run(string policyName, int runs, int seed, string? dataDir, TextWriter output, TextWriter log)
+    public static int Run(string policyName, int runs, int seed, string? dataDir, TextWriter output, TextWriter log, string? gun = null)
     {
         if (FirePolicies.Create(policyName) is not { } policy)
         {
@@ -32,6 +32,7 @@ internal static class AutoplayCommand
             FirstScene.Build(host);
             var session = host.Scene.Create("Autopilot").AddComponent<AutoplaySession>();
             session.Configure(policy, runs, seed);
+            session.Gun = gun;
 
             // Generous: every run may time out and be revived after a whole reward video, and the start-up may take its longest.
             var limit = (long)((runs * (AutoplaySession.RunTimeout + host.Channel.RewardVideoLength + 20f)) + 30f) * 60L;

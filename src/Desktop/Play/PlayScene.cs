@@ -11,7 +11,7 @@ namespace Kickback.Desktop.Play;
 /// </summary>
 internal static class PlayScene
 {
-    public static void Build(Host host, string? autoplayPolicy, int seed)
+    public static void Build(Host host, string? autoplayPolicy, int seed, string? gun = null)
     {
         var policy = autoplayPolicy is null ? null : FirePolicies.Create(autoplayPolicy);
         if (autoplayPolicy is not null && policy is null)
@@ -30,5 +30,6 @@ internal static class PlayScene
         var session = host.Scene.Create("Autopilot").AddComponent<AutoplaySession>();
         session.Configure(policy, 1, seed);
         session.Endless = true;
+        session.Gun = gun;
     }
 }

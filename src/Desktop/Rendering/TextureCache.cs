@@ -27,6 +27,11 @@ internal sealed class TextureCache(GraphicsDevice device, Host host, TexturePref
             return cached;
         }
 
+        if (prefetch is not null && AssetBundles.IsBundleKey(texture.Key))
+        {
+            prefetch.StartBundleOf(texture.Key, host.Bundles);
+        }
+
         var loaded = prefetch?.Take(texture.Key, device) ?? Load(texture.Key);
         _textures[texture.Key] = loaded;
         return loaded;

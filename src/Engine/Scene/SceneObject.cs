@@ -144,7 +144,29 @@ public sealed class SceneObject
 
     /// <summary>First component of type T on this object or below it, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false)
-        where T : class => GetComponentsInChildren<T>(includeInactive).FirstOrDefault();
+        where T : class
+    {
+        // The same walk as GetComponentsInChildren, stopping at the first: pick-ups ask this of their effects.
+        if (!includeInactive && Host is not null && !ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (GetComponent<T>() is { } own)
+        {
+            return own;
+        }
+
+        for (var i = 0; i < Node.ChildCount; i++)
+        {
+            if (Node.GetChild(i).Owner.GetComponentInChildren<T>(includeInactive) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
 
     public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = false)
         where T : class

@@ -93,9 +93,13 @@ public sealed partial class AutoplaySession
                 Choose(_choice);
                 break;
             case MenuScreen when Manager.GetInstance().Entity is { TemplatesLoaded: true, GetUserData: not null }
-                && Manager.GetInstance().UI?.GetPanel(MenuScreen) is MainGamePanel { PlayBtn: { } play }
+                && Manager.GetInstance().UI?.GetPanel(MenuScreen) is MainGamePanel { PlayBtn: { } play } menu
                 && _sincePress >= Retry:
-                Press(play);
+                if (!StepTowardsGun(menu))
+                {
+                    Press(play);
+                }
+
                 break;
         }
     }
@@ -143,6 +147,37 @@ public sealed partial class AutoplaySession
         {
             _choice = null;
         }
+    }
+
+    /// <summary>
+    /// Presses the carousel's arrow towards <see cref="Gun"/> while another gun is selected;
+    /// false once it is selected (or cannot be), so play is pressed.
+    /// </summary>
+    private bool StepTowardsGun(MainGamePanel menu)
+    {
+        // Before the carousel has settled on a gun, the selected one is the player's current gun.
+        if (Gun is not { } wanted || menu.Carousel is not { } carousel
+            || (carousel.currSelectedProp ?? Manager.GetInstance().Entity?.GetUserData?.CurrGun) is not { } selected)
+        {
+            return false;
+        }
+
+        // A gun the save lacks is not stepped to: on it, play would offer to buy it instead.
+        var to = carousel.props.FindIndex(row => row.PropName == wanted);
+        if (to < 0 || Manager.GetInstance().Entity?.HasUserProp(carousel.props[to].ID) != true)
+        {
+            Host.Console.LogError(to < 0 ? $"The autopilot has no gun '{wanted}' to fly" : $"The autopilot cannot fly '{wanted}': the save does not own it");
+            Gun = null;
+            return false;
+        }
+
+        if (selected.PropName == wanted)
+        {
+            return false;
+        }
+
+        var from = carousel.props.FindIndex(row => row.PropName == selected.PropName);
+        return Press(carousel.SceneObject, to > from ? CarouselTemplate.ArrowRightName : CarouselTemplate.ArrowLeftName);
     }
 
     private bool Press(SceneObject? parent, string name) =>

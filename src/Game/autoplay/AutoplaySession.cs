@@ -39,6 +39,13 @@ public sealed partial class AutoplaySession : Component
     /// <summary>Keep playing runs without end (watching in a window); no report is finished.</summary>
     public bool Endless { get; set; }
 
+    /// <summary>
+    /// The gun to fly, by its table name ("AK"); null flies the one the menu starts on. At the
+    /// menu the autopilot steps the carousel to it with the arrows, as a player would; the save
+    /// must own it.
+    /// </summary>
+    public string? Gun { get; set; }
+
     public IReadOnlyList<RunRecord> Runs => _done;
 
     /// <summary>

@@ -94,6 +94,15 @@ public sealed partial class SideScreenTour
             yield return Until(() => !detail.SceneObject.ActiveInHierarchy, "the achievement detail to close");
         }
 
+        yield return Tap(panel?.StatisticsTab?.SceneObject, "statistics tab of the achievement screen");
+        yield return Until(() => panel?.ShowsStatistics == true, "the statistics page");
+        if (panel?.StatisticRows.FirstOrDefault() is { } first)
+        {
+            _current?.Notes.Add($"{first.NameText?.Content}: {first.ValueText?.Content}");
+        }
+
+        yield return Tap(panel?.AchievementTab?.SceneObject, "achievement tab of the achievement screen");
+        yield return Until(() => panel?.ShowsStatistics == false, "the achievement page");
         yield return CloseWithItsButton(AchievementScreen);
     }
 

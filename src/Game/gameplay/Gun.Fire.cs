@@ -19,6 +19,9 @@ public sealed partial class Gun
 
     private const string NoFlashGun = "98K";
 
+    // Every shot lights its muzzle flash's effects; one list serves them all.
+    private readonly List<ParticleEffect> _flashEffects = [];
+
     /// <summary>Whether a press at this screen height, in pixels above the bottom edge, may fire.</summary>
     public static bool InTouchBand(float y) => y >= TouchBandBottom && y <= GameScreen.Height - TouchBandTop;
 
@@ -137,10 +140,15 @@ public sealed partial class Gun
         }
 
         flash.Node.LocalScale = new Vector2(ParticleScale.X, ParticleScale.Y);
-        foreach (var effect in flash.GetComponentsInChildren<ParticleEffect>())
+        var effects = _flashEffects;
+        effects.Clear();
+        flash.GetComponentsInChildren(effects);
+        foreach (var effect in effects)
         {
             effect.Play();
         }
+
+        effects.Clear();
     }
 
     /// <summary>The shot's sound, named after the gun; a gun without one fires silently, and says so.</summary>

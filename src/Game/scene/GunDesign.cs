@@ -19,9 +19,9 @@ internal sealed record GunDesign(
     public static readonly GunDesign[] All =
     [
         new("P92", new Vector2(146f, 112f), new Vector2(0f, -52f), new Vector2(-18f, 6f), new Vector2(104f, 92f), new Vector3(0.55f, 0.55f, 1f), Wood: false),
-        new("UZI", new Vector2(194f, 132f), new Vector2(0f, -61f), new Vector2(-21f, 3f), new Vector2(140f, 110f), new Vector3(0.6f, 0.6f, 1f), Wood: false),
+        new("UZI", new Vector2(76f, 176f), new Vector2(0f, -81f), new Vector2(-6f, 4f), new Vector2(44f, 162f), new Vector3(0.7f, 0.7f, 1f), Wood: true),
         new("AK", new Vector2(144f, 180f), new Vector2(0f, -83f), new Vector2(-15f, 3f), new Vector2(96f, 166f), new Vector3(0.75f, 0.75f, 1f), Wood: true),
-        new("98K", new Vector2(68f, 180f), new Vector2(0f, -83f), new Vector2(-2f, 13f), new Vector2(52f, 160f), new Vector3(0.8f, 0.8f, 1f), Wood: true),
-        new("AUG", new Vector2(124f, 160f), new Vector2(0f, -74f), new Vector2(-13f, 1f), new Vector2(92f, 146f), new Vector3(0.7f, 0.7f, 1f), Wood: false),
+        new("98K", new Vector2(98f, 180f), new Vector2(0f, -83f), new Vector2(-2f, -2f), new Vector2(60f, 166f), new Vector3(0.8f, 0.8f, 1f), Wood: true),
+        new("AUG", new Vector2(132f, 216f), new Vector2(0f, -100f), new Vector2(-8f, 8f), new Vector2(100f, 194f), new Vector3(0.7f, 0.7f, 1f), Wood: false),
     ];
 }

@@ -1,4 +1,5 @@
 using Kickback.Engine.Scene;
+using Kickback.Engine.Ui;
 using Kickback.Game.app;
 using Kickback.Game.services;
 
@@ -77,7 +78,19 @@ public class BasePanel : Component
             if (child.Owner.Name == CloseButtonName)
             {
                 mCloseBtn = child.Owner;
-                PointerEventListener.Get(mCloseBtn).onClick += BasePanel_onCloseClick;
+
+                // Through the button where there is one, so that the focus ring's Enter closes
+                // the panel as a click does, after what the button's own listeners do.
+                if (mCloseBtn.GetComponent<Button>() is { } button)
+                {
+                    var close = mCloseBtn;
+                    button.OnClick.Add(() => BasePanel_onCloseClick(close));
+                }
+                else
+                {
+                    PointerEventListener.Get(mCloseBtn).onClick += BasePanel_onCloseClick;
+                }
+
                 break;
             }
         }

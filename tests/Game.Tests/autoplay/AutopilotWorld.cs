@@ -1,5 +1,6 @@
 using Kickback.Engine.Diagnostics;
 using Kickback.Game.autoplay;
+using Kickback.Game.data;
 using Kickback.Game.scene;
 using Kickback.Game.app;
 
@@ -8,10 +9,22 @@ namespace Kickback.Game.Tests.autoplay;
 /// <summary>The first scene on the shipped assets, for an autopilot to play from its menu.</summary>
 internal sealed class AutopilotWorld : IDisposable
 {
-    public AutopilotWorld()
+    /// <summary>The first scene, on a save that owns the guns named (by table name) if any are.</summary>
+    public AutopilotWorld(params string[] owned)
     {
         ProcessState.Reset();
         Test = new HostFixture(withShippedAssets: true);
+        if (owned.Length > 0)
+        {
+            var record = new UserData();
+            foreach (var name in owned)
+            {
+                record.IDToGunNames[Array.IndexOf(Guns, name) + 1] = name;
+            }
+
+            Test.Host.Preferences.SetString(DataManager.VANTOR_USERDATA, new JsonManager().ObjectToJson(record));
+        }
+
         Test.Host.Console.MessageLogged += e =>
         {
             if (e.Kind is LogKind.Error or LogKind.Exception)
@@ -21,6 +34,9 @@ internal sealed class AutopilotWorld : IDisposable
         };
         FirstScene.Build(Test.Host);
     }
+
+    /// <summary>The guns in the table's order.</summary>
+    public static readonly string[] Guns = ["P92", "UZI", "AK", "98K", "AUG"];
 
     public HostFixture Test { get; }
 

@@ -42,6 +42,30 @@ public sealed class AutoplayTests
     }
 
     [Fact]
+    public void AChosenGunIsReachedThroughTheCarouselsArrowsAndFlownOrRefusedWhenTheSaveLacksIt()
+    {
+        using (var w = new AutopilotWorld("P92", "AK", "AUG"))
+        {
+            var session = w.Autopilot(new AimPolicy(), 1, 1);
+            session.Gun = "AUG";
+            w.PlayOut(session);
+
+            Assert.Equal("AUG", (string?)JObject.Parse(session.Report().ToJson())["gun"]);
+            Assert.True(session.Runs[0].Shots > 0);
+            Assert.Empty(w.Errors);
+        }
+
+        using (var w = new AutopilotWorld("P92", "AK"))
+        {
+            var session = w.Autopilot(new AimPolicy(), 1, 1);
+            session.Gun = "AUG";
+            w.PlayOut(session);
+
+            Assert.Contains("does not own it", Assert.Single(w.Errors), StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
     public void AnErrorLoggedDuringARunIsReportedWithThatRun()
     {
         using var w = new AutopilotWorld();

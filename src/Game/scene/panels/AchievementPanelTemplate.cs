@@ -4,6 +4,7 @@ using Kickback.Engine.Animation;
 using Kickback.Engine.Mathematics;
 using Kickback.Engine.Scene;
 using Kickback.Engine.Ui;
+using Kickback.Game.data;
 using Kickback.Game.ui;
 using Kickback.Game.ui.achievement;
 
@@ -15,6 +16,7 @@ namespace Kickback.Game.scene.panels;
 /// gold), each with the medal, the grade's name, the bar towards its target and the value; a
 /// reached tile turns warm, its medal in colour on turning light. A tap on a tile opens the
 /// detail view: the medal, large, with the description and the progress, and a confirm button.
+/// Two tabs in the title band switch between the medals and the statistics, one line each.
 /// </summary>
 public static class AchievementPanelTemplate
 {
@@ -31,10 +33,26 @@ public static class AchievementPanelTemplate
 
     public const string DetailName = "AchievementDetail";
 
+    public const string AchievementTabName = "AchievementTab";
+
+    public const string StatisticsTabName = "StatisticsTab";
+
+    public const string StatisticsPageName = "StatisticsPage";
+
+    /// <summary>A page tab's size in the title band.</summary>
+    public static readonly Vector2 TabSize = new(250f, 70f);
+
+    /// <summary>One statistic's line; twelve of them fill the list's window, so the page needs no scrolling.</summary>
+    public static readonly float StatisticPitch = ViewportSize.Y / 12f;
+
+    // The pair of tabs sits a little left of the band's middle, clear of the close button on its corner.
+    private const float TabShift = -30f;
+
     public const string ConfirmName = "ConfirmBtn";
 
     private static readonly Color OnTheWay = Color.FromHex("#F3F5F9");
     private static readonly Color Reached = Color.FromHex("#FFF3CF");
+    private static readonly Color IdleTab = Color.FromHex("#2A6BD8");
 
     /// <summary>A detached, active "AchievementPanel" covering its parent, for the canvas's panel list.</summary>
     public static SceneObject Build(Host host)
@@ -45,8 +63,12 @@ public static class AchievementPanelTemplate
         var panel = root.AddComponent<AchievementPanel>();
 
         kit.Dim(root);
-        var board = kit.Board(root, new Vector2(680f, 1120f), new Vector2(0f, -40f), "成就", "icons/achievement");
-        var (_, content) = kit.List(board, new Vector2(0f, -38f), ViewportSize, new Vector2(0f, 0.5f));
+        var (board, band) = kit.Board(root, new Vector2(680f, 1120f), new Vector2(0f, -40f));
+        panel.AchievementTab = Tab(kit, band, AchievementTabName, "成就", new Vector2(-TabSize.X / 2f - 5f + TabShift, 0f), panel.ShowAchievements);
+        panel.StatisticsTab = Tab(kit, band, StatisticsTabName, "统计", new Vector2(TabSize.X / 2f + 5f + TabShift, 0f), panel.ShowStatistics);
+        var (view, content) = kit.List(board, new Vector2(0f, -38f), ViewportSize, new Vector2(0f, 0.5f));
+        panel.AchievementPage = view.SceneObject;
+        (panel.StatisticsPage, panel.StatisticRows) = Statistics(kit, board);
         var grid = content.AddComponent<ContentGrid>();
         grid.Columns = 3;
         grid.First = FirstTile;
@@ -63,6 +85,46 @@ public static class AchievementPanelTemplate
 
         panel.AchieveDetail = Detail(kit, root);
         return root;
+    }
+
+    private static PageTab Tab(SideKit kit, SceneObject band, string name, string caption, Vector2 at, Action onClick)
+    {
+        var obj = kit.Rect(name, band, at, TabSize);
+        var tab = obj.AddComponent<PageTab>();
+        tab.Face = kit.Paint(obj, Color.White, TabSize.Y / 2f);
+        kit.Ui.Button(obj, onClick, tab.Face);
+        MainMenuKit.Grow(obj);
+        tab.Caption = kit.Label("Label", obj, caption, new Vector2(0f, 2f), TabSize - new Vector2(20f, 10f), 40, Color.White);
+        tab.ChosenFace = Color.White;
+        tab.ChosenInk = MainMenuKit.Blue;
+        tab.IdleFace = IdleTab;
+        tab.IdleInk = Color.White;
+        tab.IdleOutline = Palette.Ink;
+        return tab;
+    }
+
+    // Every statistic on a line of its own, in the order of the medals: medal, name, value.
+    private static (SceneObject Page, List<StatisticRow> Rows) Statistics(SideKit kit, SceneObject board)
+    {
+        var page = kit.Rect(StatisticsPageName, board, new Vector2(0f, -38f), ViewportSize);
+        var rows = new List<StatisticRow>();
+        foreach (var id in Enum.GetValues<AchievementEnum>())
+        {
+            var i = rows.Count;
+            var line = kit.Rect(id.ToString(), page, new Vector2(0f, (ViewportSize.Y / 2f) - (StatisticPitch * (i + 0.5f))), new Vector2(ViewportSize.X, StatisticPitch));
+            kit.Paint(kit.Rect("Card", line, Vector2.Zero, new Vector2(ViewportSize.X - 6f, StatisticPitch - 8f)), Palette.Ink.WithAlpha(i % 2 == 0 ? 0.07f : 0.035f), 24f);
+            var row = line.AddComponent<StatisticRow>();
+            row.ID = (int)id;
+            var left = -ViewportSize.X / 2f;
+            row.Medal = kit.Paint(kit.Rect("Medal", line, new Vector2(left + 46f, 0f), new Vector2(StatisticPitch - 14f)), Color.White);
+            row.Medal.PreserveAspect = true;
+            row.NameText = kit.Label("Name", line, "", new Vector2(left + 90f + 160f, 0f), new Vector2(320f, 44f), 30, Palette.Ink, alignment: TextAnchor.MiddleLeft);
+            row.ValueText = kit.Label("Value", line, "", new Vector2((ViewportSize.X / 2f) - 24f - 115f, 0f), new Vector2(230f, 48f), 36, Palette.Ink, alignment: TextAnchor.MiddleRight);
+            rows.Add(row);
+        }
+
+        page.SetActive(false);
+        return (page, rows);
     }
 
     private static SceneObject Tile(SideKit kit, SceneObject parent, string name, Color grade, int level)

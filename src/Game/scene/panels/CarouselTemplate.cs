@@ -25,6 +25,9 @@ public static class CarouselTemplate
     /// <summary>The object's name; the menu finds the carousel on it.</summary>
     public const string Name = "GunSelectPanel";
 
+    /// <summary>The arrows' names: the one that steps to the previous gun and the one to the next.</summary>
+    public const string ArrowLeftName = "ArrowLeft", ArrowRightName = "ArrowRight";
+
     /// <summary>The selection spot, in canvas units from the screen's centre: where the selected gun stands.</summary>
     public static readonly Vector2 Spot = new(0f, 50f);
 
@@ -45,15 +48,16 @@ public static class CarouselTemplate
 
     /// <summary>
     /// The guns in the order of the gun list, each with its muzzle and ejection port in the item's
-    /// units (the picture fills 300 × 200 keeping its shape, barrel to the right).
+    /// units (the picture fills 300 × 200 keeping its shape, barrel to the right). The rocket
+    /// launcher throws no shell; its port marks the tube's open back end.
     /// </summary>
     private static readonly (string Name, Vector2 Muzzle, Vector2 Port)[] Guns =
     [
         ("P92", new(118f, 62f), new(-10f, 58f)),
-        ("UZI", new(108f, 64f), new(20f, 52f)),
+        ("UZI", new(148f, 15f), new(-23f, 17f)),
         ("AK", new(150f, 43f), new(0f, 34f)),
-        ("98K", new(150f, -5f), new(10f, 8f)),
-        ("AUG", new(150f, 38f), new(-40f, 30f)),
+        ("98K", new(148f, 14f), new(-102f, 14f)),
+        ("AUG", new(148f, 17f), new(-56f, 21f)),
     ];
 
     private static readonly Vector2 ItemSize = new(300f, 200f);
@@ -96,8 +100,8 @@ public static class CarouselTemplate
         select.lockObj = kit.Picture("Lock", root, Spot + new Vector2(0f, -6f), new Vector2(112f), "ui/lock", Palette.Gold, 24f);
         select.lockObj.SetActive(false);
 
-        Arrow(kit, root, "ArrowLeft", -318f, "ui/arrow_left", scroll, -1);
-        Arrow(kit, root, "ArrowRight", 318f, "ui/arrow_right", scroll, 1);
+        Arrow(kit, root, ArrowLeftName, -318f, "ui/arrow_left", scroll, -1);
+        Arrow(kit, root, ArrowRightName, 318f, "ui/arrow_right", scroll, 1);
 
         select.GunNametxt = kit.Label("GunName", root, "", new Vector2(0f, -118f), new Vector2(500f, 64f), 50, Color.White, outline: true);
         Stats(kit, root, select);

@@ -75,7 +75,7 @@ public static class MallPanelTemplate
         var gun = kit.Rect("GunSprite", board, new Vector2(0f, 100f), new Vector2(380f, 210f));
         panel.GunSprite = kit.Paint(gun, Color.White);
         panel.GunSprite.PreserveAspect = true;
-        kit.Label("GunName", board, "AUG", new Vector2(0f, -30f), new Vector2(300f, 56f), 42, Palette.Ink);
+        kit.Label("GunName", board, "加特林", new Vector2(0f, -30f), new Vector2(300f, 56f), 42, Palette.Ink);
     }
 
     private static ProgressSlider Stat(SideKit kit, SceneObject board, string name, string caption, float y, Color colour)

@@ -66,9 +66,7 @@ internal sealed class SideKit(Host host)
     /// <summary>A rounded white board with the dark outline and a title along its top.</summary>
     public SceneObject Board(SceneObject parent, Vector2 size, Vector2 at, string title, string? icon = null)
     {
-        var board = _menu.Panel("Board", parent, at, size, 44f);
-        var band = Anchored("TitleBand", board, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(size.X - 32f, 92f));
-        Paint(band, MainMenuKit.Blue, 30f);
+        var (board, band) = Board(parent, size, at);
         var caption = Label("Title", band, title, new Vector2(icon is null ? 0f : 24f, 2f), new Vector2(size.X - 120f, 80f), 50, Color.White, outline: true);
         if (icon is not null)
         {
@@ -78,6 +76,15 @@ internal sealed class SideKit(Host host)
         }
 
         return board;
+    }
+
+    /// <summary>A rounded white board with the dark outline and an empty band along its top, for tabs in place of a title.</summary>
+    public (SceneObject Board, SceneObject Band) Board(SceneObject parent, Vector2 size, Vector2 at)
+    {
+        var board = _menu.Panel("Board", parent, at, size, 44f);
+        var band = Anchored("TitleBand", board, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(size.X - 32f, 92f));
+        Paint(band, MainMenuKit.Blue, 30f);
+        return (board, band);
     }
 
     /// <summary>

@@ -11,9 +11,9 @@ namespace Kickback.Game.ui.achievement;
 /// The achievement screen: every achievement as a row of three tiles, copper, silver and gold,
 /// each with its medal and the bar towards its target; a tap on a tile opens the detail view.
 /// The tiles are made once, on the panel's first frame, and brought up to date each time the
-/// panel is shown.
+/// panel is shown. A second page, behind the tabs at the top, lists the statistics themselves.
 /// </summary>
-public sealed class AchievementPanel : BasePanel, IEscapeBack
+public sealed partial class AchievementPanel : BasePanel, IEscapeBack
 {
     /// <summary>Content height per achievement, one row of three tiles.</summary>
     public const float RowHeight = 250f;
@@ -55,6 +55,7 @@ public sealed class AchievementPanel : BasePanel, IEscapeBack
     {
         base.Show();
         AchieveDetail?.SetActive(false);
+        ShowPage(statistics: false);
         if (Achievements is not { } system)
         {
             return;

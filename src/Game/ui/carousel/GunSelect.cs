@@ -87,6 +87,9 @@ public sealed class GunSelect : Component
 
             ShowStats(row);
             currSelectedProp = row;
+
+            // The next gun, nearly as large as this one, would otherwise cover its muzzle end.
+            go.Node.SetAsLastSibling();
             var item = go.Get<ItemGun>();
             ItemGun = item;
 

@@ -12,7 +12,7 @@ namespace Kickback.Game.ui.carousel;
 
 /// <summary>
 /// One gun of the carousel. Held under the finger while it is the selected gun, it test-fires at
-/// its gun's rate: a shot sound, a puff of smoke and, except for the bolt-action rifle, an
+/// its gun's rate: a shot sound, a puff of smoke and, except for the rocket launcher, an
 /// ejected shell.
 /// </summary>
 public sealed class ItemGun : Component
@@ -20,7 +20,7 @@ public sealed class ItemGun : Component
     /// <summary>Least milliseconds between two test shots before the gun's rate is known.</summary>
     public const float DefaultTimer = 300f;
 
-    /// <summary>The gun whose bolt is worked by hand: it ejects no shell on a test shot.</summary>
+    /// <summary>The rocket launcher: its rocket leaves no case behind, so a test shot ejects no shell.</summary>
     public const string NoShellGun = "98K";
 
     /// <summary>Where a new shell appears in its parent.</summary>

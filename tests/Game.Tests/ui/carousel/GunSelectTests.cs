@@ -28,6 +28,20 @@ public sealed class GunSelectTests
     }
 
     [Fact]
+    public void TheSelectedGunIsDrawnOverBothItsNeighbours()
+    {
+        using var w = new MenuWorld(coins: 0);
+
+        foreach (var index in (int[])[3, 1])
+        {
+            w.Select(index);
+
+            var row = w.Find(MenuWorld.GunNames[index]).Node.Parent!.Children;
+            Assert.Equal(MenuWorld.GunNames[index], row[row.Count - 1].Owner.Name);
+        }
+    }
+
+    [Fact]
     public void APriceWithAFractionShowsItsWholeCoins()
     {
         using var w = new MenuWorld(coins: 0);
