@@ -12,14 +12,18 @@ public sealed class ReplayVerifyTests
     /// changed (the first shot a step late), a height claimed higher, and another build's stamp.
     /// </summary>
     [Theory]
-    [InlineData(11, new[] { GameOverChoices.Replay, GameOverChoices.Home }, 4)]
+    [InlineData(11, new[] { GameOverChoices.Replay, GameOverChoices.Home }, 4, "P92")]
 
     // A run from the menu after others: its maps' texts are cached, and a revival in between.
-    [InlineData(8, new[] { GameOverChoices.Revive, GameOverChoices.Replay, GameOverChoices.Home, GameOverChoices.Revive }, 3)]
-    public void AutopilotRunsRecordedHeadlessVerifyAndAChangedFileDoesNot(int seed, string[] choices, int recorded)
+    [InlineData(8, new[] { GameOverChoices.Revive, GameOverChoices.Replay, GameOverChoices.Home, GameOverChoices.Revive }, 3, "P92")]
+
+    // Another gun than a fresh save's: the check takes it as the recording did.
+    [InlineData(3, new[] { GameOverChoices.Replay }, 4, "AUG")]
+    public void AutopilotRunsRecordedHeadlessVerifyAndAChangedFileDoesNot(int seed, string[] choices, int recorded, string gun)
     {
-        using var w = new AutopilotWorld();
+        using var w = new AutopilotWorld("P92", "AK", "AUG");
         var session = w.Autopilot(new AimPolicy(), 4, seed, choices);
+        session.Gun = gun;
         w.PlayOut(session);
         w.Test.Host.Storage.Flush();
 
@@ -37,6 +41,7 @@ public sealed class ReplayVerifyTests
                 var verdict = ReplayCheck.Run(file, w.Test.DataPath, scratch);
                 Assert.True(verdict.Verified, $"{Path.GetFileName(path)}: {verdict}");
                 Assert.True(file.Spans.Any(s => s.Held), "the autopilot fired in every run");
+                Assert.Equal(gun, file.Gun);
                 replays.Add(file);
             }
 
