@@ -12,7 +12,7 @@ namespace Kickback.Game.autoplay;
 public sealed class AimPolicy : IFirePolicy
 {
     /// <summary>Half the width of the window in which a shot is worth firing, in degrees.</summary>
-    public const float Window = 40f;
+    public const float Window = Gun.AimWindow;
 
     private readonly Queue<float> _seen = new();
     private float _wait;
@@ -49,6 +49,6 @@ public sealed class AimPolicy : IFirePolicy
         }
 
         var z = _seen.Dequeue();
-        return z <= Window || z >= 360f - Window;
+        return Gun.AimedToLift(z);
     }
 }

@@ -49,6 +49,12 @@ public sealed partial class AutoplaySession : Component
     public IReadOnlyList<RunRecord> Runs => _done;
 
     /// <summary>
+    /// Whether the save's assist switches act on the autopilot's press, as on a player's; off
+    /// (the default) it aims for itself, whatever the player whose save it plays on chose.
+    /// </summary>
+    public bool WithAssists { get; set; }
+
+    /// <summary>
     /// The fire policy, how many runs, the seed, and optionally the game-over choices to make in
     /// turn (over and over); without them each is drawn from the seed.
     /// </summary>
@@ -94,6 +100,11 @@ public sealed partial class AutoplaySession : Component
         if (Host.Scene.FindComponent<ReplayRecorder>() is { } recorder)
         {
             recorder.SeedSource = () => unchecked(_seed + (_done.Count * 104729));
+        }
+
+        if (!WithAssists && Host.Scene.FindComponent<FireAssist>() is { } assist)
+        {
+            assist.Suspended = true;
         }
     }
 

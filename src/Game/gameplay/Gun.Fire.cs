@@ -27,10 +27,10 @@ public sealed partial class Gun
 
     private void Shoot()
     {
-        var input = Host.Input;
-        if (input.PointerHeld && NowMilliseconds - currTime > timer)
+        var held = Press(out var point);
+        if (held && NowMilliseconds - currTime > timer)
         {
-            if (!InTouchBand(input.PointerPosition.Y))
+            if (!InTouchBand(point.Y))
             {
                 return;
             }
@@ -66,6 +66,19 @@ public sealed partial class Gun
                 EndReason = RunEnding.NoFirstShot;
             }
         }
+    }
+
+    /// <summary>The press this step, through the player's assists when the scene has them.</summary>
+    private bool Press(out Vector2 point)
+    {
+        if (_assist is { } assist)
+        {
+            return assist.Held(out point);
+        }
+
+        var input = Host.Input;
+        point = input.PointerPosition;
+        return input.PointerHeld;
     }
 
     /// <summary>The first shot hands the gun from its waiting sink to gravity, and puts the waiting bob and sway at rest.</summary>

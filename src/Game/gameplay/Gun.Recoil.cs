@@ -11,6 +11,9 @@ public sealed partial class Gun
     /// <summary>Within this height of the camera a kick follows the angle; further out it is fixed.</summary>
     private const float KickBand = 2.8f;
 
+    /// <summary>Half the width, in degrees either side of straight down, of the barrel angles at which a shot is worth firing.</summary>
+    public const float AimWindow = 40f;
+
     /// <summary>
     /// What a shot at <paramref name="z"/> degrees does: the vertical recoil, the sideways recoil,
     /// and whether the course slides (only when the barrel points down, so the kick lifts).
@@ -35,6 +38,9 @@ public sealed partial class Gun
 
         return new RecoilKick(upOffset * Cos(360f - z), -rightOffset * Cos(z - 270f), true);
     }
+
+    /// <summary>Whether a shot at <paramref name="z"/> degrees lifts the gun well: the barrel within <see cref="AimWindow"/> of straight down.</summary>
+    public static bool AimedToLift(float z) => z <= AimWindow || z >= 360f - AimWindow;
 
     private static float Cos(float degrees) => MathF.Cos(degrees * (MathF.PI / 180f));
 

@@ -82,6 +82,7 @@ public sealed partial class Gun : Component
     // What the gun listens to while it flies; a gun destroyed with its object leaves nothing on the bus.
     private readonly Subscriptions _messages = new();
     private bool _destroyed;
+    private FireAssist? _assist;
 
     public string GunName { get; private set; } = string.Empty;
 
@@ -161,6 +162,7 @@ public sealed partial class Gun : Component
     protected override void OnFirstFrame()
     {
         rigid = GetComponent<RigidBody>();
+        _assist = Host.Scene.FindComponent<FireAssist>();
         currTime = NowMilliseconds;
         StartTime = 0f;
         Own(_messages);

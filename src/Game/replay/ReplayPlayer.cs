@@ -3,6 +3,7 @@ using Kickback.Engine.Ui;
 using Kickback.Game.app;
 using Kickback.Game.autoplay;
 using Kickback.Game.data;
+using Kickback.Game.gameplay;
 using Kickback.Game.ui.mainmenu;
 
 namespace Kickback.Game.replay;
@@ -62,6 +63,12 @@ public sealed class ReplayPlayer : Component
         {
             // The run played back is the recorded one, not a new one to keep.
             _recorder.Saves = false;
+        }
+
+        if (Host.Scene.FindComponent<FireAssist>() is { } assist)
+        {
+            // The file holds the press the gun saw, assists already applied: applied again, a latched run would flip off at its first tap.
+            assist.Suspended = true;
         }
 
         var messages = Own(new Subscriptions());

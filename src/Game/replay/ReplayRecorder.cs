@@ -1,5 +1,6 @@
 using Kickback.Engine.Scene;
 using Kickback.Game.app;
+using Kickback.Game.gameplay;
 using Kickback.Game.services;
 
 namespace Kickback.Game.replay;
@@ -25,6 +26,7 @@ public sealed class ReplayRecorder : Component
     private string _gun = string.Empty;
     private Task<string>? _build;
     private Task<ReplayShelf>? _shelf;
+    private FireAssist? _assist;
 
     /// <summary>Where the seeds of the runs come from: drawn afresh unless a source is given (the autopilot gives its own, so its reports play again).</summary>
     public Func<int>? SeedSource { get; set; }
@@ -60,6 +62,7 @@ public sealed class ReplayRecorder : Component
 
     protected override void OnFirstFrame()
     {
+        _assist = Host.Scene.FindComponent<FireAssist>();
         var messages = Own(new Subscriptions());
         messages.Add(Messages.GAME_PLAY, OnRunStarting);
         messages.Add(Messages.GAME_OVER, OnGameOver);
@@ -72,10 +75,10 @@ public sealed class ReplayRecorder : Component
             return;
         }
 
-        var input = Host.Input;
-        var held = input.PointerHeld;
-        var x = held ? input.PointerPosition.X : 0f;
-        var y = held ? input.PointerPosition.Y : 0f;
+        // The press the gun saw, after the assists: played back as it stands, it flies the same run.
+        var held = Press(out var point);
+        var x = held ? point.X : 0f;
+        var y = held ? point.Y : 0f;
         if (_count > 0 && _spans[_count - 1].SameState(held, x, y))
         {
             var last = _spans[_count - 1];
@@ -123,6 +126,18 @@ public sealed class ReplayRecorder : Component
         _count = 0;
         _paused = false;
         _recording = app?.CurrPlayMode != PlayMode.Resurrection;
+    }
+
+    private bool Press(out System.Numerics.Vector2 point)
+    {
+        if (_assist is { } assist)
+        {
+            return assist.Held(out point);
+        }
+
+        var input = Host.Input;
+        point = input.PointerPosition;
+        return input.PointerHeld;
     }
 
     private void OnGameOver()

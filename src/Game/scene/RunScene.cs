@@ -55,6 +55,9 @@ public static class RunScene
 
         host.Scene.Create("App").AddComponent<App>();
 
+        // The press the gun and the recorder both read: the pointer through the player's assists.
+        host.Scene.Create("FireAssist").AddComponent<FireAssist>();
+
         // Ahead of the course's components: every run's draws are seeded before the course is built.
         host.Scene.Create("Replays").AddComponent<replay.ReplayRecorder>();
 

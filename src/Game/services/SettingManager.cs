@@ -18,6 +18,12 @@ public sealed class SettingManager
     /// <summary>The preference that keeps the music volume between launches.</summary>
     public const string MusicVolumeKey = "MusicVolume";
 
+    /// <summary>The preference that keeps the tap-to-toggle-fire switch between launches.</summary>
+    public const string TapToggleFireKey = "TapToggleFire";
+
+    /// <summary>The preference that keeps the aim assist switch between launches.</summary>
+    public const string AimAssistKey = "AimAssist";
+
     /// <summary>The background loop's name in the sound table.</summary>
     public const string MusicName = "Music";
 
@@ -25,6 +31,8 @@ public sealed class SettingManager
     private const float DefaultMusicVolume = 0.5f;
 
     private float _soundValue;
+    private bool _tapToggleFire;
+    private bool _aimAssist;
 
     public SettingManager()
     {
@@ -42,6 +50,28 @@ public sealed class SettingManager
         }
     }
 
+    /// <summary>Whether a tap latches firing on and the next tap releases it; every change is kept for the next launch.</summary>
+    public bool TapToggleFire
+    {
+        get => _tapToggleFire;
+        set
+        {
+            _tapToggleFire = value;
+            SaveSwitch(TapToggleFireKey, value);
+        }
+    }
+
+    /// <summary>Whether a press fires only while a shot lifts the gun; every change is kept for the next launch.</summary>
+    public bool AimAssist
+    {
+        get => _aimAssist;
+        set
+        {
+            _aimAssist = value;
+            SaveSwitch(AimAssistKey, value);
+        }
+    }
+
     /// <summary>The background music's level, 0..1, as the settings slider last set it.</summary>
     public float MusicValue { get; set; }
 
@@ -52,6 +82,8 @@ public sealed class SettingManager
         MusicValue = SavedVolume(MusicVolumeKey, DefaultMusicVolume, "music volume");
         var on = ReadSoundSwitch(FileManager.GetFileContent(GlobalPath.LocalConfig));
         _soundValue = on is false ? 0f : SavedVolume(SoundVolumeKey, 1f, "sound volume");
+        _tapToggleFire = SavedSwitch(TapToggleFireKey);
+        _aimAssist = SavedSwitch(AimAssistKey);
     }
 
     /// <summary>Whether the settings file's text switches the sound on or off; none when it says nothing (no file, or damage).</summary>
@@ -128,6 +160,21 @@ public sealed class SettingManager
         }
 
         return saved;
+    }
+
+    // An assist is on only when it was switched on: anything but 1 is off, as on a first start.
+    private static bool SavedSwitch(string key) => Host.Current?.Preferences is { } preferences && preferences.GetInt(key, 0) == 1;
+
+    private static void SaveSwitch(string key, bool on)
+    {
+        var preferences = Host.Current?.Preferences;
+        var value = on ? 1 : 0;
+        if (preferences is null || (preferences.HasKey(key) && preferences.GetInt(key, 0) == value))
+        {
+            return;
+        }
+
+        preferences.SetInt(key, value);
     }
 
     private static void Save(string key, float volume)

@@ -109,6 +109,24 @@ public sealed class SettingManagerTests : IDisposable
         Assert.Equal(1f, new SettingManager().SoundValue);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void TheAssistSwitchesAreOffOnAFirstStartAndSurviveARestart(bool latch, bool aim)
+    {
+        var settings = new SettingManager();
+        Assert.Equal((false, false), (settings.TapToggleFire, settings.AimAssist));
+        settings.TapToggleFire = latch;
+        settings.AimAssist = aim;
+        _s.Test.Frame();
+
+        Restart();
+
+        var again = new SettingManager();
+        Assert.Equal((latch, aim), (again.TapToggleFire, again.AimAssist));
+    }
+
     // A second launch on the same folders: the preferences are read back from the file.
     private void Restart()
     {

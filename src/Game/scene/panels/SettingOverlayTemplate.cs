@@ -3,6 +3,8 @@ using Kickback.Engine;
 using Kickback.Engine.Mathematics;
 using Kickback.Engine.Scene;
 using Kickback.Engine.Ui;
+using Kickback.Game.app;
+using Kickback.Game.services;
 using Kickback.Game.ui;
 using Kickback.Game.ui.buttons;
 using Kickback.Game.ui.setting;
@@ -22,6 +24,10 @@ public static class SettingOverlayTemplate
 
     public const string LanguageName = "Language";
 
+    public const string TapToggleName = "TapToggleSwitch";
+
+    public const string AimAssistName = "AimAssistSwitch";
+
     public const string PrivacyPolicyButtonName = "PrivacyPolicyButton";
 
     public const string UserAgreementButtonName = "UserAgreementButton";
@@ -31,7 +37,7 @@ public static class SettingOverlayTemplate
     /// <summary>The languages the game is written in, in the list's order.</summary>
     public static readonly string[] Languages = ["中文", "English"];
 
-    private static readonly Vector2 BoardSize = new(600f, 720f);
+    private static readonly Vector2 BoardSize = new(600f, 920f);
 
     /// <summary>A detached, active overlay; put it under the root canvas and it hides itself until opened.</summary>
     public static SceneObject Build(Host host)
@@ -44,27 +50,56 @@ public static class SettingOverlayTemplate
         var content = ui.Stretched(nameof(SettingPanel), board);
         var panel = content.AddComponent<SettingPanel>();
 
-        kit.Label("SoundCaption", content, "音效", new Vector2(-210f, 170f), new Vector2(120f, 56f), 36, Palette.Ink);
-        panel.SoundSlider = Slider(ui, content, SoundSliderName, new Vector2(60f, 170f), Palette.ButtonGreen);
+        kit.Label("SoundCaption", content, "音效", new Vector2(-210f, 270f), new Vector2(120f, 56f), 36, Palette.Ink);
+        panel.SoundSlider = Slider(ui, content, SoundSliderName, new Vector2(60f, 270f), Palette.ButtonGreen);
         panel.SoundSlider.OnValueChanged.Add(_ => panel.SoundSliderChangeEvent());
 
-        kit.Label("MusicCaption", content, "音乐", new Vector2(-210f, 70f), new Vector2(120f, 56f), 36, Palette.Ink);
-        panel.MusicSlider = Slider(ui, content, MusicSliderName, new Vector2(60f, 70f), Palette.ButtonBlue);
+        kit.Label("MusicCaption", content, "音乐", new Vector2(-210f, 175f), new Vector2(120f, 56f), 36, Palette.Ink);
+        panel.MusicSlider = Slider(ui, content, MusicSliderName, new Vector2(60f, 175f), Palette.ButtonBlue);
         panel.MusicSlider.OnValueChanged.Add(_ => panel.MusicSliderChangeEvent());
 
-        kit.Label("LanguageCaption", content, "语言", new Vector2(-210f, -30f), new Vector2(120f, 56f), 36, Palette.Ink);
-        panel.dropDownObj = Language(ui, content, new Vector2(60f, -30f), panel);
+        kit.Label("LanguageCaption", content, "语言", new Vector2(-210f, 80f), new Vector2(120f, 56f), 36, Palette.Ink);
+        panel.dropDownObj = Language(ui, content, new Vector2(60f, 80f), panel);
 
-        var privacy = kit.PillButton(PrivacyPolicyButtonName, content, new Vector2(-134f, -160f), new Vector2(236f, 84f), "blue", MainMenuKit.Blue, "隐私政策", 32);
+        kit.Label("TapToggleCaption", content, "点按连发", new Vector2(-130f, -20f), new Vector2(260f, 56f), 36, Palette.Ink);
+        panel.TapToggleSwitch = Switch(kit, content, TapToggleName, new Vector2(130f, -20f), static () => Settings?.TapToggleFire ?? false, static on => Settings?.TapToggleFire = on);
+
+        kit.Label("AimAssistCaption", content, "瞄准辅助", new Vector2(-130f, -115f), new Vector2(260f, 56f), 36, Palette.Ink);
+        panel.AimAssistSwitch = Switch(kit, content, AimAssistName, new Vector2(130f, -115f), static () => Settings?.AimAssist ?? false, static on => Settings?.AimAssist = on);
+
+        var privacy = kit.PillButton(PrivacyPolicyButtonName, content, new Vector2(-134f, -230f), new Vector2(236f, 84f), "blue", MainMenuKit.Blue, "隐私政策", 32);
         privacy.AddComponent<PrivacyPolicyButton>();
-        var agreement = kit.PillButton(UserAgreementButtonName, content, new Vector2(134f, -160f), new Vector2(236f, 84f), "blue", MainMenuKit.Blue, "用户协议", 32);
+        var agreement = kit.PillButton(UserAgreementButtonName, content, new Vector2(134f, -230f), new Vector2(236f, 84f), "blue", MainMenuKit.Blue, "用户协议", 32);
         agreement.AddComponent<UserAgreementButton>();
 
-        var mail = kit.PillButton(EmailButtonName, content, new Vector2(0f, -245f), new Vector2(300f, 84f), "orange", MainMenuKit.Orange, "联系我们", 32);
+        var mail = kit.PillButton(EmailButtonName, content, new Vector2(0f, -320f), new Vector2(300f, 84f), "orange", MainMenuKit.Orange, "联系我们", 32);
         mail.AddComponent<EmailButton>();
 
-        OverlayFrame.Note(kit, "Note", content, "本游戏不联网，记录只保存在这台电脑上", new Vector2(0f, -312f), new Vector2(520f, 40f));
+        OverlayFrame.Note(kit, "Note", content, "本游戏不联网，记录只保存在这台电脑上", new Vector2(0f, -392f), new Vector2(520f, 40f));
         return root;
+    }
+
+    private static SettingManager? Settings => Singleton<Manager>.GetInstance().Setting;
+
+    // A pill that shows its assist's state and flips it; the press clicks like every button.
+    private static AssistSwitch Switch(MainMenuKit kit, SceneObject parent, string name, Vector2 at, Func<bool> get, Action<bool> set)
+    {
+        var pill = kit.PillButton(name, parent, at, new Vector2(160f, 72f), "blue", MainMenuKit.Blue, AssistSwitch.OffLabel, 32);
+        var state = pill.AddComponent<AssistSwitch>(s =>
+        {
+            s.Face = pill.GetComponent<Image>();
+            s.Caption = pill.GetComponentInChildren<Text>(includeInactive: true);
+            s.OnSprite = kit.PillSprite("green");
+            s.OffSprite = kit.PillSprite("blue");
+            s.OnColor = MainMenuKit.Green;
+            s.OffColor = MainMenuKit.Blue;
+            s.Get = get;
+            s.Set = set;
+        });
+        var click = pill.AddComponent<ButtonSound>();
+        pill.OnClick(click.PlaySound);
+        pill.OnClick(state.Flip);
+        return state;
     }
 
     // A rounded ink track with a coloured fill, and a gold knob that rides on it.

@@ -8,7 +8,8 @@ namespace Kickback.Game.ui.setting;
 /// <summary>
 /// The settings themselves, inside the settings overlay: the sound volume, which every later
 /// sound follows at once; the background music's volume, which the playing loop follows at once;
-/// both kept for the next launch; and the language list. The sliders show the current volumes
+/// both kept for the next launch; the two assists for one-switch play (a tap latches fire, and
+/// fire only while a shot lifts the gun), kept too and taken by the next run; and the language list. The sliders show the current volumes
 /// each time the overlay opens.
 /// </summary>
 public sealed class SettingPanel : BasePanel
@@ -20,6 +21,10 @@ public sealed class SettingPanel : BasePanel
     public Slider? MusicSlider;
 
     public Slider? SoundSlider;
+
+    public AssistSwitch? TapToggleSwitch;
+
+    public AssistSwitch? AimAssistSwitch;
 
     private static SettingManager? Settings => Singleton<Manager>.GetInstance().Setting;
 
@@ -68,6 +73,9 @@ public sealed class SettingPanel : BasePanel
             SoundSlider?.SetValueQuietly(settings.SoundValue);
             MusicSlider?.SetValueQuietly(settings.MusicValue);
         }
+
+        TapToggleSwitch?.Show();
+        AimAssistSwitch?.Show();
     }
 
     protected override void OnFirstFrame()
