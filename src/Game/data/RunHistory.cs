@@ -50,9 +50,10 @@ public sealed class RunHistory
 
     /// <summary>
     /// Records the run that just ended. A run continued after a revival is the same run: it
-    /// replaces the part recorded before the revival, with the coins of both parts.
+    /// replaces the part recorded before the revival, with the coins of both parts; it is
+    /// assisted when either part was.
     /// </summary>
-    public void Add(UserData player, int coins, bool continued)
+    public void Add(UserData player, int coins, bool continued, bool assisted = false)
     {
         ArgumentNullException.ThrowIfNull(player);
         var run = new UserData
@@ -61,11 +62,13 @@ public sealed class RunHistory
             Score = Math.Max(player.Score, 0),
             CoinNum = Math.Max(coins, 0),
             CurrGun = player.CurrGun,
+            Assisted = assisted,
         };
 
         if (continued && _last is not null)
         {
             run.CoinNum = (int)Math.Min((long)run.CoinNum + _last.CoinNum, int.MaxValue);
+            run.Assisted |= _last.Assisted;
             _runs.Remove(_last);
         }
 
@@ -220,6 +223,7 @@ public sealed class RunHistory
                 Score = Math.Max(score.Value, 0),
                 CoinNum = Math.Max(fields.Value<int?>(nameof(UserData.CoinNum)) ?? 0, 0),
                 CurrGun = GunOf(fields[nameof(UserData.CurrGun)]),
+                Assisted = fields.Value<bool?>(nameof(UserData.Assisted)) ?? false,
             };
         }
         catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException or ArgumentException or JsonException)

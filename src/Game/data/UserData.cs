@@ -1,3 +1,5 @@
+using Newtonsoft.Json;
+
 namespace Kickback.Game.data;
 
 /// <summary>
@@ -23,6 +25,13 @@ public sealed class UserData
 
     /// <summary>Owned guns, gun ID to gun key, in the order they were acquired.</summary>
     public Dictionary<int, string> IDToGunNames;
+
+    /// <summary>
+    /// A run of the history flown with an assist (the latch or the aim), marked on the rank.
+    /// Written only when set, so the player's record, which never is, keeps its shape.
+    /// </summary>
+    [JsonProperty(DefaultValueHandling = DefaultValueHandling.Ignore)]
+    public bool Assisted;
 
     public UserData()
     {

@@ -208,7 +208,8 @@ public sealed partial class EntityManager
     {
         if (userData is not null && hub.Data?.Runs is { } runs)
         {
-            runs.Add(userData, AchievementVar.CoinCount, _continuesLastRun);
+            var assisted = Host.Current?.Scene.FindComponent<FireAssist>() is { Assisted: true };
+            runs.Add(userData, AchievementVar.CoinCount, _continuesLastRun, assisted);
         }
     }
 

@@ -51,6 +51,25 @@ public sealed class RunHistoryTests : IDisposable
         Assert.Equal([(480, 42), (300, 5)], history.Runs.Select(r => (r.Score, r.CoinNum)));
     }
 
+    [Fact]
+    public void AnAssistedRunKeepsItsMarkAfterARestartAndARevivalCarriesItOn()
+    {
+        var history = Open();
+        history.Add(Player(300, P92), coins: 5, continued: false, assisted: true);
+        history.Add(Player(120, P92), coins: 3, continued: false);
+        history.Add(Player(200, Ak), coins: 1, continued: true);
+
+        var again = Open();
+        Assert.Equal([(300, true), (200, false)], again.Runs.Select(r => (r.Score, r.Assisted)));
+
+        // Only the marked run carries the flag: the rest keep the shape they always had.
+        Assert.Equal(1, System.IO.File.ReadAllText(File).Split("\"Assisted\"").Length - 1);
+
+        history.Add(Player(150, P92), coins: 0, continued: false, assisted: true);
+        history.Add(Player(400, P92), coins: 0, continued: true);
+        Assert.Equal([(400, true), (300, true), (200, false)], Open().Runs.Select(r => (r.Score, r.Assisted)));
+    }
+
     [Theory]
     [InlineData("cut short", 2)]
     [InlineData("a run of the wrong shape", 2)]

@@ -50,6 +50,8 @@ public static class GameOverPanelTemplate
         panel.ScoreText = ui.Label(score, "0", 120, Palette.Gold);
         panel.ScoreText.Outline = Palette.Ink;
         Best(ui, board, panel);
+        panel.AssistedText = ui.Label(ui.Anchored("AssistedText", board, new Vector2(300f, 34f), new Vector2(0f, 145f)), GameOverPanel.AssistedCaption, 26, Palette.ButtonOrange);
+        panel.AssistedText.SceneObject.SetActive(false);
 
         Gun(kit, board, panel);
 

@@ -12,13 +12,17 @@ namespace Kickback.Game.scene.panels;
 /// <summary>
 /// The rank list in place of the menu: a board with the player's best runs, highest first, each
 /// row with its place on a badge (gold, silver and copper for the first three), the gun's
-/// picture, the player and the gun, the height and the run's coins. With no run yet it says so.
+/// picture, the player and the gun (and a mark when an assist flew it), the height and the run's coins.
+/// With no run yet it says so.
 /// </summary>
 public static class RankPanelTemplate
 {
     public static readonly Vector2 ViewportSize = new(640f, 900f);
 
     public static readonly Vector2 RowSize = new(620f, 94f);
+
+    /// <summary>Beside the gun's name on the row of a run flown with an assist.</summary>
+    public const string AssistMark = "辅助";
 
     /// <summary>A detached, active "RankPanel" covering its parent, for the canvas's panel list.</summary>
     public static SceneObject Build(Host host)
@@ -77,6 +81,8 @@ public static class RankPanelTemplate
 
         item.userNameTxt = kit.Label("UserName", row, "", new Vector2(-15f, 16f), new Vector2(150f, 40f), 32, Palette.Ink, alignment: TextAnchor.MiddleLeft);
         item.gunTxt = kit.Label("GunName", row, "", new Vector2(-15f, -20f), new Vector2(150f, 32f), 24, Palette.GunmetalLight, alignment: TextAnchor.MiddleLeft);
+        item.assistMark = kit.Label("AssistMark", row, AssistMark, new Vector2(35f, -20f), new Vector2(50f, 30f), 22, Palette.ButtonOrange);
+        item.assistMark.SceneObject.SetActive(false);
         item.scoreTxt = kit.Label("Score", row, "", new Vector2(110f, 0f), new Vector2(120f, 56f), 42, Palette.Ink);
 
         var coin = kit.Coin("StarSprite", row, new Vector2(224f, 0f), 32f);

@@ -26,6 +26,9 @@ public sealed partial class GameOverPanel : BasePanel
 
     public const string NewRecordCaption = "新纪录!";
 
+    /// <summary>Under the best height when the run was flown with an assist.</summary>
+    public const string AssistedCaption = "辅助模式";
+
     /// <summary>The line that says why a run ended.</summary>
     public static string EndingLine(RunEnding ending) => ending switch
     {
@@ -63,6 +66,9 @@ public sealed partial class GameOverPanel : BasePanel
     /// <summary>Shown instead of <see cref="BestText"/> when this run beat the best.</summary>
     public SceneObject? NewRecordMark;
 
+    /// <summary>Shown only when the run was flown with an assist.</summary>
+    public Text? AssistedText;
+
     public Image? GunSprite;
 
     public SceneObject? ResurrectionBtn;
@@ -89,6 +95,7 @@ public sealed partial class GameOverPanel : BasePanel
 
         ShowEnding(entity?.LastEnding ?? RunEnding.None);
         ShowBest(entity?.GetCurrScore() ?? 0);
+        AssistedText?.SceneObject.SetActive(Host.Scene.FindComponent<FireAssist>() is { Assisted: true });
         progressBar = progressObj?.FindChild(ProgressFillName)?.GetComponent<Image>();
         ShowGun(entity?.GetUserData?.CurrGun?.PropName);
         progressBar?.FillAmount = 1f;

@@ -6,7 +6,7 @@ using Kickback.Game.data;
 
 namespace Kickback.Game.ui.rank;
 
-/// <summary>One row of the rank list: place, player, gun (name and picture), height and the run's coins.</summary>
+/// <summary>One row of the rank list: place, player, gun (name and picture), height, the run's coins, and a mark when it was flown with an assist.</summary>
 public sealed class ItemPanel : Component
 {
     public Text? userNameTxt;
@@ -23,6 +23,9 @@ public sealed class ItemPanel : Component
 
     /// <summary>The coins the run picked up.</summary>
     public Text? starNumTxt;
+
+    /// <summary>The small mark of a run flown with an assist; hidden on the others.</summary>
+    public Text? assistMark;
 
     /// <summary>The row's place in the list, from 1.</summary>
     public Text? rankTxt;
@@ -45,6 +48,7 @@ public sealed class ItemPanel : Component
 
         // The record's star count is never earned in this game; the run's coins are what the row can tell.
         starNumTxt?.Content = record.CoinNum.ToString(CultureInfo.InvariantCulture);
+        assistMark?.SceneObject.SetActive(record.Assisted);
         if (gunSprite is not null)
         {
             gunSprite.Sprite = gun.Length > 0 ? SceneObjectHelper.GetSpriteFromName(gun) : null;

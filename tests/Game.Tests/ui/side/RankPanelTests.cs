@@ -1,5 +1,7 @@
 using Kickback.Engine.Input;
 using Kickback.Game.data;
+using Kickback.Game.scene.panels;
+using Kickback.Game.ui.gameover;
 using Kickback.Game.ui.hud;
 using Kickback.Game.ui.rank;
 
@@ -80,6 +82,37 @@ public sealed class RankPanelTests
         Assert.Equal(["1 玩家 AK 5000 86", $"2 玩家 P92 {score} 0"], Shown(rank));
         var saved = new RunHistory(new JsonManager(), GlobalPath.RunHistory, [], SideWorld.Hub.Data!.PropTables);
         Assert.Equal([5000, score], saved.Runs.Select(r => r.Score));
+        Assert.Empty(w.Errors);
+    }
+
+    [Fact]
+    public void ARunFlownWithAnAssistSaysSoOnTheGameOverPanelAndIsMarkedOnTheRankAfterARestart()
+    {
+        using var w = new SideWorld(runs: [("AK", 5000, 86)]);
+        SideWorld.Hub.Setting!.AimAssist = true;
+        w.Tap(w.Find("PlayBtn"));
+
+        w.Wait(3.5);
+        var over = Assert.IsType<GameOverPanel>(w.UI.GetPanel("GameOverPanel"));
+        Assert.True(over.AssistedText!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(GameOverPanel.AssistedCaption, over.AssistedText.Content);
+        w.Tap(w.Find(GameOverPanelTemplate.HomeBtnName));
+        w.Wait(0.5);
+
+        // The next run is flown without: it is not marked.
+        SideWorld.Hub.Setting.AimAssist = false;
+        w.Tap(w.Find("PlayBtn"));
+        w.Wait(3.5);
+        Assert.False(over.AssistedText.SceneObject.ActiveInHierarchy);
+        w.Tap(w.Find(GameOverPanelTemplate.HomeBtnName));
+        w.Wait(0.5);
+        w.Tap(w.Find("RankBtn"));
+
+        var rank = w.Panel<RankPanel>(Panel);
+        var marks = rank.mRankList.Where(r => r.SceneObject.ActiveSelf).Select(r => r.assistMark!.SceneObject.ActiveSelf).ToList();
+        Assert.Equal([false, true, false], marks);
+        var saved = new RunHistory(new JsonManager(), GlobalPath.RunHistory, [], SideWorld.Hub.Data!.PropTables);
+        Assert.Equal([false, true, false], saved.Runs.Select(r => r.Assisted));
         Assert.Empty(w.Errors);
     }
 
