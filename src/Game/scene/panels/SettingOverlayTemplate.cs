@@ -61,10 +61,10 @@ public static class SettingOverlayTemplate
         kit.Label("LanguageCaption", content, "语言", new Vector2(-210f, 80f), new Vector2(120f, 56f), 36, Palette.Ink);
         panel.dropDownObj = Language(ui, content, new Vector2(60f, 80f), panel);
 
-        kit.Label("TapToggleCaption", content, "点按连发", new Vector2(-130f, -20f), new Vector2(260f, 56f), 36, Palette.Ink);
+        kit.Label("TapToggleCaption", content, "点按连发", new Vector2(-186f, -20f), new Vector2(170f, 56f), 36, Palette.Ink);
         panel.TapToggleSwitch = Switch(kit, content, TapToggleName, new Vector2(130f, -20f), static () => Settings?.TapToggleFire ?? false, static on => Settings?.TapToggleFire = on);
 
-        kit.Label("AimAssistCaption", content, "瞄准辅助", new Vector2(-130f, -115f), new Vector2(260f, 56f), 36, Palette.Ink);
+        kit.Label("AimAssistCaption", content, "瞄准辅助", new Vector2(-186f, -115f), new Vector2(170f, 56f), 36, Palette.Ink);
         panel.AimAssistSwitch = Switch(kit, content, AimAssistName, new Vector2(130f, -115f), static () => Settings?.AimAssist ?? false, static on => Settings?.AimAssist = on);
 
         var privacy = kit.PillButton(PrivacyPolicyButtonName, content, new Vector2(-134f, -230f), new Vector2(236f, 84f), "blue", MainMenuKit.Blue, "隐私政策", 32);
