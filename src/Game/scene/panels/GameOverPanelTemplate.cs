@@ -44,14 +44,15 @@ public static class GameOverPanelTemplate
         Intro(board);
 
         ui.Label(ui.Anchored("Title", board, new Vector2(500f, 80f), new Vector2(0f, 425f)), "游戏结束", 60, Palette.Ink);
+        // In the board's corner beside the title: the height and the gun below keep their places.
+        panel.AssistedText = ui.Label(ui.Anchored("AssistedText", board, new Vector2(150f, 34f), new Vector2(-205f, 435f)), GameOverPanel.AssistedCaption, 26, Palette.ButtonOrange);
+        panel.AssistedText.SceneObject.SetActive(false);
         panel.EndingText = ui.Label(ui.Anchored("EndingText", board, new Vector2(520f, 44f), new Vector2(0f, 370f)), "", 32, Palette.Muted);
         ui.Label(ui.Anchored("ScoreCaption", board, new Vector2(300f, 40f), new Vector2(0f, 328f)), "高度", 30, Palette.GunmetalLight);
         var score = ui.Anchored("ScoreText", board, new Vector2(520f, 130f), new Vector2(0f, 262f));
         panel.ScoreText = ui.Label(score, "0", 120, Palette.Gold);
         panel.ScoreText.Outline = Palette.Ink;
         Best(ui, board, panel);
-        panel.AssistedText = ui.Label(ui.Anchored("AssistedText", board, new Vector2(300f, 34f), new Vector2(0f, 145f)), GameOverPanel.AssistedCaption, 26, Palette.ButtonOrange);
-        panel.AssistedText.SceneObject.SetActive(false);
 
         Gun(kit, board, panel);
 

@@ -26,7 +26,7 @@ public sealed partial class GameOverPanel : BasePanel
 
     public const string NewRecordCaption = "新纪录!";
 
-    /// <summary>Under the best height when the run was flown with an assist.</summary>
+    /// <summary>Beside the title when the run was flown with an assist.</summary>
     public const string AssistedCaption = "辅助模式";
 
     /// <summary>The line that says why a run ended.</summary>
