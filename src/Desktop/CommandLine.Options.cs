@@ -25,6 +25,8 @@ public sealed partial class CommandLine
         CommandLineOption.Valued("--gun", "NAME", "the gun the autopilot flies, by its table name (P92, UZI, AK, 98K, AUG); it steps the menu's carousel to it, so the save must own it", (o, v) => o.Gun = v),
         CommandLineOption.Valued("--channel", "NAME", "the channel stand-in: desktop (default, no adverts) or demo (demo advert overlays)", (o, v) => o.Channel = ChannelNamed(v)),
         CommandLineOption.Switch("--bench", "headless: let the autopilot fly a minute and print frame time, bytes a frame, collections, the cost of a shot and the files written a minute", o => o.Bench = o.Headless = true),
+        CommandLineOption.Valued("--verify", "FILE", "replay a recorded run headless and print its height: exit 0 when it is the recorded height, 1 when not", (o, v) => o.Verify = v),
+        CommandLineOption.Valued("--replay", "FILE", "play a recorded run back in the window", (o, v) => o.Replay = v),
         CommandLineOption.Switch("--until-menu", "quit as soon as the main menu has been drawn with its guns (start-up timing)", o => o.UntilMenu = true),
         CommandLineOption.Switch("--help", "show this text and exit", o => o.Help = true).Or("-h", "-?"),
     ];
@@ -52,6 +54,16 @@ public sealed partial class CommandLine
         if (Headless && Screenshot is not null)
         {
             throw new CommandLineException("--screenshot cannot be used with --headless: nothing is drawn without a window");
+        }
+
+        if (Verify is not null && (Replay is not null || Play || Gallery || Autoplay is not null))
+        {
+            throw new CommandLineException("--verify plays the file on its own: it takes no --replay, --play, --gallery or --autoplay");
+        }
+
+        if (Replay is not null && (Headless || Play || Gallery || Autoplay is not null))
+        {
+            throw new CommandLineException("--replay plays the file in the window: it takes no --headless, --play, --gallery or --autoplay (--verify checks it headless)");
         }
 
         if (Autoplay is not null && !Headless && !Play)

@@ -46,6 +46,12 @@ public sealed partial class CommandLine
 
     public bool UntilMenu { get; private set; }
 
+    /// <summary>A replay file to check headless.</summary>
+    public string? Verify { get; private set; }
+
+    /// <summary>A replay file to play back in the window.</summary>
+    public string? Replay { get; private set; }
+
     /// <summary>Whether the terminal shows every log line rather than warnings and errors only.</summary>
     public bool VerboseLog => Console || FileLog;
 

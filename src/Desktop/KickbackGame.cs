@@ -47,9 +47,13 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     private long _framesAtSettled;
     private long _settledAt;
     private (long Renames, long Fsyncs) _savesAtSettled;
+    private readonly Replay.WindowReplay? _replay;
+    private readonly WholeFrames _wholeFrames;
 
-    internal KickbackGame(Host host, CommandLine options, StartupClock startup, byte[] font, TexturePrefetch? prefetch = null)
+    internal KickbackGame(Host host, CommandLine options, StartupClock startup, byte[] font, WholeFrames frames, TexturePrefetch? prefetch = null, Replay.WindowReplay? replay = null)
     {
+        _replay = replay;
+        _wholeFrames = frames;
         _host = host;
         _font = font;
         _prefetch = prefetch;
@@ -109,8 +113,28 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     {
         _pacer.WaitForNextFrame(_host.Time.TargetFrameRate);
         KeepPlacement();
-        _input?.Poll();
-        _host.RunFrame();
+
+        // While a replay shows its run, the pointer is the recording's alone.
+        if (_replay is not { Playing: true })
+        {
+            _input?.Poll();
+        }
+
+        if (_replay is { Playing: true } replay)
+        {
+            // One frame a display frame, lengthened where the replay lines its run up.
+            replay.AdvanceFrame();
+            _host.RunFrame();
+        }
+        else
+        {
+            for (var due = _wholeFrames.Due(); due > 0; due--)
+            {
+                _wholeFrames.Advance();
+                _host.RunFrame();
+            }
+        }
+
         _frames++;
         if (_frames == SettledAfterFrames)
         {

@@ -34,6 +34,12 @@ public static class Program
         try
         {
             // The autopilot and the benchmark without a folder of their own play in a fresh temporary one that nobody else can share.
+            if (options.Verify is { } replay)
+            {
+                // Plays in a scratch folder of its own: the player's folder is neither read nor locked.
+                return Replay.VerifyCommand.Run(replay, Console.Out, log);
+            }
+
             var scratch = options.DataDir is null && (options.Bench || (options.Headless && options.Autoplay is not null));
             if (!scratch)
             {
@@ -80,7 +86,11 @@ public static class Program
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static int RunWindow(CommandLine options, StartupClock startup, TerminalLog log)
     {
-        var host = HostSetup.Create(options, new StopwatchClock(), log);
+        // The game runs in whole 1/60-s frames, as headless: what is played here, its replay flies.
+        var manual = new ManualClock();
+        var host = HostSetup.Create(options, manual, log);
+        var replay = options.Replay is { } file ? Replay.WindowReplay.Attach(host, manual, file) : null;
+        var frames = new WholeFrames(new StopwatchClock(), manual);
 
         // Before the window opens: without a font there is nothing to show in it.
         var font = GameFont.Load(host.Paths.DataPath, host.Console, SystemFonts.ChineseCandidates());
@@ -89,7 +99,7 @@ public static class Program
         var prefetch = Rendering.TexturePrefetch.Start(host);
         AudioDevice.Initialize(host.Console);
         DesktopAudio.Attach(host);
-        using var game = new KickbackGame(host, options, startup, font, prefetch);
+        using var game = new KickbackGame(host, options, startup, font, frames, prefetch, replay);
         game.Run();
         return Environment.ExitCode;
     }

@@ -34,6 +34,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--channel", "demo" }, "Channel", "Demo")]
     [InlineData(new[] { "--channel=desktop" }, "Channel", "Desktop")]
     [InlineData(new[] { "--until-menu" }, "UntilMenu", "True")]
+    [InlineData(new[] { "--verify", "run.replay" }, "Verify", "run.replay")]
+    [InlineData(new[] { "--replay=run.replay" }, "Replay", "run.replay")]
     [InlineData(new[] { "-h" }, "Help", "True")]
     [InlineData(new[] { "-?" }, "Help", "True")]
     [InlineData(new[] { "--frames", "5", "--frames", "8" }, "Frames", "8")]
@@ -60,6 +62,10 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--channel", "tv" }, "--channel is desktop or demo, not 'tv'")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot cannot be used with --headless")]
     [InlineData(new[] { "--autoplay", "aim" }, "--autoplay needs --headless")]
+    [InlineData(new[] { "--verify", "a.replay", "--replay", "a.replay" }, "--verify plays the file on its own")]
+    [InlineData(new[] { "--verify", "a.replay", "--play" }, "--verify plays the file on its own")]
+    [InlineData(new[] { "--replay", "a.replay", "--headless" }, "--replay plays the file in the window")]
+    [InlineData(new[] { "--replay", "a.replay", "--play", "--autoplay", "aim" }, "--replay plays the file in the window")]
     [InlineData(new[] { "--headless", "--gun", "AK" }, "--gun is for the autopilot")]
     public void BadCommandLinesSayWhatIsWrong(string[] args, string message)
     {

@@ -14,7 +14,7 @@ internal static partial class Targets
     [
         Preferences, PlayerRecord, AchievementFile, ConfigFile, GiftTimeFile,
         PlainTable, QuotedTable, MapFile, LanguageXml, KeyValueList,
-        BundleManifest, BundleZip, WavSound, RunHistoryFile,
+        BundleManifest, BundleZip, WavSound, RunHistoryFile, ReplayFileText,
     ]);
 
     public static IReadOnlyList<FuzzTarget> All => Everything.Value;

@@ -2,6 +2,7 @@ using Kickback.Engine.Diagnostics;
 using Kickback.Engine.Scene;
 using Kickback.Game.app;
 using Kickback.Game.gameplay;
+using Kickback.Game.replay;
 
 namespace Kickback.Game.autoplay;
 
@@ -88,7 +89,12 @@ public sealed partial class AutoplaySession : Component
         messages.Add(Messages.GAME_OVER, OnGameOver);
         messages.Add(Messages.USER_DATA_UPDATE, OnUserData);
         messages.Add(Messages.ACCELERATOR_MOVE, OnBooster);
-        messages.Add(Messages.GAME_PLAY, OnRunStarting);
+
+        // Each run's seed follows the session's, so a report can be played again.
+        if (Host.Scene.FindComponent<ReplayRecorder>() is { } recorder)
+        {
+            recorder.SeedSource = () => unchecked(_seed + (_done.Count * 104729));
+        }
     }
 
     protected override void OnFrame()
@@ -130,15 +136,6 @@ public sealed partial class AutoplaySession : Component
     protected override void OnDestroyed()
     {
         Host.Console.MessageLogged -= OnLogged;
-    }
-
-    // Before the course is built: its map draws follow the seed too, so a report can be played again.
-    private void OnRunStarting(Node? fixedLayer)
-    {
-        if (Manager.GetInstance().Data?.GetMapSystem() is { } course)
-        {
-            course.Dice = new Random(unchecked(_seed + (_done.Count * 104729)));
-        }
     }
 
     private void Begin(Gun gun)

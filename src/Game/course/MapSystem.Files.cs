@@ -50,7 +50,9 @@ public sealed partial class MapSystem
 
     public void MapComplete(string _name, string txtStr, SceneObject obj, Action<SceneObject, SortedDictionary<int, int>> _callback)
     {
-        var layout = MapFileComplete(_name, txtStr);
+        // A map being built is not the one drawn to come round next: its file may come in after
+        // that one's (which is at once when its text is cached), and must not take its place.
+        var layout = MapFileComplete(_name, txtStr, pending: false);
         _callback(obj, layout);
         if (!obj.IsDestroyed && obj.GetComponent<Map>() is { } map)
         {
@@ -59,26 +61,28 @@ public sealed partial class MapSystem
     }
 
     /// <summary>
-    /// Parses a map file and makes the result the pending layout. The first line is a title;
-    /// after it every line with a comma gives its codes, in order, cell after cell. Returns a
-    /// layout of its own, which later parses leave alone.
+    /// Parses a map file and, unless <paramref name="pending"/> is false, makes the result the
+    /// pending layout. The first line is a title; after it every line with a comma gives its
+    /// codes, in order, cell after cell. Returns a layout of its own, which later parses leave alone.
     /// </summary>
-    public SortedDictionary<int, int> MapFileComplete(string _name, string txtStr)
+    public SortedDictionary<int, int> MapFileComplete(string _name, string txtStr, bool pending = true)
     {
         LevelTxtDict.TryAdd(_name, txtStr);
-        mGridIndexTypes.Clear();
-        mGridIndexTypes = [];
-        PendingName = _name;
-
         var result = new SortedDictionary<int, int>();
         var codes = ParseCodes(_name, txtStr);
         for (var k = 0; k < codes.Count; k++)
         {
             if (codes[k] != 0)
             {
-                mGridIndexTypes[k] = codes[k];
                 result[k] = codes[k];
             }
+        }
+
+        if (pending)
+        {
+            mGridIndexTypes.Clear();
+            mGridIndexTypes = new SortedDictionary<int, int>(result);
+            PendingName = _name;
         }
 
         return result;

@@ -107,10 +107,17 @@ public sealed class CameraControl : Component
         originalPos = LocalPosition(camTransform ?? Node);
     }
 
-    protected override void OnFirstFrame()
+    protected override void OnFirstFrame() => ResetFollow();
+
+    /// <summary>
+    /// The follow as a fresh scene has it: no offset from a last shot, no speed left in the
+    /// smoothing. A new run starts from this, so its flight does not depend on how the last one ended.
+    /// </summary>
+    public void ResetFollow()
     {
         offset = new Vector3(0f, 5f, 0.9f);
         currentSmoothTime = 1f;
+        velocity = Vector3.Zero;
     }
 
     protected override void OnFrame()

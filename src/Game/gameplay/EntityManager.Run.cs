@@ -71,6 +71,11 @@ public sealed partial class EntityManager
         };
         SceneObjectExtension.SetAnchorPosition(placed, new Vector2(0f, 200f));
 
+        if (app.CurrPlayMode != PlayMode.Resurrection)
+        {
+            camera?.ResetFollow();
+        }
+
         if (app.CurrPlayMode == PlayMode.Resurrection)
         {
             placed.Node.Position = new Vector2(0f, userData!.Score);

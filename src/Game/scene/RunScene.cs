@@ -55,6 +55,9 @@ public static class RunScene
 
         host.Scene.Create("App").AddComponent<App>();
 
+        // Ahead of the course's components: every run's draws are seeded before the course is built.
+        host.Scene.Create("Replays").AddComponent<replay.ReplayRecorder>();
+
         var camera = host.Scene.Create(CameraControl.MainCameraName);
         camera.AddComponent<Camera>().Background = Palette.SkyTop;
         camera.AddComponent<CameraControl>();

@@ -1,8 +1,8 @@
 using Kickback.Engine.Diagnostics;
+using Kickback.Game.app;
 using Kickback.Game.autoplay;
 using Kickback.Game.data;
 using Kickback.Game.scene;
-using Kickback.Game.app;
 
 namespace Kickback.Game.Tests.autoplay;
 

@@ -4,6 +4,7 @@ using Kickback.Engine.Scene;
 using Kickback.Game.app;
 using Kickback.Game.course;
 using Kickback.Game.gameplay;
+using Kickback.Game.replay;
 using Kickback.Game.scene;
 using Kickback.Game.Tests.gameplay;
 using Kickback.Game.ui;
@@ -35,6 +36,7 @@ internal sealed class CourseWorld : IDisposable
         // Until the data manager makes it in Init: idempotent, so it stays right once it does.
         Hub.Data!.CreateMapSystem();
         Course.Dice = Dice;
+        Host.Scene.FindComponent<ReplayRecorder>()!.DiceFor = _ => Dice;
     }
 
     public HostFixture Test { get; }
