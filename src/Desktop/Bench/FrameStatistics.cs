@@ -12,6 +12,9 @@ internal sealed class FrameStatistics
 
     public double Max => _values.Count == 0 ? 0 : _values.Max();
 
+    /// <summary>The fraction of the frames whose figure is at most <paramref name="value"/>.</summary>
+    public double ShareAtMost(double value) => _values.Count == 0 ? 0 : (double)_values.Count(v => v <= value) / _values.Count;
+
     public void Add(double value)
     {
         _values.Add(value);

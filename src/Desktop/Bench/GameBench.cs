@@ -171,7 +171,7 @@ internal static class GameBench
             var minutes = Math.Max(GameSeconds, 1.0 / 60.0) / 60.0;
             output.WriteLine(string.Create(c, $"flight: {Update.Count} frames measured after {WarmUpFlightFrames} of warm-up, {GameSeconds:F1} s of game time, {Runs} runs ended"));
             output.WriteLine(string.Create(c, $"update per frame in flight: p50 {Update.Percentile(0.5):F3} ms, p99 {Update.Percentile(0.99):F3} ms, max {Update.Max:F3} ms"));
-            output.WriteLine(string.Create(c, $"allocated per frame in flight: mean {Bytes.Mean:F0} B, p50 {Bytes.Percentile(0.5):F0} B, p99 {Bytes.Percentile(0.99):F0} B, max {Bytes.Max:F0} B"));
+            output.WriteLine(string.Create(c, $"allocated per frame in flight: mean {Bytes.Mean:F0} B, p50 {Bytes.Percentile(0.5):F0} B, p99 {Bytes.Percentile(0.99):F0} B, max {Bytes.Max:F0} B, {Bytes.ShareAtMost(0) * 100:F0}% of frames 0 B"));
             output.WriteLine(string.Create(c, $"collections (gen0/gen1/gen2): {CollectionsAll[0]}/{CollectionsAll[1]}/{CollectionsAll[2]} in all, {CollectionsInFlight[0]}/{CollectionsInFlight[1]}/{CollectionsInFlight[2]} in flight frames"));
             output.WriteLine(string.Create(c, $"a shot: {ShotFrames.Count} frames with one, p50 {ShotFrames.Percentile(0.5):F3} ms against {QuietFrames.Percentile(0.5):F3} ms without (+{ShotFrames.Percentile(0.5) - QuietFrames.Percentile(0.5):F3} ms), mean {ShotBytes.Mean - QuietBytes.Mean:F0} B more"));
             // The save writer paces itself on the wall clock, and this flies far faster than real

@@ -90,6 +90,16 @@ public abstract class Collider : Component
 
     internal Fixture? Fixture { get; set; }
 
+    /// <summary>
+    /// The fixture this collider last had, kept out of any body with the pose it was shaped for,
+    /// and the static body it last stood on: a pooled pick-up wakes many times with neither changed.
+    /// </summary>
+    internal Fixture? SpareFixture { get; set; }
+
+    internal ColliderPose SparePose { get; set; }
+
+    internal PhysicsBody? SpareStatic { get; set; }
+
     internal int Id { get; set; }
 
     internal ColliderPose Pose { get; set; }
@@ -110,6 +120,8 @@ public abstract class Collider : Component
         World = null;
         Owner = null;
         Fixture = null;
+        SpareFixture = null;
+        SpareStatic = null;
         Id = 0;
     }
 }

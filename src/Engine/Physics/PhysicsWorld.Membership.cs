@@ -24,7 +24,9 @@ public sealed partial class PhysicsWorld
         }
 
         var node = rigid.Node;
-        var body = CreateBody(node, rigid.IsKinematic ? BodyType.Kinematic : BodyType.Dynamic, rigid, out var handle);
+        var spare = rigid.Spare;
+        rigid.Spare = null;
+        var body = JoinBody(node, rigid.IsKinematic ? BodyType.Kinematic : BodyType.Dynamic, rigid, spare, out var handle);
         body.IgnoreGravity = true; // gravity comes from the step, scaled per body
         body.SleepingAllowed = false; // a sleeping body would miss triggers moved onto it
         rigid.World = this;
@@ -66,6 +68,7 @@ public sealed partial class PhysicsWorld
 
         _bodies.Remove(handle);
         _world.Remove(handle.Body);
+        rigid.Spare = handle;
 
         // Colliders that stay awake fall back to a body further up, or become static.
         foreach (var collider in colliders)
@@ -101,6 +104,7 @@ public sealed partial class PhysicsWorld
         {
             _bodies.Remove(handle);
             _world.Remove(handle.Body);
+            collider.SpareStatic = handle;
         }
     }
 
@@ -163,26 +167,47 @@ public sealed partial class PhysicsWorld
         return new ColliderPose(node.LossyScale, node.Rotation - bodyRotation, local);
     }
 
-    private Body CreateBody(Node node, BodyType type, RigidBody? rigid, out PhysicsBody handle)
+    /// <summary>
+    /// Puts a body in the world at its node: the spare one it had last time when there is one
+    /// (an Aether body outside its world keeps everything it is made of), else a new one. A spare
+    /// goes through the same calls a new body does (placed, then added, fixtures after it), so
+    /// Aether cannot tell the two apart: the same body order, the same contact search.
+    /// </summary>
+    private Body JoinBody(Node node, BodyType type, RigidBody? rigid, PhysicsBody? spare, out PhysicsBody handle)
     {
         var position = node.Position;
         var rotation = node.Rotation;
-        var body = _world.CreateBody(position.ToAether(), rotation * PhysicsVectors.DegreesToRadians, type);
-        handle = new PhysicsBody(body, node, rigid)
+        Body body;
+        if (spare is not null && spare.Node == node && spare.Rigid == rigid && spare.Colliders.Count == 0
+            && spare.Body.BodyType == type && spare.Body.World is null)
         {
-            NodePosition = position,
-            NodeRotation = rotation,
-            BodyPosition = body.Position.ToNumerics(),
-            BodyAngle = body.Rotation,
-        };
-        body.Tag = handle;
+            body = spare.Body;
+            body.ResetDynamics();
+            body.Position = position.ToAether(); // out of a world these only store the pose
+            body.Rotation = rotation * PhysicsVectors.DegreesToRadians;
+            _world.Add(body);
+            handle = spare;
+        }
+        else
+        {
+            body = _world.CreateBody(position.ToAether(), rotation * PhysicsVectors.DegreesToRadians, type);
+            handle = new PhysicsBody(body, node, rigid);
+            body.Tag = handle;
+        }
+
+        handle.NodePosition = position;
+        handle.NodeRotation = rotation;
+        handle.BodyPosition = body.Position.ToNumerics();
+        handle.BodyAngle = body.Rotation;
         _bodies.Add(handle);
         return body;
     }
 
     private PhysicsBody CreateStatic(Collider collider)
     {
-        CreateBody(collider.Node, BodyType.Static, null, out var handle);
+        var spare = collider.SpareStatic;
+        collider.SpareStatic = null;
+        JoinBody(collider.Node, BodyType.Static, null, spare, out var handle);
         return handle;
     }
 
@@ -205,6 +230,8 @@ public sealed partial class PhysicsWorld
         if (collider.Fixture is { } fixture)
         {
             handle.Body.Remove(fixture);
+            collider.SpareFixture = fixture;
+            collider.SparePose = collider.Pose;
         }
 
         collider.Fixture = null;
@@ -224,13 +251,27 @@ public sealed partial class PhysicsWorld
             collider.Fixture = null;
         }
 
+        // The spare fixture's shape is what CreateShape makes from the same pose, so it serves
+        // unchanged; Aether adds it to the body exactly as it adds a new one.
+        var spare = collider.SpareFixture;
+        collider.SpareFixture = null;
+        var reuse = spare is not null && !collider.ShapeDirty && collider.SparePose == collider.Pose;
         collider.ShapeDirty = false;
-        if (collider.CreateShape(collider.Pose) is not { } shape)
+        Fixture fixture;
+        if (reuse)
+        {
+            fixture = spare!;
+            handle.Body.Add(fixture);
+        }
+        else if (collider.CreateShape(collider.Pose) is { } shape)
+        {
+            fixture = handle.Body.CreateFixture(shape);
+        }
+        else
         {
             return;
         }
 
-        var fixture = handle.Body.CreateFixture(shape);
         fixture.Tag = collider;
         fixture.IsSensor = collider.IsTrigger;
         fixture.Friction = collider.Friction;

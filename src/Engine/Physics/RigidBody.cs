@@ -133,6 +133,9 @@ public sealed class RigidBody : Component
 
     internal PhysicsBody? Handle { get; set; }
 
+    /// <summary>The body this rigid body last had, out of the world: a pooled bullet wakes with it again.</summary>
+    internal PhysicsBody? Spare { get; set; }
+
     /// <summary>Force to apply through every sub-step of the next solver step.</summary>
     internal Vector2 PendingForce { get; set; }
 
@@ -183,6 +186,7 @@ public sealed class RigidBody : Component
         _angularVelocity = source.AngularVelocity;
         World = null;
         Handle = null;
+        Spare = null;
         PendingForce = Vector2.Zero;
     }
 
