@@ -25,6 +25,7 @@ public sealed class ReplayPlayer : Component
     private readonly PointerTap _tap = new();
     private ReplayFile _file = new();
     private ReplayRecorder? _recorder;
+    private FireAssist? _assist;
     private int _menuFrames;
     private int _tapSteps;
     private bool _pressed;
@@ -65,7 +66,8 @@ public sealed class ReplayPlayer : Component
             _recorder.Saves = false;
         }
 
-        if (Host.Scene.FindComponent<FireAssist>() is { } assist)
+        _assist = Host.Scene.FindComponent<FireAssist>();
+        if (_assist is { } assist)
         {
             // The file holds the press the gun saw, assists already applied: applied again, a latched run would flip off at its first tap.
             assist.Suspended = true;
@@ -232,6 +234,9 @@ public sealed class ReplayPlayer : Component
         }
 
         _running = false;
+
+        // The replay is over: runs the player flies next take the switches again.
+        _assist?.Suspended = false;
 
         // Measured where the recording measured it, so the two heights are the same reading.
         Height = _recorder?.Last?.Height ?? Manager.GetInstance().Entity?.GetCurrScore() ?? 0;
