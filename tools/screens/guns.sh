@@ -9,26 +9,11 @@ out=${1:-docs}
 mkdir -p "$out"
 dotnet build src/Desktop -c Release -v quiet -nologo >/dev/null
 
-Xvfb :79 -screen 0 1080x1920x24 >/dev/null 2>&1 &
-xvfb=$!
+# shellcheck source=tools/screens/window.sh
+. tools/screens/window.sh
+start_display 79
 work=$(mktemp -d)
 trap 'kill $xvfb 2>/dev/null || true; rm -rf "$work"' EXIT
-export DISPLAY=:79 ALSOFT_DRIVERS=null
-sleep 1
-
-# Screen point (y up, 720 x 1280 picture) to a click in the window, which keeps its 9:16 picture.
-click_at() {
-  local x=$1 y=$2
-  local id
-  id=$(xdotool search --sync --name '^Kickback$' | head -n 1)
-  eval "$(xdotool getwindowgeometry --shell "$id")"
-  local scale px py
-  scale=$(awk -v w="$WIDTH" -v h="$HEIGHT" 'BEGIN { s = w / 720; t = h / 1280; print (s < t ? s : t) }')
-  px=$(awk -v x="$x" -v s="$scale" -v w="$WIDTH" 'BEGIN { printf "%d", (w - 720 * s) / 2 + x * s }')
-  py=$(awk -v y="$y" -v s="$scale" -v h="$HEIGHT" 'BEGIN { printf "%d", (h - 1280 * s) / 2 + (1280 - y) * s }')
-  xdotool mousemove --window "$id" "$px" "$py"
-  xdotool click 1
-}
 
 # A player record that owns every gun (the game starts on the first whatever the record says).
 save() {
