@@ -62,7 +62,7 @@ public static class AchievementPanelTemplate
         var root = SideKit.Root(nameof(UIPanelID.UIFormId.AchievementPanel));
         var panel = root.AddComponent<AchievementPanel>();
 
-        kit.Dim(root);
+        kit.DimBelow(root);
         var (board, band) = kit.Board(root, new Vector2(680f, 1120f), new Vector2(0f, -40f));
         panel.AchievementTab = Tab(kit, band, AchievementTabName, "成就", new Vector2(-TabSize.X / 2f - 5f + TabShift, 0f), panel.ShowAchievements);
         panel.StatisticsTab = Tab(kit, band, StatisticsTabName, "统计", new Vector2(TabSize.X / 2f + 5f + TabShift, 0f), panel.ShowStatistics);
@@ -77,7 +77,7 @@ public static class AchievementPanelTemplate
 
         kit.CloseButton(root, new Vector2(306f, 494f));
 
-        var templates = kit.Fill("Templates", root);
+        var templates = kit.Ui.Stretched("Templates", root);
         panel.CopperTemplate = Tile(kit, templates, "Copper", SideKit.Copper, 0);
         panel.SilverTemplate = Tile(kit, templates, "Silver", Palette.Silver, 1);
         panel.GoldTemplate = Tile(kit, templates, "Gold", Palette.Gold, 2);
@@ -89,7 +89,7 @@ public static class AchievementPanelTemplate
 
     private static PageTab Tab(SideKit kit, SceneObject band, string name, string caption, Vector2 at, Action onClick)
     {
-        var obj = kit.Rect(name, band, at, TabSize);
+        var obj = kit.Ui.Anchored(name, band, TabSize, at);
         var tab = obj.AddComponent<PageTab>();
         tab.Face = kit.Paint(obj, Color.White, TabSize.Y / 2f);
         kit.Ui.Button(obj, onClick, tab.Face);
@@ -106,17 +106,17 @@ public static class AchievementPanelTemplate
     // Every statistic on a line of its own, in the order of the medals: medal, name, value.
     private static (SceneObject Page, List<StatisticRow> Rows) Statistics(SideKit kit, SceneObject board)
     {
-        var page = kit.Rect(StatisticsPageName, board, new Vector2(0f, -38f), ViewportSize);
+        var page = kit.Ui.Anchored(StatisticsPageName, board, ViewportSize, new Vector2(0f, -38f));
         var rows = new List<StatisticRow>();
         foreach (var id in Enum.GetValues<AchievementEnum>())
         {
             var i = rows.Count;
-            var line = kit.Rect(id.ToString(), page, new Vector2(0f, (ViewportSize.Y / 2f) - (StatisticPitch * (i + 0.5f))), new Vector2(ViewportSize.X, StatisticPitch));
-            kit.Paint(kit.Rect("Card", line, Vector2.Zero, new Vector2(ViewportSize.X - 6f, StatisticPitch - 8f)), Palette.Ink.WithAlpha(i % 2 == 0 ? 0.07f : 0.035f), 24f);
+            var line = kit.Ui.Anchored(id.ToString(), page, new Vector2(ViewportSize.X, StatisticPitch), new Vector2(0f, (ViewportSize.Y / 2f) - (StatisticPitch * (i + 0.5f))));
+            kit.Paint(kit.Ui.Anchored("Card", line, new Vector2(ViewportSize.X - 6f, StatisticPitch - 8f), Vector2.Zero), Palette.Ink.WithAlpha(i % 2 == 0 ? 0.07f : 0.035f), 24f);
             var row = line.AddComponent<StatisticRow>();
             row.ID = (int)id;
             var left = -ViewportSize.X / 2f;
-            row.Medal = kit.Paint(kit.Rect("Medal", line, new Vector2(left + 46f, 0f), new Vector2(StatisticPitch - 14f)), Color.White);
+            row.Medal = kit.Paint(kit.Ui.Anchored("Medal", line, new Vector2(StatisticPitch - 14f), new Vector2(left + 46f, 0f)), Color.White);
             row.Medal.PreserveAspect = true;
             row.NameText = kit.Label("Name", line, "", new Vector2(left + 90f + 160f, 0f), new Vector2(320f, 44f), 30, Palette.Ink, alignment: TextAnchor.MiddleLeft);
             row.ValueText = kit.Label("Value", line, "", new Vector2((ViewportSize.X / 2f) - 24f - 115f, 0f), new Vector2(230f, 48f), 36, Palette.Ink, alignment: TextAnchor.MiddleRight);
@@ -129,7 +129,7 @@ public static class AchievementPanelTemplate
 
     private static SceneObject Tile(SideKit kit, SceneObject parent, string name, Color grade, int level)
     {
-        var tile = kit.Rect(name, parent, Vector2.Zero, TileSize);
+        var tile = kit.Ui.Anchored(name, parent, TileSize, Vector2.Zero);
         var item = tile.AddComponent<ItemAchievemt>();
         tile.AddComponent<Button>();
         MainMenuKit.Grow(tile);
@@ -138,7 +138,7 @@ public static class AchievementPanelTemplate
         if (level == 0)
         {
             var offset = new Vector2((ViewportSize.X / 2f) - FirstTile.X, FirstTile.Y - (AchievementPanel.RowHeight / 2f) + 3f);
-            var card = kit.Rect("RowCard", tile, offset, new Vector2(ViewportSize.X - 6f, AchievementPanel.RowHeight - 12f));
+            var card = kit.Ui.Anchored("RowCard", tile, new Vector2(ViewportSize.X - 6f, AchievementPanel.RowHeight - 12f), offset);
             kit.Paint(card, Palette.Ink.WithAlpha(0.07f), 28f);
             item.DescText = kit.Label("Desc", tile, "", new Vector2(offset.X, FirstTile.Y - 34f), new Vector2(ViewportSize.X - 60f, 44f), 30, Palette.Ink, alignment: TextAnchor.MiddleLeft);
         }
@@ -162,15 +162,15 @@ public static class AchievementPanelTemplate
     // The grade's colour round a face: light on the way, warm once reached. The press lands here.
     private static SceneObject Background(SideKit kit, SceneObject tile, string name, Color grade, Color face)
     {
-        var frame = kit.Rect(name, tile, Vector2.Zero, TileSize);
+        var frame = kit.Ui.Anchored(name, tile, TileSize, Vector2.Zero);
         kit.Paint(frame, grade, 24f).RaycastTarget = true;
-        kit.Paint(kit.Rect("Face", frame, Vector2.Zero, TileSize - new Vector2(10f)), face, 20f);
+        kit.Paint(kit.Ui.Anchored("Face", frame, TileSize - new Vector2(10f), Vector2.Zero), face, 20f);
         return frame;
     }
 
     private static Image Medal(SideKit kit, SceneObject tile, string name)
     {
-        var medal = kit.Rect(name, tile, new Vector2(0f, 34f), new Vector2(92f));
+        var medal = kit.Ui.Anchored(name, tile, new Vector2(92f), new Vector2(0f, 34f));
         var image = kit.Paint(medal, Color.White);
         image.PreserveAspect = true;
         return image;
@@ -187,12 +187,12 @@ public static class AchievementPanelTemplate
 
     private static SceneObject Detail(SideKit kit, SceneObject root)
     {
-        var view = kit.Fill(DetailName, root);
+        var view = kit.Ui.Stretched(DetailName, root);
         var detail = view.AddComponent<AchievementDetail>();
-        kit.Dim(view);
-        var card = kit.Rect("Card", view, new Vector2(0f, 20f), new Vector2(560f, 700f));
+        kit.DimBelow(view);
+        var card = kit.Ui.Anchored("Card", view, new Vector2(560f, 700f), new Vector2(0f, 20f));
         kit.Paint(card, Palette.Ink, 44f);
-        kit.Paint(kit.Rect("Face", card, Vector2.Zero, new Vector2(552f, 692f)), Color.White, 40f);
+        kit.Paint(kit.Ui.Anchored("Face", card, new Vector2(552f, 692f), Vector2.Zero), Color.White, 40f);
         var pop = card.AddComponent<ScaleTween>();
         pop.From = new Vector2(0.7f);
         pop.To = Vector2.One;
@@ -204,10 +204,10 @@ public static class AchievementPanelTemplate
         var light = kit.Picture("FinishLight", card, new Vector2(0f, 100f), new Vector2(440f), "ui/rays", Palette.Gold.WithAlpha(0f));
         Turn(light, 14f);
         detail.FinishLight = light;
-        var disk = kit.Rect("Bg", card, new Vector2(0f, 100f), new Vector2(270f));
+        var disk = kit.Ui.Anchored("Bg", card, new Vector2(270f), new Vector2(0f, 100f));
         detail.bg = kit.Paint(disk, Palette.Silver, 135f);
-        kit.Paint(kit.Rect("Face", disk, Vector2.Zero, new Vector2(246f)), Color.White.WithAlpha(0.85f), 123f);
-        var medal = kit.Rect("Medal", card, new Vector2(0f, 100f), new Vector2(210f));
+        kit.Paint(kit.Ui.Anchored("Face", disk, new Vector2(246f), Vector2.Zero), Color.White.WithAlpha(0.85f), 123f);
+        var medal = kit.Ui.Anchored("Medal", card, new Vector2(210f), new Vector2(0f, 100f));
         detail.achieve = kit.Paint(medal, Color.White);
         detail.achieve.PreserveAspect = true;
 

@@ -13,7 +13,7 @@ internal static class EvaluationPanelTemplate
     {
         var ui = kit.Ui;
         var prompt = ui.Stretched(Name, gameOver);
-        ui.Image(ui.Stretched("Dim", prompt, -60f), MainMenuKit.Dim).RaycastTarget = true;
+        kit.DimBelow(prompt);
         var board = kit.Panel("Board", prompt, Vector2.Zero, new Vector2(560f, 400f), 44f);
         kit.Label("Title", board, "喜欢这个游戏吗？", new Vector2(0f, 110f), new Vector2(500f, 70f), 46, Palette.Ink);
         var rate = kit.PillButton("EvaluationBtn", board, new Vector2(-124f, -90f), new Vector2(224f, 96f), "green", MainMenuKit.Green, "去评价", 36);

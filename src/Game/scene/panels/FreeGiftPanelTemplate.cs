@@ -32,7 +32,7 @@ public static class FreeGiftPanelTemplate
         var panel = root.AddComponent<FreeGiftPanel>();
 
         // Darker than the other screens' dims: the menu below must not compete with the coins.
-        var close = kit.Dim(root, CloseAreaName);
+        var close = kit.DimBelow(root, CloseAreaName);
         close.GetComponent<Image>()!.Color = Palette.Ink.WithAlpha(0.82f);
         close.AddComponent<Button>().OnClick.Add(panel.Close);
 
@@ -63,7 +63,7 @@ public static class FreeGiftPanelTemplate
 
     private static ParticleEffect Sparkles(SideKit kit, SceneObject root)
     {
-        var at = kit.Rect("Star", root, GiftAt, new Vector2(10f));
+        var at = kit.Ui.Anchored("Star", root, new Vector2(10f), GiftAt);
         var star = at.AddComponent<ParticleEffect>();
         star.PlayOnWake = false;
         star.Loop = true;
@@ -86,7 +86,7 @@ public static class FreeGiftPanelTemplate
     // The box wobbles while the animator's "IsReward" is on, until it opens.
     private static SceneObject Box(SideKit kit, SceneObject root, FreeGiftPanel panel)
     {
-        var box = kit.Rect("BoxSprite", root, GiftAt, new Vector2(300f));
+        var box = kit.Ui.Anchored("BoxSprite", root, new Vector2(300f), GiftAt);
         var picture = kit.Picture("Picture", box, Vector2.Zero, new Vector2(300f), "ui/gift", Palette.Accent, 30f);
         var wobble = picture.AddComponent<RotationTween>();
         wobble.From = -7f;
@@ -110,7 +110,7 @@ public static class FreeGiftPanelTemplate
     // A heap of coins that pops up when the box opens.
     private static SceneObject Coins(SideKit kit, SceneObject root)
     {
-        var heap = kit.Rect("CoinSprite", root, GiftAt, new Vector2(360f, 300f));
+        var heap = kit.Ui.Anchored("CoinSprite", root, new Vector2(360f, 300f), GiftAt);
         (Vector2 At, float Size)[] coins = [(new(-104f, -40f), 150f), (new(104f, -40f), 150f), (new(0f, 20f), 230f)];
         foreach (var (at, size) in coins)
         {

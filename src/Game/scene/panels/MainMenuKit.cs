@@ -44,6 +44,17 @@ internal sealed class MainMenuKit(Host host)
         return grow;
     }
 
+    /// <summary>
+    /// Darkens what lies below a screen and takes every press its own controls do not; it reaches
+    /// past the screen's edges, so a letterboxed window shows no sliver of undimmed menu.
+    /// </summary>
+    public SceneObject DimBelow(SceneObject root, string name = "Dim")
+    {
+        var dim = Ui.Stretched(name, root, -60f);
+        Ui.Image(dim, Palette.Dim).RaycastTarget = true;
+        return dim;
+    }
+
     /// <summary>A rounded white panel with the dark outline.</summary>
     public SceneObject Panel(string name, SceneObject parent, Vector2 at, Vector2 size, float corner = 36f) =>
         Ui.Outlined(name, parent, size, at, Color.White, corner);

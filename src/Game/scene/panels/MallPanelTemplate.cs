@@ -27,7 +27,7 @@ public static class MallPanelTemplate
         var root = SideKit.Root(nameof(UIPanelID.UIFormId.MallPanel));
         var panel = root.AddComponent<MallPanel>();
 
-        kit.Dim(root);
+        kit.DimBelow(root);
         var board = kit.Board(root, new Vector2(640f, 880f), new Vector2(0f, 30f), "商店", "icons/shop");
         Coins(kit, board, panel);
         Gun(kit, board, panel);
@@ -54,9 +54,9 @@ public static class MallPanelTemplate
 
     private static void Coins(SideKit kit, SceneObject board, MallPanel panel)
     {
-        var pill = kit.Rect("CoinBtn", board, new Vector2(0f, 274f), new Vector2(280f, 76f));
+        var pill = kit.Ui.Anchored("CoinBtn", board, new Vector2(280f, 76f), new Vector2(0f, 274f));
         kit.Paint(pill, Palette.Ink, 38f);
-        kit.Paint(kit.Rect("Face", pill, Vector2.Zero, new Vector2(272f, 68f)), Color.White, 34f);
+        kit.Paint(kit.Ui.Anchored("Face", pill, new Vector2(272f, 68f), Vector2.Zero), Color.White, 34f);
         kit.Coin("CoinIcon", pill, new Vector2(-96f, 0f), 56f);
         kit.Label("CoinText", pill, "0", new Vector2(30f, 2f), new Vector2(180f, 60f), 42, Palette.Ink, alignment: TextAnchor.MiddleLeft);
         panel.coinBtn = pill;
@@ -72,7 +72,7 @@ public static class MallPanelTemplate
         turn.Duration = 14f;
         turn.Style = TweenStyle.Loop;
 
-        var gun = kit.Rect("GunSprite", board, new Vector2(0f, 100f), new Vector2(380f, 210f));
+        var gun = kit.Ui.Anchored("GunSprite", board, new Vector2(380f, 210f), new Vector2(0f, 100f));
         panel.GunSprite = kit.Paint(gun, Color.White);
         panel.GunSprite.PreserveAspect = true;
         kit.Label("GunName", board, "加特林", new Vector2(0f, -30f), new Vector2(300f, 56f), 42, Palette.Ink);

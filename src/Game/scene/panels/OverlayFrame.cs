@@ -34,8 +34,7 @@ internal static class OverlayFrame
         root.AddComponent<CanvasGroup>();
         root.AddComponent<T>();
 
-        // Past the screen's edges, so a letterboxed window shows no sliver of undimmed menu.
-        ui.Image(ui.Stretched("Dim", root, -60f), MainMenuKit.Dim).RaycastTarget = true;
+        kit.DimBelow(root);
 
         board = kit.Panel("Board", root, new Vector2(0f, raise), boardSize, 44f);
         var pop = board.AddComponent<ScaleTween>();

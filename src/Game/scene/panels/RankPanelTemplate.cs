@@ -47,7 +47,7 @@ public static class RankPanelTemplate
 
         kit.CloseButton(root, new Vector2(306f, 546f));
 
-        var templates = kit.Fill("Templates", root);
+        var templates = kit.Ui.Stretched("Templates", root);
         panel.Item = Row(kit, templates);
         templates.SetActive(false);
         return root;
@@ -55,7 +55,7 @@ public static class RankPanelTemplate
 
     private static void Header(SideKit kit, SceneObject board)
     {
-        var header = kit.Rect("Header", board, new Vector2(0f, 432f), new Vector2(RowSize.X, 44f));
+        var header = kit.Ui.Anchored("Header", board, new Vector2(RowSize.X, 44f), new Vector2(0f, 432f));
         kit.Label("Place", header, "名次", new Vector2(-270f, 0f), new Vector2(90f, 40f), 26, Palette.GunmetalLight);
         kit.Label("Gun", header, "枪械", new Vector2(-165f, 0f), new Vector2(120f, 40f), 26, Palette.GunmetalLight);
         kit.Label("Player", header, "玩家", new Vector2(-15f, 0f), new Vector2(150f, 40f), 26, Palette.GunmetalLight, alignment: TextAnchor.MiddleLeft);
@@ -65,17 +65,17 @@ public static class RankPanelTemplate
 
     private static SceneObject Row(SideKit kit, SceneObject parent)
     {
-        var row = kit.Rect("ItemPanel", parent, Vector2.Zero, RowSize);
+        var row = kit.Ui.Anchored("ItemPanel", parent, RowSize, Vector2.Zero);
         var item = row.AddComponent<ItemPanel>();
         kit.Paint(row, Palette.Ink.WithAlpha(0.07f), 26f);
 
-        var badge = kit.Rect("RankBadge", row, new Vector2(-270f, 0f), new Vector2(64f));
+        var badge = kit.Ui.Anchored("RankBadge", row, new Vector2(64f), new Vector2(-270f, 0f));
         item.rankBadge = kit.Paint(badge, Palette.Steel, 32f);
         item.PlaceColors = [Palette.Gold, Palette.Silver, SideKit.Copper];
         item.OtherPlaceColor = Palette.Steel.WithAlpha(0.55f);
         item.rankTxt = kit.Label("RankTxt", badge, "", new Vector2(0f, 1f), new Vector2(64f, 60f), 34, Color.White, outline: true);
 
-        var gun = kit.Rect("GunSprite", row, new Vector2(-165f, 0f), new Vector2(120f, 64f));
+        var gun = kit.Ui.Anchored("GunSprite", row, new Vector2(120f, 64f), new Vector2(-165f, 0f));
         item.gunSprite = kit.Paint(gun, Color.White);
         item.gunSprite.PreserveAspect = true;
 

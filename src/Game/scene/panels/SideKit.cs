@@ -26,14 +26,6 @@ internal sealed class SideKit(Host host)
     /// <summary>The picture at textures/<paramref name="relative"/>.png, or none.</summary>
     public Sprite? Picture(string relative) => Ui.Theme.Pictures(relative);
 
-    /// <summary>A rectangle centred at <paramref name="at"/> of its parent's centre.</summary>
-    public SceneObject Rect(string name, SceneObject parent, Vector2 at, Vector2 size) => Ui.Anchored(name, parent, size, at);
-
-    /// <summary>A rectangle anchored and pivoted at <paramref name="anchor"/> of its parent.</summary>
-    public SceneObject Anchored(string name, SceneObject parent, Vector2 anchor, Vector2 at, Vector2 size) => Ui.Anchored(name, parent, size, at, anchor);
-
-    public SceneObject Fill(string name, SceneObject parent) => Ui.Stretched(name, parent);
-
     /// <summary>An image that lets the pointer through; a sprite keeps its proportions.</summary>
     public Image Paint(SceneObject obj, Color color, float corner = 0f, Sprite? sprite = null)
     {
@@ -55,13 +47,7 @@ internal sealed class SideKit(Host host)
     }
 
     /// <summary>Darkens what lies below and takes every press the screen's own controls do not.</summary>
-    public SceneObject Dim(SceneObject root, string name = "Dim")
-    {
-        var dim = Fill(name, root);
-        dim.Rect!.Stretch(-60f, -60f, -60f, -60f);
-        Paint(dim, Palette.Dim).RaycastTarget = true;
-        return dim;
-    }
+    public SceneObject DimBelow(SceneObject root, string name = "Dim") => _menu.DimBelow(root, name);
 
     /// <summary>A rounded white board with the dark outline and a title along its top.</summary>
     public SceneObject Board(SceneObject parent, Vector2 size, Vector2 at, string title, string? icon = null)
@@ -71,7 +57,7 @@ internal sealed class SideKit(Host host)
         if (icon is not null)
         {
             var width = caption.Content.Length * 50f;
-            var glyph = Rect("TitleIcon", band, new Vector2(-(width / 2f) - 26f, 2f), new Vector2(60f));
+            var glyph = Ui.Anchored("TitleIcon", band, new Vector2(60f), new Vector2(-(width / 2f) - 26f, 2f));
             Paint(glyph, Color.White, sprite: Picture(icon));
         }
 
@@ -82,7 +68,7 @@ internal sealed class SideKit(Host host)
     public (SceneObject Board, SceneObject Band) Board(SceneObject parent, Vector2 size, Vector2 at)
     {
         var board = _menu.Panel("Board", parent, at, size, 44f);
-        var band = Anchored("TitleBand", board, new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(size.X - 32f, 92f));
+        var band = Ui.Anchored("TitleBand", board, new Vector2(size.X - 32f, 92f), new Vector2(0f, -16f), new Vector2(0.5f, 1f));
         Paint(band, MainMenuKit.Blue, 30f);
         return (board, band);
     }
@@ -116,15 +102,15 @@ internal sealed class SideKit(Host host)
     /// </summary>
     public ProgressSlider Bar(string name, SceneObject parent, Vector2 at, float length, Color colour, float thickness = 24f)
     {
-        var bar = Rect(name, parent, at, new Vector2(length - 10f, thickness - 10f));
-        var track = Rect("Track", bar, Vector2.Zero, new Vector2(length, thickness));
+        var bar = Ui.Anchored(name, parent, new Vector2(length - 10f, thickness - 10f), at);
+        var track = Ui.Anchored("Track", bar, new Vector2(length, thickness), Vector2.Zero);
         var trackPicture = Picture("ui/bar_bg");
         var trackImage = Paint(track, trackPicture is null ? Palette.Ink.WithAlpha(0.15f) : Color.White, thickness / 2f, trackPicture);
         trackImage.PreserveAspect = false;
         trackImage.Border = new SliceBorder(16f, 0f, 16f, 0f);
         trackImage.BorderScale = thickness / 32f;
 
-        var fill = Anchored("Fill", bar, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2((length - 10f) / 2f, thickness - 10f));
+        var fill = Ui.Anchored("Fill", bar, new Vector2((length - 10f) / 2f, thickness - 10f), Vector2.Zero, new Vector2(0f, 0.5f));
         var fillImage = Paint(fill, colour, (thickness - 10f) / 2f, Picture("ui/bar_fill"));
         fillImage.PreserveAspect = false;
         fillImage.Border = new SliceBorder(11f, 0f, 11f, 0f);
@@ -137,12 +123,12 @@ internal sealed class SideKit(Host host)
     /// <summary>A scrolled list: a clipped viewport, its content hanging from the viewport's top.</summary>
     public (ScrollView View, SceneObject Content) List(SceneObject parent, Vector2 at, Vector2 size, Vector2 contentPivot)
     {
-        var viewport = Rect("Viewport", parent, at, size);
+        var viewport = Ui.Anchored("Viewport", parent, size, at);
         Paint(viewport, Color.White.WithAlpha(0f)).RaycastTarget = true;
         viewport.AddComponent<ClipMask>();
         var view = viewport.AddComponent<ScrollView>();
         view.Horizontal = false;
-        var content = Anchored("Content", viewport, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(size.X, 0f));
+        var content = Ui.Anchored("Content", viewport, new Vector2(size.X, 0f), Vector2.Zero, new Vector2(0.5f, 1f));
         content.Rect!.Pivot = contentPivot;
         view.Content = content.Rect;
         return (view, content);
