@@ -16,6 +16,9 @@ public sealed class AudioManager
     private readonly Host _host;
     private readonly Dictionary<int, AudioVoice> _voices = [];
     private readonly List<AudioVoice> _ended = [];
+
+    // Ended voices, begun again by the next plays.
+    private readonly Stack<AudioVoice> _spareVoices = new();
     private readonly AudioChannelSettings[] _channels = [new(), new(), new()];
     private IAudioOutput _output = SilentAudioOutput.Instance;
     private float _volume = 1f;
@@ -43,7 +46,7 @@ public sealed class AudioManager
             // Voices under way move to the new output only in the books: the old one is silenced.
             foreach (var voice in _voices.Values)
             {
-                Call(() => _output.Stop(voice.Id), voice.Clip);
+                Call(static (output, id) => output.Stop(id), voice.Id, voice.Clip);
             }
 
             _output = next;
@@ -113,10 +116,11 @@ public sealed class AudioManager
         }
 
         var now = Now;
-        var voice = new AudioVoice(NextId(), clip, channel, AudioLevel.Clamp(volume), loop, now, AudioLevel.Seconds(fadeIn), AudioLevel.Seconds(fadeOut));
+        var voice = _spareVoices.TryPop(out var spare) ? spare : new AudioVoice();
+        voice.Begin(NextId(), clip, channel, AudioLevel.Clamp(volume), loop, now, AudioLevel.Seconds(fadeIn), AudioLevel.Seconds(fadeOut));
         _voices.Add(voice.Id, voice);
         voice.Applied = LevelOf(voice, now);
-        Call(() => _output.Start(voice.Id, clip, voice.Applied, loop), clip);
+        Call(static (output, start) => output.Start(start.Id, start.Clip, start.Level, start.Loop), (voice.Id, Clip: clip, Level: voice.Applied, Loop: loop), clip);
         if (voice.NeedsFrames)
         {
             EnsureFader();
@@ -196,8 +200,18 @@ public sealed class AudioManager
 
     private double Now => _host.Time.RealTimeSinceStartup;
 
-    private AudioVoice? FindPlaying(AudioChannel channel, AudioClip clip) =>
-        _voices.Values.FirstOrDefault(v => v.Channel == channel && v.Clip == clip && !v.IsStopping);
+    private AudioVoice? FindPlaying(AudioChannel channel, AudioClip clip)
+    {
+        foreach (var voice in _voices.Values)
+        {
+            if (voice.Channel == channel && voice.Clip == clip && !voice.IsStopping)
+            {
+                return voice;
+            }
+        }
+
+        return null;
+    }
 
     private float LevelOf(AudioVoice voice, double now) =>
         voice.Volume * Channel(voice.Channel).Volume * _volume * voice.Envelope(now);
@@ -221,8 +235,8 @@ public sealed class AudioManager
         }
     }
 
-    // Apart from the loop over the voices, which would otherwise make this closure for every voice every frame.
-    private void SetVolume(AudioVoice voice, float level) => Call(() => _output.SetVolume(voice.Id, level), voice.Clip);
+    private void SetVolume(AudioVoice voice, float level) =>
+        Call(static (output, change) => output.SetVolume(change.Id, change.Level), (voice.Id, Level: level), voice.Clip);
 
     private void End(AudioVoice voice)
     {
@@ -232,7 +246,8 @@ public sealed class AudioManager
             _music = -1;
         }
 
-        Call(() => _output.Stop(voice.Id), voice.Clip);
+        Call(static (output, id) => output.Stop(id), voice.Id, voice.Clip);
+        _spareVoices.Push(voice);
     }
 
     private int NextId()
@@ -260,12 +275,13 @@ public sealed class AudioManager
     }
 
     // A device can fail at any call (unplugged, out of voices). The game must go on: the first
-    // failure of an output is logged, later ones of the same output are not.
-    private void Call(Action call, AudioClip clip)
+    // failure of an output is logged, later ones of the same output are not. The call is static
+    // and its arguments come apart from it, so a sound started on every shot makes no closure.
+    private void Call<TArgs>(Action<IAudioOutput, TArgs> call, TArgs args, AudioClip clip)
     {
         try
         {
-            call();
+            call(_output, args);
         }
         catch (Exception e)
         {
