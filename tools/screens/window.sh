@@ -11,7 +11,7 @@ start_display() {
   # The game speaks the system's language: Chinese pictures unless SHOTS_LANG names another
   # locale (en_US.UTF-8 for the English set in docs/en).
   unset LC_ALL
-  export LC_MESSAGES=${SHOTS_LANG:-zh_CN.UTF-8}
+  { export LC_MESSAGES=${SHOTS_LANG:-zh_CN.UTF-8}; } 2>/dev/null # the locale need not be installed
   sleep 1
 }
 
