@@ -26,6 +26,9 @@ public sealed class SettingPanel : BasePanel
 
     public AssistSwitch? AimAssistSwitch;
 
+    /// <summary>The daily climb's ghost; the same two-state pill as the assists.</summary>
+    public AssistSwitch? GhostSwitch;
+
     private static SettingManager? Settings => Singleton<Manager>.GetInstance().Setting;
 
     public void MusicSliderChangeEvent()
@@ -76,6 +79,7 @@ public sealed class SettingPanel : BasePanel
 
         TapToggleSwitch?.Show();
         AimAssistSwitch?.Show();
+        GhostSwitch?.Show();
     }
 
     protected override void OnFirstFrame()
