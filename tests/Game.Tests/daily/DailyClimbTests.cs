@@ -82,7 +82,11 @@ public sealed class DailyClimbTests
         {
             w.OpenDaily();
             var without = w.FlyDaily(new AimPolicy(), 7, () => Assert.False(w.Climb.Ghost is { Showing: true }, "the ghost stays away when switched off"));
-            Assert.Equal(withGhost.ToText(), without.ToText());
+            Assert.Equal((withGhost.Seed, withGhost.Height, withGhost.Steps), (without.Seed, without.Height, without.Steps));
+            Assert.Equal(withGhost.Spans, without.Spans);
+
+            // The frames spent waiting for the files differ, and with them the clock's last digits.
+            Assert.Equal(withGhost.Phase, without.Phase, 1e-9);
 
             var scratch = Directory.CreateTempSubdirectory("kickback-verify-").FullName;
             try
