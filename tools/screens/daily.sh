@@ -2,10 +2,13 @@
 # Takes the daily climb's screenshots from the real window under Xvfb: the daily screen with the
 # day's par (flown by the autopilot in the background on first opening) and a few past days,
 # then a daily run with the ghost of the autopilot's best run beside the player's gun.
-# Needs xvfb, xdotool and imagemagick (Debian packages). Usage: tools/screens/daily.sh [OUT_DIR]
+# Needs xvfb, xdotool and imagemagick (Debian packages). Usage: tools/screens/daily.sh [OUT_DIR [LANGUAGE]]
+# (LANGUAGE: en takes them in English, with the names ending in _en).
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 out=${1:-docs}
+language=${2:-}
+suffix=${language:+_$language}
 mkdir -p "$out"
 dotnet build src/Desktop -c Release -v quiet -nologo >/dev/null
 
@@ -30,6 +33,9 @@ mkdir -p "$data/daily"
     esac
   done
 } >"$data/daily/daily.txt"
+if [ -n "$language" ]; then
+  printf '{\n  "Language": {\n    "string": "%s"\n  }\n}' "$language" >"$data/prefs.json"
+fi
 
 daily=(360 110) # the menu's daily button
 start=(360 682) # the daily screen's start button
@@ -39,16 +45,16 @@ game=$!
 sleep 5
 click_at "${daily[@]}"
 sleep 1.5
-grab daily_working
+grab "daily_working$suffix"
 sleep 12
-grab daily
+grab "daily$suffix"
 
 # A daily run: a few shots, and the ghost flies its own run beside.
 click_at "${start[@]}"
 sleep 1.2
 for _ in 1 2 3 4; do click_at 360 500; sleep 0.3; done
 sleep 0.8
-grab ghost
+grab "ghost$suffix"
 kill $game 2>/dev/null || true
 wait $game 2>/dev/null || true
 rm -rf "$data"
