@@ -57,6 +57,9 @@ internal static class HostSetup
         else
         {
             FirstScene.Build(host);
+
+            // The daily par is flown by a copy of this executable, so its runs never touch this game's frames.
+            host.Scene.FindComponent<Game.daily.DailyClimb>()?.Worker = new Daily.ChildParWorker();
         }
 
         // Arrow keys and the gamepad move between the buttons in every scene.

@@ -4,6 +4,7 @@ using Kickback.Engine.Mathematics;
 using Kickback.Engine.Scene;
 using Kickback.Engine.Ui;
 using Kickback.Game.app;
+using Kickback.Game.daily;
 using Kickback.Game.language;
 using Kickback.Game.services;
 using Kickback.Game.ui;
@@ -29,6 +30,8 @@ public static class SettingOverlayTemplate
 
     public const string AimAssistName = "AimAssistSwitch";
 
+    public const string GhostName = "GhostSwitch";
+
     public const string PrivacyPolicyButtonName = "PrivacyPolicyButton";
 
     public const string UserAgreementButtonName = "UserAgreementButton";
@@ -38,7 +41,7 @@ public static class SettingOverlayTemplate
     /// <summary>The languages the game speaks, each named in itself, in the list's order.</summary>
     public static readonly string[] Languages = [.. language.Languages.All.Select(GameLanguage.NameOf)];
 
-    private static readonly Vector2 BoardSize = new(600f, 920f);
+    private static readonly Vector2 BoardSize = new(600f, 1010f);
 
     // Every caption starts at one left edge, as wide as its row leaves room for (the longer
     // English words need it): up to the slider or list, or up to the switch.
@@ -74,15 +77,19 @@ public static class SettingOverlayTemplate
         Caption(kit, content, "AimAssistCaption", "瞄准辅助", -115f, SwitchCaptionWidth);
         panel.AimAssistSwitch = Switch(kit, content, AimAssistName, new Vector2(130f, -115f), static () => Settings?.AimAssist ?? false, static on => Settings?.AimAssist = on);
 
-        var privacy = kit.PillButton(PrivacyPolicyButtonName, content, new Vector2(-134f, -230f), new Vector2(236f, 84f), "blue", MainMenuKit.Blue, "隐私政策", 32);
+        // The daily climb's ghost, on unless the player turns it off.
+        kit.Label("GhostCaption", content, "幽灵陪飞", new Vector2(-186f, -210f), new Vector2(170f, 56f), 36, Palette.Ink);
+        panel.GhostSwitch = Switch(kit, content, GhostName, new Vector2(130f, -210f), static () => Host.Current is { } host && GhostSwitch.IsOn(host.Preferences), static on => GhostSwitch.Set(Host.Current!.Preferences, on));
+
+        var privacy = kit.PillButton(PrivacyPolicyButtonName, content, new Vector2(-134f, -320f), new Vector2(236f, 84f), "blue", MainMenuKit.Blue, "隐私政策", 32);
         privacy.AddComponent<PrivacyPolicyButton>();
-        var agreement = kit.PillButton(UserAgreementButtonName, content, new Vector2(134f, -230f), new Vector2(236f, 84f), "blue", MainMenuKit.Blue, "用户协议", 32);
+        var agreement = kit.PillButton(UserAgreementButtonName, content, new Vector2(134f, -320f), new Vector2(236f, 84f), "blue", MainMenuKit.Blue, "用户协议", 32);
         agreement.AddComponent<UserAgreementButton>();
 
-        var mail = kit.PillButton(EmailButtonName, content, new Vector2(0f, -320f), new Vector2(300f, 84f), "orange", MainMenuKit.Orange, "联系我们", 32);
+        var mail = kit.PillButton(EmailButtonName, content, new Vector2(0f, -410f), new Vector2(300f, 84f), "orange", MainMenuKit.Orange, "联系我们", 32);
         mail.AddComponent<EmailButton>();
 
-        OverlayFrame.Note(kit, "Note", content, "本游戏不联网，记录只保存在这台电脑上", new Vector2(0f, -392f), new Vector2(520f, 40f));
+        OverlayFrame.Note(kit, "Note", content, "本游戏不联网，记录只保存在这台电脑上", new Vector2(0f, -472f), new Vector2(520f, 40f));
         return root;
     }
 
