@@ -40,6 +40,12 @@ public static class Program
                 return Replay.VerifyCommand.Run(replay, Console.Out, log);
             }
 
+            if (options.DailyPar is { } day)
+            {
+                // Plays in a scratch folder of its own too: the player's folder gets only the result file.
+                return Daily.DailyParCommand.Run(day, options.ParOut!, log);
+            }
+
             var scratch = options.DataDir is null && (options.Bench || (options.Headless && options.Autoplay is not null));
             if (!scratch)
             {

@@ -111,11 +111,17 @@ public sealed class ItemTests : IDisposable
         Assert.Equal(12, _w.Gun.CurrBulletNum);
         Assert.Equal(1, AchievementVar.GetBulletCount);
         var burst = _w.Host.Scene.Find("ItemBurst")!;
-        Assert.False(_w.Hub.Pool!.IsFromPool(burst));
+        Assert.True(_w.Hub.Pool!.IsSpawned(burst));
         Assert.True(burst.GetComponent<Animator>()!.GetBool("Yellow"));
 
-        _w.Step(26);
-        Assert.True(burst.IsDestroyed);
+        // Its half second over, it goes back to the pool, and the next clip's burst is the same object.
+        _w.Step(32);
+        Assert.False(_w.Hub.Pool.IsSpawned(burst));
+        Assert.False(burst.ActiveSelf);
+        var next = Item<DropBullet>(ItemType.ItemBullet, new Vector2(0f, 300f));
+        next.OnContact(_w.Gun.SceneObject);
+        Assert.Same(burst, _w.Host.Scene.Find("ItemBurst"));
+        Assert.True(burst.ActiveSelf);
     }
 
     [Fact]
