@@ -102,6 +102,56 @@ public sealed class DailyClimbTests
     }
 
     /// <summary>
+    /// The ghost flies where its gun flew on the course: given the track of the very run the
+    /// player then flies again, it stays on the player's gun through every shot, slide and
+    /// recentring, within what the file's rounding leaves.
+    /// </summary>
+    [Fact]
+    public void TheGhostFliesWhereItsGunFlewOnTheCourse()
+    {
+        DailyPar own;
+        using (var w = new DailyWorld(Morning, new ScriptedParWorker(_ => RealPar.Value)))
+        {
+            w.OpenDaily();
+            var track = w.Host.Scene.Create("Track").AddComponent<GhostRecorder>();
+            track.Seed = DailyCourse.SeedOf(Today);
+            w.Frame();
+            var run = w.FlyDaily(new AimPolicy(), 5);
+            var (height, poses) = Assert.Single(track.Runs);
+            Assert.Equal(run.Height, height);
+            own = new DailyPar { Day = Today, Heights = [height], GhostHeight = height, Ghost = poses };
+        }
+
+        Assert.True(own.GhostHeight > 20, "the run climbed, so the course slid under it");
+        var compared = 0;
+        var worst = 0f;
+        var firsts = new List<string>();
+        using (var w = new DailyWorld(Morning, new ScriptedParWorker(_ => own)))
+        {
+            w.OpenDaily();
+            w.FlyDaily(new AimPolicy(), 5, () =>
+            {
+                if (w.Climb.Ghost is { Showing: true } ghost && Manager.GetInstance().Entity?.gun is { IsDestroyed: false } gun
+                    && ghost.Steps < own.Ghost.Count)
+                {
+                    compared++;
+                    var d = (ghost.Node.Position - gun.Node.Position).Length();
+                    if (d > 0.005f && firsts.Count < 8)
+                    {
+                        firsts.Add($"step {ghost.Steps} frame {compared}: ghost {ghost.Node.Position} gun {gun.Node.Position} cam {Manager.GetInstance().CamControl!.Position.Y}");
+                    }
+
+                    worst = MathF.Max(worst, d);
+                    Assert.Equal(gun.Node.Rotation, ghost.Node.Rotation, 0.1f);
+                }
+            });
+        }
+
+        Assert.True(compared > 300, $"the ghost was beside the gun for {compared} frames");
+        Assert.True(worst < 0.005f, $"the ghost strayed {worst} units from the gun it replays: " + string.Join("\n", firsts));
+    }
+
+    /// <summary>
     /// Flown with the aim assist, a run is the day's only under the assisted mark, not its best;
     /// the next run flown unassisted is the best. Both reach the file, and the screen says so.
     /// </summary>
