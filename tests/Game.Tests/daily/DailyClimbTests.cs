@@ -4,6 +4,7 @@ using Kickback.Engine.Ui;
 using Kickback.Game.app;
 using Kickback.Game.autoplay;
 using Kickback.Game.course;
+using Kickback.Game.data;
 using Kickback.Game.daily;
 using Kickback.Game.replay;
 using Kickback.Game.services;
@@ -153,28 +154,47 @@ public sealed class DailyClimbTests
 
     /// <summary>
     /// Flown with the aim assist, a run is the day's only under the assisted mark, not its best;
-    /// the next run flown unassisted is the best. Both reach the file, and the screen says so.
+    /// the next runs flown unassisted are (the game-over panel's replay flies the day's course
+    /// again). They reach the file, the screen says so, and back at the menu the player's own gun
+    /// and course draws are theirs again.
     /// </summary>
     [Fact]
     public void TheDaysBestIgnoresAssistedRuns()
     {
-        using var w = new DailyWorld(Morning, new ScriptedParWorker(_ => RealPar.Value), host => host.Preferences.SetInt(SettingManager.AimAssistKey, 1));
+        using var w = new DailyWorld(Morning, new ScriptedParWorker(_ => RealPar.Value), host =>
+        {
+            host.Preferences.SetInt(SettingManager.AimAssistKey, 1);
+            var record = new UserData();
+            record.IDToGunNames[3] = "AK";
+            host.Preferences.SetString(DataManager.VANTOR_USERDATA, new JsonManager().ObjectToJson(record));
+        });
+
+        // The player flies the rifle; the day's climb lends the handgun and gives the rifle back at the menu.
+        var data = Manager.GetInstance().Data!;
+        Manager.GetInstance().Entity!.SetGunProps(data.PropTables.Find(r => r.PropName == "AK")!);
         var panel = w.OpenDaily();
         var assisted = w.FlyDaily(new AlwaysHold(), 1);
         Assert.True(assisted.Height > 0, "the assisted run climbed");
         Assert.Equal(new DailyDay(Today, RealPar.Value.Par, null, assisted.Height, 1), w.Climb.Book.For(Today));
 
+        // Another go from the game-over panel flies the day's course again, with its gun.
+        Manager.GetInstance().Setting!.AimAssist = false;
+        var again = w.FlyDaily(new AimPolicy(), 3, start: () => w.Tap(w.Find(Game.scene.panels.GameOverPanelTemplate.ReplayBtnName)));
+        Assert.Equal((DailyCourse.SeedOf(Today), DailyCourse.Gun), (again.Seed, again.Gun));
+        Assert.Equal(again.Height, w.Climb.Book.For(Today).Best);
+
         w.GoHome();
         Assert.False(w.Climb.InDaily);
-        Manager.GetInstance().Setting!.AimAssist = false;
+        Assert.Null(w.Host.Scene.FindComponent<ReplayRecorder>()!.NextSeed);
+        Assert.Equal("AK", Manager.GetInstance().Entity!.GetUserData!.CurrGun!.PropName);
         w.OpenDaily();
-        Assert.Equal(DailyPanel.None, panel.BestText!.Content);
+        Assert.Equal(again.Height.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), panel.BestText!.Content);
         Assert.Equal(DailyPanel.AssistMark + " " + assisted.Height.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), panel.AssistedText!.Content);
         Assert.True(panel.AssistedText.SceneObject.ActiveInHierarchy);
 
         var own = w.FlyDaily(new AimPolicy(), 2);
         var day = w.Climb.Book.For(Today);
-        Assert.Equal((own.Height, assisted.Height, 2), (day.Best, day.AssistedBest, day.Runs));
+        Assert.Equal((Math.Max(own.Height, again.Height), assisted.Height, 3), (day.Best, day.AssistedBest, day.Runs));
 
         w.Host.Storage.Flush();
         var saved = DailyBook.Load(w.Climb.BookPath, DateTimeOffset.UnixEpoch);
