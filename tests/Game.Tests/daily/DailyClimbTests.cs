@@ -235,7 +235,9 @@ public sealed class DailyClimbTests
         w.FramesUntil(() => w.Climb.ParState == DailyParState.Ready, "the par was read once the runs ended");
         Assert.Equal("90", panel.ParText.Content);
         Assert.Equal(DailyPanel.ParHint, panel.ParHintText.Content);
-        w.FlyDaily(new AimPolicy(), 4);
+        var onHud = 0;
+        w.FlyDaily(new AimPolicy(), 4, () => onHud += HudLine(w) == "每日挑战 · 标准 90" ? 1 : 0);
+        Assert.True(onHud > 30, "the HUD showed the day's par during the run");
         w.GoHome();
 
         w.OpenDaily();
@@ -256,6 +258,10 @@ public sealed class DailyClimbTests
         Assert.False(row.AssistMark!.SceneObject.ActiveInHierarchy);
         Assert.Empty(w.Errors);
     }
+
+    // The par's line on the HUD, while it shows.
+    private static string? HudLine(DailyWorld w) =>
+        w.Host.Scene.AllObjects().FirstOrDefault(o => o.Name == "DailyPar" && o.ActiveInHierarchy)?.GetComponentInChildren<Text>()?.Content;
 
     private static DailyPar Fly(DateOnly day, int runs)
     {
