@@ -32,7 +32,7 @@ internal static class HostSetup
         var writable = WritableFolder(options);
         try
         {
-            host = new Host(GameHost.Options(clock, HostPaths.DefaultDataFolder(), writable) with { ConsoleEcho = log });
+            host = new Host(GameHost.Options(clock, HostPaths.DefaultDataFolder(), writable) with { ConsoleEcho = log, SystemLanguage = SystemLanguage.Detect() });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {

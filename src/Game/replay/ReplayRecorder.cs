@@ -120,6 +120,10 @@ public sealed class ReplayRecorder : Component
             camera.ShakeRandom = new Random(unchecked(_seed ^ 0x5bd1e995));
         }
 
+        // The solver's world is made afresh, so the run flies as it does on a fresh save: Aether
+        // orders contacts by the history of its bodies, which a long session would otherwise bring.
+        Host.PhysicsWorld.Rebuild();
+
         var time = Host.Time;
         _phase = time.TimeDouble - time.FixedTime;
         _gun = hub.Entity?.GetUserData?.CurrGun?.PropName ?? string.Empty;

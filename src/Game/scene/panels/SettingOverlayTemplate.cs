@@ -43,6 +43,12 @@ public static class SettingOverlayTemplate
 
     private static readonly Vector2 BoardSize = new(600f, 1010f);
 
+    // Every caption starts at one left edge, as wide as its row leaves room for (the longer
+    // English words need it): up to the slider or list, or up to the switch.
+    private const float CaptionLeft = -255f;
+    private const float CaptionWidth = 160f;
+    private const float SwitchCaptionWidth = 290f;
+
     /// <summary>A detached, active overlay; put it under the root canvas and it hides itself until opened.</summary>
     public static SceneObject Build(Host host)
     {
@@ -54,21 +60,21 @@ public static class SettingOverlayTemplate
         var content = ui.Stretched(nameof(SettingPanel), board);
         var panel = content.AddComponent<SettingPanel>();
 
-        kit.Label("SoundCaption", content, "音效", new Vector2(-210f, 270f), new Vector2(120f, 56f), 36, Palette.Ink);
+        Caption(kit, content, "SoundCaption", "音效", 270f, CaptionWidth);
         panel.SoundSlider = Slider(ui, content, SoundSliderName, new Vector2(60f, 270f), Palette.ButtonGreen);
         panel.SoundSlider.OnValueChanged.Add(_ => panel.SoundSliderChangeEvent());
 
-        kit.Label("MusicCaption", content, "音乐", new Vector2(-210f, 175f), new Vector2(120f, 56f), 36, Palette.Ink);
+        Caption(kit, content, "MusicCaption", "音乐", 175f, CaptionWidth);
         panel.MusicSlider = Slider(ui, content, MusicSliderName, new Vector2(60f, 175f), Palette.ButtonBlue);
         panel.MusicSlider.OnValueChanged.Add(_ => panel.MusicSliderChangeEvent());
 
-        kit.Label("LanguageCaption", content, "语言", new Vector2(-210f, 80f), new Vector2(120f, 56f), 36, Palette.Ink);
+        Caption(kit, content, "LanguageCaption", "语言", 80f, CaptionWidth);
         panel.dropDownObj = Language(ui, content, new Vector2(60f, 80f), panel);
 
-        kit.Label("TapToggleCaption", content, "点按连发", new Vector2(-186f, -20f), new Vector2(170f, 56f), 36, Palette.Ink);
+        Caption(kit, content, "TapToggleCaption", "点按连发", -20f, SwitchCaptionWidth);
         panel.TapToggleSwitch = Switch(kit, content, TapToggleName, new Vector2(130f, -20f), static () => Settings?.TapToggleFire ?? false, static on => Settings?.TapToggleFire = on);
 
-        kit.Label("AimAssistCaption", content, "瞄准辅助", new Vector2(-186f, -115f), new Vector2(170f, 56f), 36, Palette.Ink);
+        Caption(kit, content, "AimAssistCaption", "瞄准辅助", -115f, SwitchCaptionWidth);
         panel.AimAssistSwitch = Switch(kit, content, AimAssistName, new Vector2(130f, -115f), static () => Settings?.AimAssist ?? false, static on => Settings?.AimAssist = on);
 
         // The daily climb's ghost, on unless the player turns it off.
@@ -88,6 +94,9 @@ public static class SettingOverlayTemplate
     }
 
     private static SettingManager? Settings => Singleton<Manager>.GetInstance().Setting;
+
+    private static void Caption(MainMenuKit kit, SceneObject parent, string name, string text, float y, float width) =>
+        kit.Label(name, parent, text, new Vector2(CaptionLeft + (width / 2f), y), new Vector2(width, 56f), 36, Palette.Ink).Alignment = TextAnchor.MiddleLeft;
 
     // A pill that shows its assist's state and flips it; the press clicks like every button.
     private static AssistSwitch Switch(MainMenuKit kit, SceneObject parent, string name, Vector2 at, Func<bool> get, Action<bool> set)
