@@ -12,28 +12,79 @@ namespace Kickback.Game.course;
 /// </summary>
 public sealed partial class Map
 {
-    private Sequence? _slide;
+    // One waiting sequence for the map's life carries every slide: a sequence and an enumerator
+    // for each push would be garbage on every upward shot and every booster.
+    private Sequence? _slider;
+    private int _slideSpeed;
+    private float _slideTimer = -1f;
+    private long _slidePassFrame = -1;
 
-    /// <summary>Handler of MAP_FALL: ends the slide in progress and starts this one.</summary>
+    /// <summary>Handler of MAP_FALL: ends the slide in progress and starts this one, its first pass at once.</summary>
     public void FallDownMove(int speed, float time)
     {
-        StopSequence(_slide);
-        _slide = IsActiveAndEnabled ? StartSequence(DownMove(speed, time)) : null;
+        _slideTimer = -1f;
+        if (!IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        if (_slider is not { IsDone: false })
+        {
+            _slider = StartSequence(Slider());
+        }
+
+        _slideSpeed = speed;
+        _slideTimer = time;
+        SlidePass();
     }
 
     /// <summary>A burst of speed 8 for half a second, replacing the slide in progress.</summary>
     public void AccelerateDown() => FallDownMove(8, 0.5f);
 
-    /// <summary>The slide: once a frame, down by <paramref name="_speed"/> world units a second, until <paramref name="timer"/> runs out.</summary>
+    /// <summary>
+    /// The slide as a sequence of its own: once a frame, down by <paramref name="_speed"/> world
+    /// units a second, until <paramref name="timer"/> runs out. The map's pushes run the same
+    /// passes on its long-lived slider instead.
+    /// </summary>
     public IEnumerator DownMove(int _speed, float timer)
     {
         while (timer >= 0f)
         {
             timer -= Host.Time.FixedStep;
-            Node.Position -= Node.Up * (_speed * Host.Time.DeltaTime);
-            ReportDistance();
+            Slide(_speed);
             yield return null;
         }
+    }
+
+    // The passes after the first, one a frame in the sequence phase, as DownMove's would be.
+    private IEnumerator Slider()
+    {
+        while (true)
+        {
+            yield return null;
+            if (_slidePassFrame != Host.Time.FrameCount)
+            {
+                SlidePass();
+            }
+        }
+    }
+
+    private void SlidePass()
+    {
+        if (_slideTimer < 0f)
+        {
+            return;
+        }
+
+        _slidePassFrame = Host.Time.FrameCount;
+        _slideTimer -= Host.Time.FixedStep;
+        Slide(_slideSpeed);
+    }
+
+    private void Slide(int speed)
+    {
+        Node.Position -= Node.Up * (speed * Host.Time.DeltaTime);
+        ReportDistance();
     }
 
     // Score and distance follow the camera, not the map: the map only moves on a slide, and the
