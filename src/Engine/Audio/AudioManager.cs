@@ -17,7 +17,7 @@ public sealed class AudioManager
     private readonly Dictionary<int, AudioVoice> _voices = [];
     private readonly List<AudioVoice> _ended = [];
 
-    // Ended voices, begun again by the next plays.
+    // Voices that have ended, for the next plays: a coin's blip must not cost a new object.
     private readonly Stack<AudioVoice> _spareVoices = new();
     private readonly AudioChannelSettings[] _channels = [new(), new(), new()];
     private IAudioOutput _output = SilentAudioOutput.Instance;
@@ -25,6 +25,7 @@ public sealed class AudioManager
     private int _lastId;
     private int _music = -1;
     private bool _outputFailureLogged;
+    private AudioFader? _fader;
 
     internal AudioManager(Host host)
     {
@@ -46,7 +47,7 @@ public sealed class AudioManager
             // Voices under way move to the new output only in the books: the old one is silenced.
             foreach (var voice in _voices.Values)
             {
-                Call(static (output, id) => output.Stop(id), voice.Id, voice.Clip);
+                StopOutput(voice);
             }
 
             _output = next;
@@ -116,11 +117,19 @@ public sealed class AudioManager
         }
 
         var now = Now;
-        var voice = _spareVoices.TryPop(out var spare) ? spare : new AudioVoice();
-        voice.Begin(NextId(), clip, channel, AudioLevel.Clamp(volume), loop, now, AudioLevel.Seconds(fadeIn), AudioLevel.Seconds(fadeOut));
+        var voice = (_spareVoices.TryPop(out var spare) ? spare : new AudioVoice())
+            .Begin(NextId(), clip, channel, AudioLevel.Clamp(volume), loop, now, AudioLevel.Seconds(fadeIn), AudioLevel.Seconds(fadeOut));
         _voices.Add(voice.Id, voice);
         voice.Applied = LevelOf(voice, now);
-        Call(static (output, start) => output.Start(start.Id, start.Clip, start.Level, start.Loop), (voice.Id, Clip: clip, Level: voice.Applied, Loop: loop), clip);
+        try
+        {
+            _output.Start(voice.Id, clip, voice.Applied, loop);
+        }
+        catch (Exception e)
+        {
+            OutputFailed(e, clip);
+        }
+
         if (voice.NeedsFrames)
         {
             EnsureFader();
@@ -166,7 +175,13 @@ public sealed class AudioManager
     public int PlayingCount(AudioChannel channel)
     {
         Update();
-        return _voices.Values.Count(v => v.Channel == channel);
+        var count = 0;
+        foreach (var voice in _voices.Values)
+        {
+            count += voice.Channel == channel ? 1 : 0;
+        }
+
+        return count;
     }
 
     /// <summary>Ends the voices that are over and re-levels the fading ones; the fader calls it every frame.</summary>
@@ -235,8 +250,29 @@ public sealed class AudioManager
         }
     }
 
-    private void SetVolume(AudioVoice voice, float level) =>
-        Call(static (output, change) => output.SetVolume(change.Id, change.Level), (voice.Id, Level: level), voice.Clip);
+    private void SetVolume(AudioVoice voice, float level)
+    {
+        try
+        {
+            _output.SetVolume(voice.Id, level);
+        }
+        catch (Exception e)
+        {
+            OutputFailed(e, voice.Clip);
+        }
+    }
+
+    private void StopOutput(AudioVoice voice)
+    {
+        try
+        {
+            _output.Stop(voice.Id);
+        }
+        catch (Exception e)
+        {
+            OutputFailed(e, voice.Clip);
+        }
+    }
 
     private void End(AudioVoice voice)
     {
@@ -246,7 +282,7 @@ public sealed class AudioManager
             _music = -1;
         }
 
-        Call(static (output, id) => output.Stop(id), voice.Id, voice.Clip);
+        StopOutput(voice);
         _spareVoices.Push(voice);
     }
 
@@ -262,34 +298,35 @@ public sealed class AudioManager
         return _lastId;
     }
 
+    // Kept once found or made, so a fade that starts in play searches nothing.
     private void EnsureFader()
     {
-        if (_host.Scene.FindComponent<AudioFader>(includeInactive: true) is not null)
+        if (_fader is { IsDestroyed: false })
+        {
+            return;
+        }
+
+        _fader = _host.Scene.FindComponent<AudioFader>(includeInactive: true);
+        if (_fader is not null)
         {
             return;
         }
 
         var obj = _host.Scene.Create(FaderObjectName);
         obj.KeepAcrossLoads = true;
-        obj.AddComponent<AudioFader>();
+        _fader = obj.AddComponent<AudioFader>();
     }
 
     // A device can fail at any call (unplugged, out of voices). The game must go on: the first
-    // failure of an output is logged, later ones of the same output are not. The call is static
-    // and its arguments come apart from it, so a sound started on every shot makes no closure.
-    private void Call<TArgs>(Action<IAudioOutput, TArgs> call, TArgs args, AudioClip clip)
+    // failure of an output is logged, later ones of the same output are not. Each call to the
+    // output has its own try rather than a shared one taking a closure: a play, a stop and every
+    // frame of a fade would each make one.
+    private void OutputFailed(Exception e, AudioClip clip)
     {
-        try
+        if (!_outputFailureLogged)
         {
-            call(_output, args);
-        }
-        catch (Exception e)
-        {
-            if (!_outputFailureLogged)
-            {
-                _outputFailureLogged = true;
-                Console.LogWarning($"The audio output failed on {clip.Name} ({e.GetType().Name}: {e.Message}); that sound is silent, and later failures of this output are not logged");
-            }
+            _outputFailureLogged = true;
+            Console.LogWarning($"The audio output failed on {clip.Name} ({e.GetType().Name}: {e.Message}); that sound is silent, and later failures of this output are not logged");
         }
     }
 

@@ -23,20 +23,7 @@ internal sealed class AudioVoice
 
     public float FadeOut { get; private set; }
 
-    /// <summary>When a stop with a fade was asked for: the fade's start and length; NaN otherwise.</summary>
-    public double StopStart { get; private set; } = double.NaN;
-
-    public double StopLength { get; private set; }
-
-    /// <summary>The level last handed to the output.</summary>
-    public float Applied { get; set; } = float.NaN;
-
-    public bool IsStopping => !double.IsNaN(StopStart);
-
-    /// <summary>
-    /// Makes this a new voice. The manager keeps ended voices and starts them again, so a sound
-    /// played on every shot or pick-up costs no new object.
-    /// </summary>
+    /// <summary>Makes this the voice of a new play: the manager keeps ended voices for the next plays.</summary>
     public AudioVoice Begin(int id, AudioClip clip, AudioChannel channel, float volume, bool loop, double start, float fadeIn, float fadeOut)
     {
         Id = id;
@@ -52,6 +39,16 @@ internal sealed class AudioVoice
         Applied = float.NaN;
         return this;
     }
+
+    /// <summary>When a stop with a fade was asked for: the fade's start and length; NaN otherwise.</summary>
+    public double StopStart { get; private set; } = double.NaN;
+
+    public double StopLength { get; private set; }
+
+    /// <summary>The level last handed to the output.</summary>
+    public float Applied { get; set; } = float.NaN;
+
+    public bool IsStopping => !double.IsNaN(StopStart);
 
     /// <summary>True while the level depends on time, so the manager must re-level it every frame.</summary>
     public bool NeedsFrames => FadeIn > 0f || (FadeOut > 0f && !Loop) || IsStopping;

@@ -177,4 +177,45 @@ public sealed class AudioManagerTests : IDisposable
         Assert.IsType<SilentAudioOutput>(Audio.Output);
         Assert.True(Audio.IsPlaying(id));
     }
+
+    [Fact]
+    public void AVoiceThatEndedIsNotTheNextPlayThoughItsPlaceIsReused()
+    {
+        var output = new RecordingOutput();
+        Audio.Output = output;
+        var first = Audio.PlaySound(_shot);
+        _t.Frame(0.6);
+
+        var second = Audio.PlaySound(_song, 0.5f);
+
+        Assert.NotEqual(first, second);
+        Assert.False(Audio.IsPlaying(first));
+        Assert.False(Audio.Stop(first));
+        Assert.True(Audio.IsPlaying(second));
+        Assert.Equal(0.5f, output.Levels[second], 3);
+        _t.Frame(5);
+        Assert.True(Audio.IsPlaying(second));
+    }
+
+    [Fact]
+    public void BlipsThatComeAndGoAndMusicFadingUnderThemMakeNoGarbageOnceUnderWay()
+    {
+        void Play()
+        {
+            Audio.PlaySound(_shot);
+            Audio.PlaySound(_shot);
+            _t.Frames(40, 1.0 / 60);
+        }
+
+        Audio.PlayMusic(_song, fadeIn: 5f);
+        Play(); // the first voices, and the fader, are made here
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Play();
+        Play();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(1, Audio.PlayingCount(AudioChannel.Music));
+        Assert.Equal(0, Audio.PlayingCount(AudioChannel.Sound));
+    }
 }
