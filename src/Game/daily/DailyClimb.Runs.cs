@@ -143,11 +143,13 @@ public sealed partial class DailyClimb
     }
 
     /// <summary>The HUD's line under the height during a daily run: the climb, and its par once known.</summary>
-    public string HudLine => ParOfToday is { } par ? ParHudPrefix + par.ToString("N0", System.Globalization.CultureInfo.InvariantCulture) : DailyPanelTitle;
+    public string HudLine => ParOfToday is { } par
+        ? string.Format(System.Globalization.CultureInfo.InvariantCulture, ParHudLine, par.ToString("N0", System.Globalization.CultureInfo.InvariantCulture))
+        : DailyPanelTitle;
 
     private const string DailyPanelTitle = "每日挑战";
 
-    private const string ParHudPrefix = "每日挑战 · 标准 ";
+    private const string ParHudLine = "每日挑战 · 标准 {0}";
 
     // Under the HUD's height, on the HUD itself so that it moves and hides with it; made once the
     // HUD of the first daily run is there.
