@@ -149,6 +149,7 @@ public sealed partial class DailyClimb
 
     private const string DailyPanelTitle = "每日挑战";
 
+    // One whole text with its number's place, so the language dictionary can turn it round.
     private const string ParHudLine = "每日挑战 · 标准 {0}";
 
     // Under the HUD's height, on the HUD itself so that it moves and hides with it; made once the
