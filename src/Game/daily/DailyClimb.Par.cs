@@ -122,7 +122,7 @@ public sealed partial class DailyClimb
         public static Lookup Of(string folder, DateOnly day, IDailyParWorker? worker, string dataPath)
         {
             var path = DailyParFile.PathFor(folder, day);
-            var par = DailyParFile.Read(path, day, out var problem);
+            var par = DailyParFile.Read(path, day, out var problem, replay.BuildStamp.Of(dataPath));
             var stale = new List<string>();
             try
             {

@@ -1,4 +1,5 @@
 using Kickback.Game.daily;
+using Kickback.Game.replay;
 
 namespace Kickback.Game.Tests.daily;
 
@@ -37,7 +38,12 @@ internal sealed class ScriptedParWorker(Func<DateOnly, DailyPar> parFor, bool at
 
     public IDailyParJob Start(DateOnly day, string dataPath, string resultPath)
     {
-        var job = new Job(() => DailyParFile.Write(resultPath, parFor(day)));
+        // Flown on this build, as the real runs are; a par of another build is flown again.
+        var job = new Job(() =>
+        {
+            var par = parFor(day);
+            DailyParFile.Write(resultPath, new DailyPar { Day = par.Day, Build = BuildStamp.Of(dataPath), Heights = par.Heights, GhostHeight = par.GhostHeight, Ghost = par.Ghost });
+        });
         if (atOnce)
         {
             job.Finish();
