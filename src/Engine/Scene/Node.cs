@@ -124,6 +124,9 @@ public sealed class Node
 
     public Node GetChild(int index) => _children[index];
 
+    /// <summary>Makes room for <paramref name="count"/> children, so that parenting that many costs no allocation later.</summary>
+    public void EnsureChildCapacity(int count) => _children.EnsureCapacity(count);
+
     public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorld);
 
     public Vector2 InverseTransformPoint(Vector2 world) => Vector2.Transform(world, WorldToLocal);
@@ -133,10 +136,21 @@ public sealed class Node
     /// <summary>Finds a descendant by a '/'-separated path of names, e.g. "Panel/Title".</summary>
     public Node? Find(string path)
     {
+        // Walked over the path's characters: frame code asks for children by name (a HUD icon's
+        // part on every shot), and splitting the path made an array and strings each time.
         var node = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        var rest = path.AsSpan();
+        while (!rest.IsEmpty)
         {
-            node = node._children.FirstOrDefault(c => c.Owner.Name == part);
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? default : rest[(slash + 1)..];
+            if (part.IsEmpty)
+            {
+                continue;
+            }
+
+            node = node.ChildNamed(part);
             if (node is null)
             {
                 return null;
@@ -144,6 +158,19 @@ public sealed class Node
         }
 
         return node;
+    }
+
+    private Node? ChildNamed(ReadOnlySpan<char> name)
+    {
+        foreach (var child in _children)
+        {
+            if (name.SequenceEqual(child.Owner.Name))
+            {
+                return child;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>

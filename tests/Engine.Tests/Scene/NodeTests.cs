@@ -29,4 +29,37 @@ public sealed class NodeTests : IDisposable
         Assert.Equal(0f, direction.X, 4);
         Assert.Equal(1f, direction.Y, 4);
     }
+
+    [Theory]
+    [InlineData("Panel/Title", "Title")]
+    [InlineData("/Panel//Title/", "Title")]
+    [InlineData("Panel", "Panel")]
+    [InlineData("", "Root")]
+    [InlineData("Panel/Titl", null)]
+    [InlineData("Title", null)]
+    public void APathOfNamesFindsItsDescendantSkippingEmptyParts(string path, string? found)
+    {
+        var root = _t.Host.Scene.Create("Root");
+        var panel = _t.Host.Scene.Create("Panel", root.Node);
+        _t.Host.Scene.Create("Title", panel.Node);
+        _t.Host.Scene.Create("Titles", panel.Node);
+
+        Assert.Equal(found, root.Node.Find(path)?.Owner.Name);
+    }
+
+    [Fact]
+    public void FindingByPathMakesNoGarbage()
+    {
+        var root = _t.Host.Scene.Create("Root");
+        var panel = _t.Host.Scene.Create("Panel", root.Node);
+        _t.Host.Scene.Create("Title", panel.Node);
+        root.Node.Find("Panel/Title");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var title = root.Node.Find("Panel/Title");
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.NotNull(title);
+        Assert.Equal(0, bytes);
+    }
 }
