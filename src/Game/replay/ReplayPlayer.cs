@@ -64,7 +64,11 @@ public sealed class ReplayPlayer : Component
     public void Configure(ReplayFile file) => _file = file;
 
     // Taken away, at the end or before it (left from the menu): the game is the player's again.
-    protected override void OnDeactivate() => GiveBack();
+    protected override void OnDeactivate()
+    {
+        GiveBack();
+        _assist?.Replayed = null;
+    }
 
     protected override void OnFirstFrame()
     {
@@ -80,6 +84,9 @@ public sealed class ReplayPlayer : Component
         {
             // The file holds the press the gun saw, assists already applied: applied again, a latched run would flip off at its first tap.
             assist.Suspended = true;
+
+            // The game-over panel marks the run as the file says it was flown.
+            assist.Replayed = _file.Assisted;
         }
 
         var messages = Own(new Subscriptions());

@@ -174,6 +174,8 @@ public sealed class ReplayRecorder : Component
             Phase = _phase,
             Spans = _spans.AsSpan(0, _count).ToArray(),
             Height = height,
+            TapToggle = _assist is { Suspended: false, Replayed: null, TapToggle: true },
+            AimAssist = _assist is { Suspended: false, Replayed: null, AimAssist: true },
         };
         if (!Saves)
         {

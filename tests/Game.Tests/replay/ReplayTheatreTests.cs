@@ -3,6 +3,7 @@ using Kickback.Game.autoplay;
 using Kickback.Game.replay;
 using Kickback.Game.Tests.autoplay;
 using Kickback.Game.ui;
+using Kickback.Game.ui.gameover;
 using Kickback.Game.ui.mainmenu;
 using Kickback.Game.ui.rank;
 
@@ -23,6 +24,7 @@ public sealed class ReplayTheatreTests
         session.Gun = "AK";
         w.PlayOut(session);
         w.Test.Frames(30, 1.0 / 60.0);
+        w.Test.Host.Storage.Flush();
         var hub = Manager.GetInstance();
         var user = hub.Entity!.GetUserData!;
         var run = Assert.Single(hub.Data!.GetUserDatas());
@@ -47,6 +49,13 @@ public sealed class ReplayTheatreTests
         Assert.StartsWith("回放 AK · ", caption.TitleText!.Content, StringComparison.Ordinal);
         Assert.EndsWith("· 记录高度 " + run.Score, caption.TitleText.Content, StringComparison.Ordinal);
         Assert.Equal(ReplayCaption.LeaveHint, caption.HintText!.Content);
+        for (var i = 0; i < 60 * 60 * 3 && !player.IsFinished; i++)
+        {
+            Frame(w, theatre);
+        }
+
+        var over = (GameOverPanel)hub.UI.GetPanel(nameof(UIPanelID.UIFormId.GameOverPanel))!;
+        Assert.False(over.AssistedText!.SceneObject.ActiveInHierarchy, "a run flown without an assist is not marked");
         Play(w, theatre);
 
         Assert.True(player.Agrees, $"the replay reached {player.Height}, not {run.Score}");
