@@ -95,7 +95,7 @@ public static class Program
         // The game runs in whole 1/60-s frames, as headless: what is played here, its replay flies.
         var manual = new ManualClock();
         var host = HostSetup.Create(options, manual, log);
-        var replay = options.Replay is { } file ? Replay.WindowReplay.Attach(host, manual, file) : null;
+        var replay = Replay.WindowReplay.Attach(host, manual, options.Replay);
         var frames = new WholeFrames(new StopwatchClock(), manual);
 
         // Before the window opens: without a font there is nothing to show in it.

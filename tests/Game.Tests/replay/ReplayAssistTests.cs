@@ -1,6 +1,9 @@
+using Kickback.Game.app;
 using Kickback.Game.replay;
 using Kickback.Game.services;
 using Kickback.Game.Tests.autoplay;
+using Kickback.Game.ui;
+using Kickback.Game.ui.gameover;
 
 namespace Kickback.Game.Tests.replay;
 
@@ -28,6 +31,7 @@ public sealed class ReplayAssistTests
         Assert.True(file is not null, problem);
         Assert.True(file.Spans.Count(s => s.Held && s.Steps > 5) >= 2, "the latch held fire on after the first and the third tap, and let go at the second: " + file.ToText());
         Assert.True(file.Height > 0, "the latched run climbed");
+        Assert.True(file is { TapToggle: true, AimAssist: false }, "the file says the latch flew it");
 
         foreach (var assisted in new[] { false, true })
         {
@@ -47,5 +51,18 @@ public sealed class ReplayAssistTests
                 Directory.Delete(scratch, recursive: true);
             }
         }
+
+        // Played back in the game, its game over is marked as the run's was.
+        var theatre = w.Test.Host.Scene.FindComponent<ReplayTheatre>()!;
+        Assert.True(theatre.Play(path));
+        var player = theatre.Player!;
+        for (var i = 0; i < 60 * 60 * 3 && !player.IsFinished; i++)
+        {
+            w.Test.Frame(theatre.NextFrameSeconds);
+        }
+
+        Assert.True(player.Agrees, $"played back it reached {player.Height}, not {file.Height}");
+        var over = (GameOverPanel)Manager.GetInstance().UI!.GetPanel(nameof(UIPanelID.UIFormId.GameOverPanel))!;
+        Assert.True(over.AssistedText!.SceneObject.ActiveInHierarchy, "辅助模式 on the replayed run's game over");
     }
 }
