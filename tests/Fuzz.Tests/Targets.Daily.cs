@@ -25,6 +25,7 @@ internal static partial class Targets
             Seeds.Text(new DailyPar
             {
                 Day = new DateOnly(2026, 12, 24),
+                Build = "dc8b86707e216437",
                 Heights = [125, 74, 335, 74, 1301],
                 GhostHeight = 1301,
                 Ghost = [new(0f, -1.562f, 0f), new(0.125f, -1.5f, -12.5f), new(-2.75f, 3.25f, 181.5f)],

@@ -3,12 +3,13 @@
 # day's par (flown by the autopilot in the background on first opening) and a few past days,
 # then a daily run with the ghost of the autopilot's best run beside the player's gun.
 # Needs xvfb, xdotool and imagemagick (Debian packages). Usage: tools/screens/daily.sh [OUT_DIR [LANGUAGE]]
-# (LANGUAGE: en takes them in English, with the names ending in _en).
+# (LANGUAGE: zh-CN, the default, or en, which names them with _en at the end).
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 out=${1:-docs}
-language=${2:-}
-suffix=${language:+_$language}
+language=${2:-zh-CN}
+suffix=""
+[ "$language" = zh-CN ] || suffix="_$language"
 mkdir -p "$out"
 dotnet build src/Desktop -c Release -v quiet -nologo >/dev/null
 
@@ -33,9 +34,7 @@ mkdir -p "$data/daily"
     esac
   done
 } >"$data/daily/daily.txt"
-if [ -n "$language" ]; then
-  printf '{\n  "Language": {\n    "string": "%s"\n  }\n}' "$language" >"$data/prefs.json"
-fi
+printf '{\n  "Language": {\n    "string": "%s"\n  }\n}' "$language" >"$data/prefs.json"
 
 daily=(360 110) # the menu's daily button
 start=(360 682) # the daily screen's start button

@@ -66,16 +66,17 @@ public sealed class Node
     }
 
     /// <summary>Local-to-world transform: scale, then rotate, then translate, then the parent's.</summary>
-    public Matrix3x2 LocalToWorld
-    {
-        get
-        {
-            var local = Matrix3x2.CreateScale(_localScale)
-                * Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f))
-                * Matrix3x2.CreateTranslation(_localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
-        }
-    }
+    public Matrix3x2 LocalToWorld => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+
+    /// <summary>
+    /// This node's own scale, rotation and translation. A walk down the hierarchy that multiplies
+    /// it by the parent's <see cref="LocalToWorld"/> gets the very same matrix, without working out
+    /// every parent's again for each node.
+    /// </summary>
+    internal Matrix3x2 LocalMatrix =>
+        Matrix3x2.CreateScale(_localScale)
+        * Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f))
+        * Matrix3x2.CreateTranslation(_localPosition);
 
     public Matrix3x2 WorldToLocal => Matrix3x2.Invert(LocalToWorld, out var inverse) ? inverse : Matrix3x2.Identity;
 

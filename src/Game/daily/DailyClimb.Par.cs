@@ -44,11 +44,13 @@ public sealed partial class DailyClimb
         }
     }
 
+    // Off the frame path: the files, the folder and the start of the runs all touch the disk.
     private void Look(DateOnly day, bool startIfMissing)
     {
         var folder = Folder;
-        var startRuns = startIfMissing;
-        _lookup = Task.Run(() => Lookup.Of(folder, day, startRuns));
+        var worker = startIfMissing ? Worker : null;
+        var data = Host.Paths.DataPath;
+        _lookup = Task.Run(() => Lookup.Of(folder, day, worker, data));
     }
 
     private void StepPar()
@@ -56,7 +58,7 @@ public sealed partial class DailyClimb
         if (_lookup is { IsCompleted: true } lookup)
         {
             _lookup = null;
-            Found(lookup.IsCompletedSuccessfully ? lookup.Result : new Lookup(null, "the par file could not be looked for", [], false));
+            Found(lookup.IsCompletedSuccessfully ? lookup.Result : new Lookup(null, "the par file could not be looked for", [], null, false));
         }
 
         if (_job is { HasEnded: true } job)
@@ -93,21 +95,15 @@ public sealed partial class DailyClimb
             return;
         }
 
-        if (!found.StartRuns)
+        if (found.Job is { } job)
         {
-            Fail($"The autopilot's runs of {DailyCourse.Key(_parDay)} ended, but their par file cannot be read ({found.Problem})");
+            _job = job;
             return;
         }
 
-        try
-        {
-            Directory.CreateDirectory(Folder);
-            _job = Worker.Start(_parDay, Host.Paths.DataPath, DailyParFile.PathFor(Folder, _parDay));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or System.ComponentModel.Win32Exception or PlatformNotSupportedException)
-        {
-            Fail($"The autopilot's runs of {DailyCourse.Key(_parDay)} cannot be started ({e.Message})");
-        }
+        Fail(found.StartedRuns
+            ? $"The autopilot's runs of {DailyCourse.Key(_parDay)} cannot be started ({found.Problem}); the par is tried again when the daily screen is next opened"
+            : $"The autopilot's runs of {DailyCourse.Key(_parDay)} ended, but their par file cannot be read ({found.Problem})");
     }
 
     private void Fail(string why)
@@ -117,18 +113,22 @@ public sealed partial class DailyClimb
         Version++;
     }
 
-    /// <summary>What a look in the daily folder found, off the frame path: the day's par, and the files of other days to clear.</summary>
-    private sealed record Lookup(DailyPar? Par, string Problem, List<string> Stale, bool StartRuns)
+    /// <summary>
+    /// What a look in the daily folder found, off the frame path: the day's par, or the runs
+    /// started to fly it, and the files of other days to clear.
+    /// </summary>
+    private sealed record Lookup(DailyPar? Par, string Problem, List<string> Stale, IDailyParJob? Job, bool StartedRuns)
     {
-        public static Lookup Of(string folder, DateOnly day, bool startRuns)
+        public static Lookup Of(string folder, DateOnly day, IDailyParWorker? worker, string dataPath)
         {
-            var par = DailyParFile.Read(DailyParFile.PathFor(folder, day), day, out var problem);
+            var path = DailyParFile.PathFor(folder, day);
+            var par = DailyParFile.Read(path, day, out var problem, replay.BuildStamp.Of(dataPath));
             var stale = new List<string>();
             try
             {
                 if (Directory.Exists(folder))
                 {
-                    var mine = Path.GetFileName(DailyParFile.PathFor(folder, day));
+                    var mine = Path.GetFileName(path);
                     foreach (var file in Directory.EnumerateFiles(folder, "par-*"))
                     {
                         var name = Path.GetFileName(file);
@@ -146,7 +146,20 @@ public sealed partial class DailyClimb
                 // Old files stay for another day: nothing reads them.
             }
 
-            return new Lookup(par, problem, stale, startRuns);
+            if (par is not null || worker is null)
+            {
+                return new Lookup(par, problem, stale, null, false);
+            }
+
+            try
+            {
+                Directory.CreateDirectory(folder);
+                return new Lookup(null, problem, stale, worker.Start(day, dataPath, path), true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or System.ComponentModel.Win32Exception or PlatformNotSupportedException or NotSupportedException)
+            {
+                return new Lookup(null, e.Message, stale, null, true);
+            }
         }
     }
 }

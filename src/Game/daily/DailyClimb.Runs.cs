@@ -1,4 +1,5 @@
 using Kickback.Engine.Scene;
+using Kickback.Engine.Ui;
 using Kickback.Game.app;
 using Kickback.Game.data;
 using Kickback.Game.gameplay;
@@ -17,14 +18,18 @@ public sealed partial class DailyClimb
 {
     public const string DailyPanelName = "DailyPanel";
 
-    // The main menu's panel name, which the panel manager knows it by.
+    // The main menu's and the HUD's panel names, which the panel manager knows them by.
     private const string MainMenuName = "MainGamePanel";
+
+    private const string HudName = "GamingPanel";
 
     private bool _inDaily;
     private bool _counted;
     private DateOnly _runDay;
     private TableProps? _playerGun;
     private DailyGhost? _ghost;
+    private Text? _parPill;
+    private int _pillVersion = -1;
 
     /// <summary>Whether the runs being flown are the daily climb's.</summary>
     public bool InDaily => _inDaily;
@@ -68,10 +73,13 @@ public sealed partial class DailyClimb
 
     private void OnRunStarting(Node? fixedLayer)
     {
+        _parPill?.SceneObject.Node.Parent?.Owner.SetActive(_inDaily);
         if (!_inDaily)
         {
             return;
         }
+
+        ShowParOnHud();
 
         var revival = SceneSingleton<App>.GetInstance()?.CurrPlayMode == PlayMode.Resurrection;
         if (revival)
@@ -132,6 +140,43 @@ public sealed partial class DailyClimb
         }
 
         _playerGun = null;
+    }
+
+    /// <summary>The HUD's line under the height during a daily run: the climb, and its par once known.</summary>
+    public string HudLine => ParOfToday is { } par
+        ? string.Format(System.Globalization.CultureInfo.InvariantCulture, ParHudLine, par.ToString("N0", System.Globalization.CultureInfo.InvariantCulture))
+        : DailyPanelTitle;
+
+    private const string DailyPanelTitle = "每日挑战";
+
+    // One whole text with its number's place, so the language dictionary can turn it round.
+    private const string ParHudLine = "每日挑战 · 标准 {0}";
+
+    // Under the HUD's height, on the HUD itself so that it moves and hides with it; made once the
+    // HUD of the first daily run is there.
+    private void ShowParOnHud()
+    {
+        if (_parPill is null || _parPill.IsDestroyed)
+        {
+            if (Manager.GetInstance().UI?.GetPanel(HudName) is not { } hud)
+            {
+                return;
+            }
+
+            var ui = GameLook.Shapes;
+            var pill = ui.Anchored("DailyPar", hud.SceneObject, new System.Numerics.Vector2(360f, 52f), new System.Numerics.Vector2(0f, 420f));
+            ui.Image(pill, scene.Palette.Ink.WithAlpha(0.7f), 26f).RaycastTarget = false;
+            _parPill = ui.Label(ui.Stretched("Text", pill), HudLine, 28, Engine.Mathematics.Color.White);
+            _parPill.RaycastTarget = false;
+        }
+
+        _parPill.SceneObject.Node.Parent?.Owner.SetActive(true);
+        _pillVersion = Version;
+        var line = HudLine;
+        if (_parPill.Content != line)
+        {
+            _parPill.Content = line;
+        }
     }
 
     // Made at the first ghostly run, behind the player's gun in its layer; kept for the next runs.

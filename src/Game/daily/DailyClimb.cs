@@ -65,6 +65,12 @@ public sealed partial class DailyClimb : Component
         if (_inDaily)
         {
             WatchForHome();
+
+            // The first daily run's HUD opens after the run has started, and the par may come in during a run.
+            if ((_parPill is null || _pillVersion != Version) && SceneSingleton<App>.GetInstance() is { currStatus: GameStatus.Gaming })
+            {
+                ShowParOnHud();
+            }
         }
     }
 

@@ -3,7 +3,6 @@ using Kickback.Engine.Mathematics;
 using Kickback.Engine.Scene;
 using Kickback.Engine.Ui;
 using Kickback.Game.app;
-using Kickback.Game.gameplay;
 
 namespace Kickback.Game.daily;
 
@@ -27,12 +26,13 @@ public sealed class DailyGhost : Component
     private bool _flying;
     private bool _shaped;
     private int _steps;
+    private bool _stepped;
     private float _fade;
 
     /// <summary>The ghost's picture, on a child so its look never moves the node.</summary>
     public Image? Look;
 
-    /// <summary>Physics steps flown since the player's gun appeared: the ghost shows its own at the same step.</summary>
+    /// <summary>Physics steps flown since the player's gun appeared: the ghost shows its gun after as many.</summary>
     public int Steps => _steps;
 
     /// <summary>Whether the ghost is in the air this frame.</summary>
@@ -45,6 +45,7 @@ public sealed class DailyGhost : Component
         _flying = track.Count > 0;
         _shaped = false;
         _steps = 0;
+        _stepped = false;
         _fade = FadeSeconds;
         _scroll.Reset();
         Look?.Enabled = false;
@@ -59,9 +60,10 @@ public sealed class DailyGhost : Component
 
     protected override void OnPhysicsStep()
     {
-        if (_flying && PlayerGun() is not null)
+        if (_flying && GhostRecorder.PlayerGun() is not null)
         {
             _steps++;
+            _stepped = true;
         }
     }
 
@@ -73,19 +75,17 @@ public sealed class DailyGhost : Component
         }
 
         _scroll.Update();
-        var hub = Manager.GetInstance();
-        if (_steps == 0 || PlayerGun() is not { } gun || hub.CamControl is not { } camera)
+        if (_steps == 0 || Manager.GetInstance().CamControl is not { } camera)
         {
             look.Enabled = false;
             return;
         }
 
-        if (!_shaped)
+        if (!_shaped && GhostRecorder.PlayerGun() is { } gun)
         {
             Shape(gun);
         }
 
-        var index = Math.Min(_steps, _track.Count) - 1;
         if (_steps > _track.Count)
         {
             // The autopilot's run ended here: the ghost stays where it fell and fades.
@@ -96,19 +96,22 @@ public sealed class DailyGhost : Component
                 return;
             }
         }
+        else if (_stepped)
+        {
+            // Moved only in a frame with a physics step, as a gun is: in the frames between, the
+            // ghost stands in the world while the view and the course move, just as the gun does.
+            var pose = _track[_steps - 1];
+            Node.Position = new Vector2(pose.X, camera.Position.Y + pose.Y - _scroll.Scrolled);
+            Node.Rotation = pose.Angle;
+        }
 
-        var pose = _track[index];
-        Node.Position = new Vector2(pose.X, camera.Position.Y + pose.Y - _scroll.Scrolled);
-        Node.Rotation = pose.Angle;
+        _stepped = false;
         look.Color = Tint.WithAlpha(Alpha * Math.Clamp(_fade / FadeSeconds, 0f, 1f));
         look.Enabled = true;
     }
 
     // A pale blue, so it reads as a ghost and never as a second gun of the player's.
     private static Color Tint => new(0.78f, 0.9f, 1f, 1f);
-
-    private static SceneObject? PlayerGun() =>
-        Manager.GetInstance().Entity?.gun is { IsDestroyed: false } gun && gun.GetComponent<Gun>() is { isDead: false } ? gun : null;
 
     // The ghost takes the player's gun's size, scale and picture, which is the day's gun.
     private void Shape(SceneObject gun)

@@ -11,7 +11,7 @@ namespace Kickback.Game.daily;
 /// </summary>
 public sealed class DailyPar
 {
-    public const string Magic = "kickback-daily-par 1";
+    public const string Magic = "kickback-daily-par 2";
 
     /// <summary>Most runs a file may list.</summary>
     public const int MaxRuns = 64;
@@ -23,6 +23,9 @@ public sealed class DailyPar
     public const int MaxBytes = 2 * 1024 * 1024;
 
     public DateOnly Day { get; init; }
+
+    /// <summary>The build the runs were flown on: another build may fly the day's course otherwise, so its par is flown again.</summary>
+    public string Build { get; init; } = string.Empty;
 
     public IReadOnlyList<int> Heights { get; init; } = [];
 
@@ -52,6 +55,7 @@ public sealed class DailyPar
         var text = new StringBuilder(128 + (Ghost.Count * 24));
         text.Append(Magic).Append('\n');
         text.Append(c, $"day {DailyCourse.Key(Day)}\n");
+        text.Append(c, $"build {Build}\n");
         text.Append("heights");
         foreach (var h in Heights)
         {
@@ -93,7 +97,7 @@ public sealed class DailyPar
         }
 
         var lines = text.Split('\n');
-        if (lines.Length < 6 || lines[0].TrimEnd('\r') != Magic)
+        if (lines.Length < 7 || lines[0].TrimEnd('\r') != Magic)
         {
             problem = "it is not a par file";
             return null;
@@ -107,7 +111,14 @@ public sealed class DailyPar
             return null;
         }
 
-        var heightWords = Line(2).Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (!Line(2).StartsWith("build ", StringComparison.Ordinal) || Line(2).Length > 6 + 64)
+        {
+            problem = "its build cannot be read";
+            return null;
+        }
+
+        var build = Line(2)[6..];
+        var heightWords = Line(3).Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (heightWords.Length < 2 || heightWords.Length > MaxRuns + 1 || heightWords[0] != "heights")
         {
             problem = "its heights cannot be read";
@@ -126,11 +137,11 @@ public sealed class DailyPar
             heights.Add(h);
         }
 
-        var ghostWords = Line(4).Split(' ');
-        if (!Line(3).StartsWith("par ", StringComparison.Ordinal) || !int.TryParse(Line(3)[4..], NumberStyles.None, c, out var par) || par != Median(heights)
+        var ghostWords = Line(5).Split(' ');
+        if (!Line(4).StartsWith("par ", StringComparison.Ordinal) || !int.TryParse(Line(4)[4..], NumberStyles.None, c, out var par) || par != Median(heights)
             || ghostWords.Length != 3 || ghostWords[0] != "ghost"
             || !int.TryParse(ghostWords[1], NumberStyles.None, c, out var ghostHeight) || ghostHeight > DailyBook.MaxValue
-            || !int.TryParse(ghostWords[2], NumberStyles.None, c, out var count) || count > MaxPoses || lines.Length < 6 + count)
+            || !int.TryParse(ghostWords[2], NumberStyles.None, c, out var count) || count > MaxPoses || lines.Length < 7 + count)
         {
             problem = "its par or its ghost's header cannot be read";
             return null;
@@ -139,7 +150,7 @@ public sealed class DailyPar
         var poses = new GhostPose[count];
         for (var i = 0; i < count; i++)
         {
-            var words = Line(5 + i).Split(' ');
+            var words = Line(6 + i).Split(' ');
             if (words.Length != 3 || !Finite(words[0], out var x) || !Finite(words[1], out var y) || !Finite(words[2], out var a))
             {
                 problem = $"its ghost's step {i + 1} cannot be read";
@@ -149,14 +160,14 @@ public sealed class DailyPar
             poses[i] = new GhostPose(x, y, a);
         }
 
-        if (Line(5 + count) != "end" || lines.Skip(6 + count).Any(l => l.Trim().Length > 0))
+        if (Line(6 + count) != "end" || lines.Skip(7 + count).Any(l => l.Trim().Length > 0))
         {
             problem = "it does not end where its ghost does";
             return null;
         }
 
         problem = string.Empty;
-        return new DailyPar { Day = day, Heights = heights, GhostHeight = ghostHeight, Ghost = poses };
+        return new DailyPar { Day = day, Build = build, Heights = heights, GhostHeight = ghostHeight, Ghost = poses };
     }
 
     // Poses stay within a sane reach of the screen: anything else is damage, not a flight.

@@ -33,8 +33,11 @@ public static class DailyParFile
         File.Move(temporary, path, overwrite: true);
     }
 
-    /// <summary>The day's par from its file; null (and why) when there is none, it is not that day's, or it is damaged. Never throws.</summary>
-    public static DailyPar? Read(string path, DateOnly day, out string problem)
+    /// <summary>
+    /// The day's par from its file; null (and why) when there is none, it is not that day's, it
+    /// was flown on another build than <paramref name="build"/> (when given), or it is damaged. Never throws.
+    /// </summary>
+    public static DailyPar? Read(string path, DateOnly day, out string problem, string? build = null)
     {
         try
         {
@@ -54,6 +57,12 @@ public static class DailyParFile
             if (par is not null && par.Day != day)
             {
                 problem = $"it is the par of {DailyCourse.Key(par.Day)}";
+                return null;
+            }
+
+            if (par is not null && build is not null && par.Build != build)
+            {
+                problem = $"it was flown on another build ({par.Build})";
                 return null;
             }
 

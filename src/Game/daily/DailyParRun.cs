@@ -50,6 +50,7 @@ public static class DailyParRun
             return new DailyPar
             {
                 Day = day,
+                Build = replay.BuildStamp.Of(dataPath),
                 Heights = [.. flown.Select(r => r.Height)],
                 GhostHeight = best.Height,
                 Ghost = best.Track,

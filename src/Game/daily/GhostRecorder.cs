@@ -7,7 +7,8 @@ namespace Kickback.Game.daily;
 
 /// <summary>
 /// In the background runs of the day's course: puts every run on the day's seed, and keeps the
-/// gun's pose at each physics step from the moment it appears, with the height the run ended at.
+/// gun's pose after each physics step from the moment it appears (on the course: its height on
+/// screen plus the course's scroll, as the frame leaves them), with the height the run ended at.
 /// </summary>
 internal sealed class GhostRecorder : Component
 {
@@ -15,6 +16,7 @@ internal sealed class GhostRecorder : Component
     private readonly List<GhostPose> _track = [];
     private ReplayRecorder? _recorder;
     private bool _tracking;
+    private int _steps;
 
     /// <summary>The seed every run is flown on.</summary>
     public int Seed { get; set; }
@@ -34,21 +36,41 @@ internal sealed class GhostRecorder : Component
 
     protected override void OnPhysicsStep()
     {
-        if (!_tracking || _track.Count >= DailyPar.MaxPoses || Pose(_scroll) is not { } pose)
+        if (_tracking && PlayerGun() is not null)
+        {
+            _steps++;
+        }
+    }
+
+    // Taken once the frame has placed the camera and slid the course, as the ghost is placed:
+    // the gun moves only in physics steps, while the view and the course move every frame.
+    protected override void OnLateFrame()
+    {
+        _scroll.Update();
+        if (_steps == 0)
         {
             return;
         }
 
-        _track.Add(pose);
+        if (Pose(_scroll) is { } pose)
+        {
+            for (var i = 0; i < _steps && _track.Count < DailyPar.MaxPoses; i++)
+            {
+                _track.Add(pose);
+            }
+        }
+
+        _steps = 0;
     }
 
-    protected override void OnLateFrame() => _scroll.Update();
+    /// <summary>The gun in the air, or none.</summary>
+    internal static SceneObject? PlayerGun() =>
+        Manager.GetInstance().Entity?.gun is { IsDestroyed: false } gun && gun.GetComponent<Gun>() is { isDead: false } ? gun : null;
 
     /// <summary>The flying gun's pose on the course, or none while there is no gun in the air.</summary>
     internal static GhostPose? Pose(CourseScroll scroll)
     {
-        var hub = Manager.GetInstance();
-        if (hub.Entity?.gun is not { IsDestroyed: false } gun || gun.GetComponent<Gun>() is not { isDead: false } || hub.CamControl is not { } camera)
+        if (PlayerGun() is not { } gun || Manager.GetInstance().CamControl is not { } camera)
         {
             return null;
         }
@@ -61,6 +83,7 @@ internal sealed class GhostRecorder : Component
     {
         _track.Clear();
         _scroll.Reset();
+        _steps = 0;
         _tracking = true;
     }
 

@@ -4,6 +4,7 @@ using Kickback.Engine.Ui;
 using Kickback.Game.app;
 using Kickback.Game.autoplay;
 using Kickback.Game.course;
+using Kickback.Game.data;
 using Kickback.Game.daily;
 using Kickback.Game.replay;
 using Kickback.Game.services;
@@ -102,29 +103,98 @@ public sealed class DailyClimbTests
     }
 
     /// <summary>
+    /// The ghost flies where its gun flew on the course: given the track of the very run the
+    /// player then flies again, it stays on the player's gun through every shot, slide and
+    /// recentring, within what the file's rounding leaves.
+    /// </summary>
+    [Fact]
+    public void TheGhostFliesWhereItsGunFlewOnTheCourse()
+    {
+        DailyPar own;
+        using (var w = new DailyWorld(Morning, new ScriptedParWorker(_ => RealPar.Value)))
+        {
+            w.OpenDaily();
+            var track = w.Host.Scene.Create("Track").AddComponent<GhostRecorder>();
+            track.Seed = DailyCourse.SeedOf(Today);
+            w.Frame();
+            var run = w.FlyDaily(new AimPolicy(), 5);
+            var (height, poses) = Assert.Single(track.Runs);
+            Assert.Equal(run.Height, height);
+            own = new DailyPar { Day = Today, Heights = [height], GhostHeight = height, Ghost = poses };
+        }
+
+        Assert.True(own.GhostHeight > 20, "the run climbed, so the course slid under it");
+        var compared = 0;
+        var worst = 0f;
+        var firsts = new List<string>();
+        using (var w = new DailyWorld(Morning, new ScriptedParWorker(_ => own)))
+        {
+            w.OpenDaily();
+            w.FlyDaily(new AimPolicy(), 5, () =>
+            {
+                if (w.Climb.Ghost is { Showing: true } ghost && Manager.GetInstance().Entity?.gun is { IsDestroyed: false } gun
+                    && ghost.Steps < own.Ghost.Count)
+                {
+                    compared++;
+                    var d = (ghost.Node.Position - gun.Node.Position).Length();
+                    if (d > 0.005f && firsts.Count < 8)
+                    {
+                        firsts.Add($"step {ghost.Steps} frame {compared}: ghost {ghost.Node.Position} gun {gun.Node.Position} cam {Manager.GetInstance().CamControl!.Position.Y}");
+                    }
+
+                    worst = MathF.Max(worst, d);
+                    Assert.Equal(gun.Node.Rotation, ghost.Node.Rotation, 0.1f);
+                }
+            });
+        }
+
+        Assert.True(compared > 300, $"the ghost was beside the gun for {compared} frames");
+        Assert.True(worst < 0.005f, $"the ghost strayed {worst} units from the gun it replays: " + string.Join("\n", firsts));
+    }
+
+    /// <summary>
     /// Flown with the aim assist, a run is the day's only under the assisted mark, not its best;
-    /// the next run flown unassisted is the best. Both reach the file, and the screen says so.
+    /// the next runs flown unassisted are (the game-over panel's replay flies the day's course
+    /// again). They reach the file, the screen says so, and back at the menu the player's own gun
+    /// and course draws are theirs again.
     /// </summary>
     [Fact]
     public void TheDaysBestIgnoresAssistedRuns()
     {
-        using var w = new DailyWorld(Morning, new ScriptedParWorker(_ => RealPar.Value), host => host.Preferences.SetInt(SettingManager.AimAssistKey, 1));
+        using var w = new DailyWorld(Morning, new ScriptedParWorker(_ => RealPar.Value), host =>
+        {
+            host.Preferences.SetInt(SettingManager.AimAssistKey, 1);
+            var record = new UserData();
+            record.IDToGunNames[3] = "AK";
+            host.Preferences.SetString(DataManager.VANTOR_USERDATA, new JsonManager().ObjectToJson(record));
+        });
+
+        // The player flies the rifle; the day's climb lends the handgun and gives the rifle back at the menu.
+        var data = Manager.GetInstance().Data!;
+        Manager.GetInstance().Entity!.SetGunProps(data.PropTables.Find(r => r.PropName == "AK")!);
         var panel = w.OpenDaily();
         var assisted = w.FlyDaily(new AlwaysHold(), 1);
         Assert.True(assisted.Height > 0, "the assisted run climbed");
         Assert.Equal(new DailyDay(Today, RealPar.Value.Par, null, assisted.Height, 1), w.Climb.Book.For(Today));
 
+        // Another go from the game-over panel flies the day's course again, with its gun.
+        Manager.GetInstance().Setting!.AimAssist = false;
+        var again = w.FlyDaily(new AimPolicy(), 3, start: () => w.Tap(w.Find(Game.scene.panels.GameOverPanelTemplate.ReplayBtnName)));
+        Assert.Equal((DailyCourse.SeedOf(Today), DailyCourse.Gun), (again.Seed, again.Gun));
+        Assert.Equal(again.Height, w.Climb.Book.For(Today).Best);
+
         w.GoHome();
         Assert.False(w.Climb.InDaily);
-        Manager.GetInstance().Setting!.AimAssist = false;
+        Assert.Null(w.Host.Scene.FindComponent<ReplayRecorder>()!.NextSeed);
+        Assert.Equal("AK", Manager.GetInstance().Entity!.GetUserData!.CurrGun!.PropName);
         w.OpenDaily();
-        Assert.Equal(DailyPanel.None, panel.BestText!.Content);
+        Assert.Equal(again.Height.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), panel.BestText!.Content);
         Assert.Equal(DailyPanel.AssistMark + " " + assisted.Height.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), panel.AssistedText!.Content);
         Assert.True(panel.AssistedText.SceneObject.ActiveInHierarchy);
 
         var own = w.FlyDaily(new AimPolicy(), 2);
         var day = w.Climb.Book.For(Today);
-        Assert.Equal((own.Height, assisted.Height, 2), (day.Best, day.AssistedBest, day.Runs));
+        Assert.Equal((Math.Max(own.Height, again.Height), assisted.Height, 3), (day.Best, day.AssistedBest, day.Runs));
 
         w.Host.Storage.Flush();
         var saved = DailyBook.Load(w.Climb.BookPath, DateTimeOffset.UnixEpoch);
@@ -165,7 +235,9 @@ public sealed class DailyClimbTests
         w.FramesUntil(() => w.Climb.ParState == DailyParState.Ready, "the par was read once the runs ended");
         Assert.Equal("90", panel.ParText.Content);
         Assert.Equal(DailyPanel.ParHint, panel.ParHintText.Content);
-        w.FlyDaily(new AimPolicy(), 4);
+        var onHud = 0;
+        w.FlyDaily(new AimPolicy(), 4, () => onHud += HudLine(w) == "每日挑战 · 标准 90" ? 1 : 0);
+        Assert.True(onHud > 30, "the HUD showed the day's par during the run");
         w.GoHome();
 
         w.OpenDaily();
@@ -186,6 +258,10 @@ public sealed class DailyClimbTests
         Assert.False(row.AssistMark!.SceneObject.ActiveInHierarchy);
         Assert.Empty(w.Errors);
     }
+
+    // The par's line on the HUD, while it shows.
+    private static string? HudLine(DailyWorld w) =>
+        w.Host.Scene.AllObjects().FirstOrDefault(o => o.Name == "DailyPar" && o.ActiveInHierarchy)?.GetComponentInChildren<Text>()?.Content;
 
     private static DailyPar Fly(DateOnly day, int runs)
     {

@@ -65,10 +65,10 @@ internal sealed class DailyWorld : IDisposable
     }
 
     /// <summary>
-    /// Starts a daily run from the open screen and flies it by <paramref name="policy"/> until its
+    /// Starts a daily run from the open screen (or by <paramref name="start"/>) and flies it by <paramref name="policy"/> until its
     /// game over; <paramref name="everyFrame"/> looks on each frame. The run's replay as recorded.
     /// </summary>
-    public ReplayFile FlyDaily(IFirePolicy policy, int seed, Action? everyFrame = null)
+    public ReplayFile FlyDaily(IFirePolicy policy, int seed, Action? everyFrame = null, Action? start = null)
     {
         var recorder = Host.Scene.FindComponent<ReplayRecorder>()!;
         var before = recorder.Last;
@@ -79,7 +79,15 @@ internal sealed class DailyWorld : IDisposable
             Frame();
         }
 
-        Tap(Panel.StartBtn!);
+        if (start is null)
+        {
+            Tap(Panel.StartBtn!);
+        }
+        else
+        {
+            start();
+        }
+
         policy.BeginRun(new Random(seed));
         var held = false;
         for (var i = 0; i < 60 * 200 && ReferenceEquals(recorder.Last, before); i++)

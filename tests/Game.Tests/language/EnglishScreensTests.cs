@@ -4,10 +4,13 @@ using Kickback.Engine.Scene;
 using Kickback.Engine.Ui;
 using Kickback.Game.app;
 using Kickback.Game.autoplay;
+using Kickback.Game.daily;
 using Kickback.Game.data;
 using Kickback.Game.gameplay;
 using Kickback.Game.language;
+using Kickback.Game.services;
 using Kickback.Game.Tests.autoplay;
+using Kickback.Game.Tests.daily;
 using Kickback.Game.ui;
 using Kickback.Game.ui.gameover;
 
@@ -140,6 +143,44 @@ public sealed class EnglishScreensTests
         left.UnionWith(ChineseInCode(host));
         Assert.Empty(left);
         Assert.Equal(Languages.English, Singleton<Manager>.GetInstance().Language!.Current);
+        Assert.Empty(w.Errors);
+    }
+
+    [Fact]
+    public void TheDailyClimbReadsEnglishFromItsFirstOpeningToItsPastDays()
+    {
+        var worker = new ScriptedParWorker(day => new DailyPar { Day = day, Heights = [90, 40, 300], GhostHeight = 300, Ghost = [new(0f, 0f, 0f)] }, atOnce: false);
+        using var w = new DailyWorld(new DateTime(2026, 12, 24, 9, 0, 0), worker, host =>
+        {
+            host.Preferences.SetString(GameLanguage.PreferenceKey, Languages.English);
+            host.Preferences.SetInt(SettingManager.AimAssistKey, 1);
+        });
+        var left = new SortedSet<string>(StringComparer.Ordinal);
+        void Look() => left.UnionWith(ChineseOnScreen(w.Host));
+
+        // Working out the par, then showing it; a run flown with an assist; the next day's past days.
+        w.OpenDaily();
+        Look();
+        worker.FinishAll();
+        w.Wait(0.5);
+        Look();
+        var frames = 0;
+        w.FlyDaily(new AimPolicy(), 3, () =>
+        {
+            if (frames++ % 6 == 0)
+            {
+                Look();
+            }
+        });
+        Look();
+        w.GoHome();
+        w.Wall.Advance(TimeSpan.FromDays(1));
+        w.OpenDaily();
+        worker.FinishAll();
+        w.Wait(0.5);
+        Look();
+
+        Assert.Empty(left);
         Assert.Empty(w.Errors);
     }
 

@@ -78,7 +78,7 @@ public static class SettingOverlayTemplate
         panel.AimAssistSwitch = Switch(kit, content, AimAssistName, new Vector2(130f, -115f), static () => Settings?.AimAssist ?? false, static on => Settings?.AimAssist = on);
 
         // The daily climb's ghost, on unless the player turns it off.
-        kit.Label("GhostCaption", content, "幽灵陪飞", new Vector2(-186f, -210f), new Vector2(170f, 56f), 36, Palette.Ink);
+        Caption(kit, content, "GhostCaption", "幽灵陪飞", -210f, SwitchCaptionWidth);
         panel.GhostSwitch = Switch(kit, content, GhostName, new Vector2(130f, -210f), static () => Host.Current is { } host && GhostSwitch.IsOn(host.Preferences), static on => GhostSwitch.Set(Host.Current!.Preferences, on));
 
         var privacy = kit.PillButton(PrivacyPolicyButtonName, content, new Vector2(-134f, -320f), new Vector2(236f, 84f), "blue", MainMenuKit.Blue, "隐私政策", 32);
