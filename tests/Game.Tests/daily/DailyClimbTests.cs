@@ -236,8 +236,11 @@ public sealed class DailyClimbTests
         Assert.Equal("90", panel.ParText.Content);
         Assert.Equal(DailyPanel.ParHint, panel.ParHintText.Content);
         var onHud = 0;
-        w.FlyDaily(new AimPolicy(), 4, () => onHud += HudLine(w) == "每日挑战 · 标准 90" ? 1 : 0);
+        w.FlyDaily(new AimPolicy(), 4, () => onHud += Line(w, "DailyPar") == "每日挑战 · 标准 90" ? 1 : 0);
         Assert.True(onHud > 30, "the HUD showed the day's par during the run");
+        var best = w.Climb.Book.For(Today).Best!.Value.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal("每日挑战 · 标准 90 · 今日最佳 " + best, Line(w, "DailyResult"));
+        Assert.Null(Line(w, "DailyPar"));
         w.GoHome();
 
         w.OpenDaily();
@@ -259,9 +262,9 @@ public sealed class DailyClimbTests
         Assert.Empty(w.Errors);
     }
 
-    // The par's line on the HUD, while it shows.
-    private static string? HudLine(DailyWorld w) =>
-        w.Host.Scene.AllObjects().FirstOrDefault(o => o.Name == "DailyPar" && o.ActiveInHierarchy)?.GetComponentInChildren<Text>()?.Content;
+    // The daily line on the HUD (DailyPar) or the game-over panel (DailyResult), while it shows.
+    private static string? Line(DailyWorld w, string pill) =>
+        w.Host.Scene.AllObjects().FirstOrDefault(o => o.Name == pill && o.ActiveInHierarchy)?.GetComponentInChildren<Text>()?.Content;
 
     private static DailyPar Fly(DateOnly day, int runs)
     {
