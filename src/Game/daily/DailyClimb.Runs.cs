@@ -29,6 +29,7 @@ public sealed partial class DailyClimb
     private DateOnly _runDay;
     private TableProps? _playerGun;
     private DailyGhost? _ghost;
+
     // Under the HUD's height, and above the game-over panel's board.
     private readonly PanelPill _parPill = new(HudName, "DailyPar", new System.Numerics.Vector2(0f, 420f), 360f);
     private readonly PanelPill _resultPill = new(GameOverName, "DailyResult", new System.Numerics.Vector2(0f, 566f), 600f);
