@@ -91,6 +91,7 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
         base.Initialize();
         _input = new DesktopInput(_host, Window);
         _input.FullScreenToggled += ToggleFullScreen;
+        _input.LeaveRequested += () => _replay?.Leave();
         UpdateLetterbox();
     }
 
@@ -115,7 +116,13 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
         KeepPlacement();
 
         // While a replay shows its run, the pointer is the recording's alone.
-        if (_replay is not { Playing: true })
+        var watching = _replay is { Playing: true };
+        _input?.Watching = watching;
+        if (watching)
+        {
+            _input?.PollWatching();
+        }
+        else
         {
             _input?.Poll();
         }

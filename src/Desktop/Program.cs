@@ -40,6 +40,12 @@ public static class Program
                 return Replay.VerifyCommand.Run(replay, Console.Out, log);
             }
 
+            if (options.DailyPar is { } day)
+            {
+                // Plays in a scratch folder of its own too: the player's folder gets only the result file.
+                return Daily.DailyParCommand.Run(day, options.ParOut!, log);
+            }
+
             var scratch = options.DataDir is null && (options.Bench || (options.Headless && options.Autoplay is not null));
             if (!scratch)
             {
@@ -89,7 +95,7 @@ public static class Program
         // The game runs in whole 1/60-s frames, as headless: what is played here, its replay flies.
         var manual = new ManualClock();
         var host = HostSetup.Create(options, manual, log);
-        var replay = options.Replay is { } file ? Replay.WindowReplay.Attach(host, manual, file) : null;
+        var replay = Replay.WindowReplay.Attach(host, manual, options.Replay);
         var frames = new WholeFrames(new StopwatchClock(), manual);
 
         // Before the window opens: without a font there is nothing to show in it.

@@ -66,16 +66,17 @@ public sealed class Node
     }
 
     /// <summary>Local-to-world transform: scale, then rotate, then translate, then the parent's.</summary>
-    public Matrix3x2 LocalToWorld
-    {
-        get
-        {
-            var local = Matrix3x2.CreateScale(_localScale)
-                * Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f))
-                * Matrix3x2.CreateTranslation(_localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
-        }
-    }
+    public Matrix3x2 LocalToWorld => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+
+    /// <summary>
+    /// This node's own scale, rotation and translation. A walk down the hierarchy that multiplies
+    /// it by the parent's <see cref="LocalToWorld"/> gets the very same matrix, without working out
+    /// every parent's again for each node.
+    /// </summary>
+    internal Matrix3x2 LocalMatrix =>
+        Matrix3x2.CreateScale(_localScale)
+        * Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f))
+        * Matrix3x2.CreateTranslation(_localPosition);
 
     public Matrix3x2 WorldToLocal => Matrix3x2.Invert(LocalToWorld, out var inverse) ? inverse : Matrix3x2.Identity;
 
@@ -136,15 +137,17 @@ public sealed class Node
     /// <summary>Finds a descendant by a '/'-separated path of names, e.g. "Panel/Title".</summary>
     public Node? Find(string path)
     {
-        // Walked over the path's characters: frame code asks for children by name (a HUD icon's
-        // part on every shot), and splitting the path made an array and strings each time.
+        ArgumentNullException.ThrowIfNull(path);
+
+        // Walked over the path's own characters: frame code looks children up by name, and a
+        // split path or a captured name would cost an allocation on every look-up.
         var node = this;
         var rest = path.AsSpan();
         while (!rest.IsEmpty)
         {
             var slash = rest.IndexOf('/');
             var part = slash < 0 ? rest : rest[..slash];
-            rest = slash < 0 ? default : rest[(slash + 1)..];
+            rest = slash < 0 ? [] : rest[(slash + 1)..];
             if (part.IsEmpty)
             {
                 continue;
@@ -158,19 +161,6 @@ public sealed class Node
         }
 
         return node;
-    }
-
-    private Node? ChildNamed(ReadOnlySpan<char> name)
-    {
-        foreach (var child in _children)
-        {
-            if (name.SequenceEqual(child.Owner.Name))
-            {
-                return child;
-            }
-        }
-
-        return null;
     }
 
     /// <summary>
@@ -273,5 +263,18 @@ public sealed class Node
     {
         var radians = (Rotation + localDegrees) * (MathF.PI / 180f);
         return new Vector2(MathF.Cos(radians), MathF.Sin(radians));
+    }
+
+    private Node? ChildNamed(ReadOnlySpan<char> name)
+    {
+        foreach (var child in _children)
+        {
+            if (name.SequenceEqual(child.Owner.Name))
+            {
+                return child;
+            }
+        }
+
+        return null;
     }
 }

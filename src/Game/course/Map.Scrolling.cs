@@ -1,5 +1,4 @@
 using System.Collections;
-using Kickback.Engine.Sequences;
 using Kickback.Game.app;
 using Kickback.Game.data;
 
@@ -12,76 +11,31 @@ namespace Kickback.Game.course;
 /// </summary>
 public sealed partial class Map
 {
-    // One waiting sequence for the map's life carries every slide: a sequence and an enumerator
-    // for each push would be garbage on every upward shot and every booster.
-    private Sequence? _slider;
-    private int _slideSpeed;
-    private float _slideTimer = -1f;
-    private long _slidePassFrame = -1;
+    // Every upward shot pushes all three maps: one slide object each, started again each time.
+    private MapSlide? _slide;
 
-    /// <summary>Handler of MAP_FALL: ends the slide in progress and starts this one, its first pass at once.</summary>
+    /// <summary>Handler of MAP_FALL: ends the slide in progress and starts this one.</summary>
     public void FallDownMove(int speed, float time)
     {
-        _slideTimer = -1f;
-        if (!IsActiveAndEnabled)
+        var slide = Slide;
+        StopSequence(slide.Sequence);
+        if (IsActiveAndEnabled)
         {
-            return;
+            slide.Sequence = StartSequence(slide.Begin(speed, time), slide.Sequence);
         }
-
-        if (_slider is not { IsDone: false })
-        {
-            _slider = StartSequence(Slider());
-        }
-
-        _slideSpeed = speed;
-        _slideTimer = time;
-        SlidePass();
     }
 
     /// <summary>A burst of speed 8 for half a second, replacing the slide in progress.</summary>
     public void AccelerateDown() => FallDownMove(8, 0.5f);
 
-    /// <summary>
-    /// The slide as a sequence of its own: once a frame, down by <paramref name="_speed"/> world
-    /// units a second, until <paramref name="timer"/> runs out. The map's pushes run the same
-    /// passes on its long-lived slider instead.
-    /// </summary>
-    public IEnumerator DownMove(int _speed, float timer)
-    {
-        while (timer >= 0f)
-        {
-            timer -= Host.Time.FixedStep;
-            Slide(_speed);
-            yield return null;
-        }
-    }
+    /// <summary>The slide: once a frame, down by <paramref name="_speed"/> world units a second, until <paramref name="timer"/> runs out.</summary>
+    public IEnumerator DownMove(int _speed, float timer) => new MapSlide(this).Begin(_speed, timer);
 
-    // The passes after the first, one a frame in the sequence phase, as DownMove's would be.
-    private IEnumerator Slider()
-    {
-        while (true)
-        {
-            yield return null;
-            if (_slidePassFrame != Host.Time.FrameCount)
-            {
-                SlidePass();
-            }
-        }
-    }
+    // A copy of a map that already slid would share its original's slide: each map makes its own.
+    private MapSlide Slide => _slide is { } mine && mine.Belongs(this) ? mine : _slide = new MapSlide(this);
 
-    private void SlidePass()
-    {
-        if (_slideTimer < 0f)
-        {
-            return;
-        }
-
-        _slidePassFrame = Host.Time.FrameCount;
-        _slideTimer -= Host.Time.FixedStep;
-        Slide(_slideSpeed);
-    }
-
-    private void Slide(int speed)
+    /// <summary>One frame of a slide.</summary>
+    internal void SlideStep(int speed)
     {
         Node.Position -= Node.Up * (speed * Host.Time.DeltaTime);
         ReportDistance();

@@ -121,6 +121,38 @@ public sealed class AudioManagerTests : IDisposable
     }
 
     [Fact]
+    public void AVoiceThatEndedIsReusedAsANewOneWithNothingOfTheOld()
+    {
+        var output = new RecordingOutput();
+        Audio.Output = output;
+        var old = Audio.PlayMusic(_song, fadeIn: 1f);
+        Audio.Stop(old, 0.2f);
+        _t.Frame(0.3);
+        Assert.False(Audio.IsPlaying(old));
+
+        // The old voice was fading in and being stopped; the new one does neither.
+        var shot = Audio.PlaySound(_shot, 0.6f);
+        Assert.Equal(0.6f, output.Levels[shot], 5);
+        _t.Frame(0.2);
+        Assert.True(Audio.IsPlaying(shot));
+        Assert.Equal(0.6f, Audio.LevelOf(shot), 5);
+
+        // A sound on every shot, each ending before the next, makes nothing once warm (the
+        // recording output writes down what it is told; the silent one does not).
+        Audio.Output = null;
+        _t.Frame(1.0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            Audio.PlaySound(_shot);
+            _t.Frame(0.6);
+            Audio.Update();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void AFailingDeviceIsLoggedOnceAndTheGameGoesOn()
     {
         Audio.Output = new RecordingOutput { Fail = true };

@@ -31,35 +31,40 @@ public sealed class NodeTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Panel", "Panel")]
     [InlineData("Panel/Title", "Title")]
     [InlineData("/Panel//Title/", "Title")]
-    [InlineData("Panel", "Panel")]
     [InlineData("", "Root")]
-    [InlineData("Panel/Titl", null)]
+    [InlineData("Panel/Missing", null)]
+    [InlineData("Pan", null)]
     [InlineData("Title", null)]
-    public void APathOfNamesFindsItsDescendantSkippingEmptyParts(string path, string? found)
+    public void APathOfNamesFindsADescendantOneLevelAPart(string path, string? found)
     {
         var root = _t.Host.Scene.Create("Root");
         var panel = _t.Host.Scene.Create("Panel", root.Node);
         _t.Host.Scene.Create("Title", panel.Node);
-        _t.Host.Scene.Create("Titles", panel.Node);
 
         Assert.Equal(found, root.Node.Find(path)?.Owner.Name);
     }
 
     [Fact]
-    public void FindingByPathMakesNoGarbage()
+    public void LookingUpAChildByPathAllocatesNothing()
     {
         var root = _t.Host.Scene.Create("Root");
-        var panel = _t.Host.Scene.Create("Panel", root.Node);
-        _t.Host.Scene.Create("Title", panel.Node);
-        root.Node.Find("Panel/Title");
+        for (var i = 0; i < 10; i++)
+        {
+            var icon = _t.Host.Scene.Create("Icon", root.Node);
+            _t.Host.Scene.Create("Loaded", icon.Node);
+        }
 
+        Assert.NotNull(root.Node.Find("Icon/Loaded"));
         var before = GC.GetAllocatedBytesForCurrentThread();
-        var title = root.Node.Find("Panel/Title");
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        for (var i = 0; i < 100; i++)
+        {
+            root.Node.Find("Icon/Loaded");
+            root.Node.Find("Icon/Missing");
+        }
 
-        Assert.NotNull(title);
-        Assert.Equal(0, bytes);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

@@ -147,6 +147,23 @@ public sealed class ItemTests : IDisposable
         Assert.DoesNotContain(_w.Console, e => e.Text.Contains("already back", StringComparison.Ordinal));
     }
 
+    /// <summary>The run ends within the booster's half second: taken from the pool in the next run, it pushes again.</summary>
+    [Fact]
+    public void ABoosterPutAwayBeforeItWentBackFiresAgainInTheNextRun()
+    {
+        var booster = Item<Accelerator>(ItemType.Accelerator, new Vector2(0f, 300f));
+        booster.OnContact(_w.Gun.SceneObject);
+        _w.Hub.Pool!.ReturnAll();
+        _w.Step();
+        _w.Messages.Clear();
+
+        var again = Item<Accelerator>(ItemType.Accelerator, new Vector2(0f, 300f));
+        Assert.Same(booster, again);
+        again.OnContact(_w.Gun.SceneObject);
+
+        Assert.Equal([(12, 0.3f)], _w.Messages.MapFalls);
+    }
+
     [Fact]
     public void AGunFlyingThroughACoinCollectsItThroughItsTrigger()
     {
