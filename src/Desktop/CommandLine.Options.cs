@@ -28,6 +28,7 @@ public sealed partial class CommandLine
         CommandLineOption.Valued("--verify", "FILE", "replay a recorded run headless and print its height: exit 0 when it is the recorded height, 1 when not", (o, v) => o.Verify = v),
         CommandLineOption.Valued("--replay", "FILE", "play a recorded run back in the window", (o, v) => o.Replay = v),
         CommandLineOption.Switch("--until-menu", "quit as soon as the main menu has been drawn with its guns (start-up timing)", o => o.UntilMenu = true),
+        CommandLineOption.Switch("--trace-startup", "print where the start-up's time went, step by step, once the menu is on screen", o => o.TraceStartup = true),
         CommandLineOption.Switch("--help", "show this text and exit", o => o.Help = true).Or("-h", "-?"),
     ];
 

@@ -26,7 +26,7 @@ internal static class HostSetup
     }
 
     /// <summary>Throws <see cref="StartupException"/> when the writable folder cannot be found or made.</summary>
-    public static Host Create(CommandLine options, IClock clock, TextWriter? log)
+    public static Host Create(CommandLine options, IClock clock, TextWriter? log, StartupClock? startup = null)
     {
         Host host;
         var writable = WritableFolder(options);
@@ -38,6 +38,8 @@ internal static class HostSetup
         {
             throw new StartupException($"the writable folder {writable} cannot be used: {e.Message}", e);
         }
+
+        startup?.Mark("host made");
 
         // The gallery is where the advert flows are tried, so it shows the demo overlays.
         host.Channel.Kind = options.Gallery ? ChannelKind.Demo : options.Channel;
@@ -61,6 +63,7 @@ internal static class HostSetup
 
         // Arrow keys and the gamepad move between the buttons in every scene.
         host.Scene.Create("Focus").AddComponent<FocusNavigation>();
+        startup?.Mark("first scene built");
         return host;
     }
 }

@@ -59,6 +59,7 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
         _prefetch = prefetch;
         _options = options;
         _startup = startup;
+        _startup.Mark("SDL up, window made");
         _graphics = new GraphicsDeviceManager(this)
         {
             HardwareModeSwitch = false,
@@ -78,6 +79,7 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
         Window.Title = GameHost.ApplicationName;
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
+        _startup.Mark("window set up");
         Activated += (_, _) => _host.SetApplicationFocused(true);
         Deactivated += (_, _) =>
         {
@@ -88,10 +90,12 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
+        _startup.Mark("GL device made");
         base.Initialize();
         _input = new DesktopInput(_host, Window);
         _input.FullScreenToggled += ToggleFullScreen;
         UpdateLetterbox();
+        _startup.Mark("initialised");
     }
 
     protected override void LoadContent()
@@ -100,6 +104,7 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
         WindowIcon.Apply(Window, GraphicsDevice, _host.Paths.DataPath, _host.Console);
         _renderer = new SceneRenderer(GraphicsDevice, _host, _font, _prefetch);
         _host.Renderer = _renderer;
+        _startup.Mark("renderer made");
     }
 
     protected override void UnloadContent()
@@ -136,6 +141,11 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
         }
 
         _frames++;
+        if (!_menuReported && _startup.Tracing)
+        {
+            _startup.Mark($"update {_frames}: {_host.Time.FrameCount} host frames run");
+        }
+
         if (_frames == SettledAfterFrames)
         {
             _bytesAtSettled = GC.GetAllocatedBytesForCurrentThread();
@@ -171,7 +181,17 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
 
     protected override void EndDraw()
     {
+        if (!_menuReported && _startup.Tracing)
+        {
+            _startup.Mark($"draw {_frames}: drawn");
+        }
+
         base.EndDraw();
+        if (!_menuReported && _startup.Tracing)
+        {
+            _startup.Mark($"draw {_frames}: presented");
+        }
+
         if (!_firstFrameReported)
         {
             _firstFrameReported = true;
@@ -182,17 +202,23 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
         }
 
         // The menu counts as drawn once its data (the gun carousel) was in the picture just presented.
-        if (_options.UntilMenu && !_menuReported && Kickback.Game.app.Manager.GetInstance().Data is not null)
+        if ((_options.UntilMenu || _startup.Tracing) && !_menuReported && Kickback.Game.app.Manager.GetInstance().Data is not null)
         {
             _menuReported = true;
+            _startup.Mark("menu drawn");
+            _startup.Flush(System.Console.Error);
             System.Console.Error.WriteLine(_startup.Describe("menu drawn"));
-            System.Console.Error.WriteLine($"first drawn at unix ms {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()}");
-            Exit();
+            if (_options.UntilMenu)
+            {
+                System.Console.Error.WriteLine($"first drawn at unix ms {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()}");
+                Exit();
+            }
         }
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        _startup.Flush(System.Console.Error);
         ReportAllocation();
         SaveScreenshot();
         _host.Shutdown();

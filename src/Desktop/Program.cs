@@ -23,6 +23,12 @@ public static class Program
             return 2;
         }
 
+        if (options.TraceStartup)
+        {
+            startup.StartTracing();
+            startup.Mark("options read");
+        }
+
         if (options.Help)
         {
             Console.WriteLine(CommandLine.Usage);
@@ -59,6 +65,7 @@ public static class Program
                 }
             }
 
+            startup.Mark("writable folder locked");
             if (options.Bench)
             {
                 return Bench.GameBench.Run(options.Seed, options.DataDir, Console.Out);
@@ -88,17 +95,20 @@ public static class Program
     {
         // The game runs in whole 1/60-s frames, as headless: what is played here, its replay flies.
         var manual = new ManualClock();
-        var host = HostSetup.Create(options, manual, log);
+        var host = HostSetup.Create(options, manual, log, startup);
         var replay = options.Replay is { } file ? Replay.WindowReplay.Attach(host, manual, file) : null;
         var frames = new WholeFrames(new StopwatchClock(), manual);
 
         // Before the window opens: without a font there is nothing to show in it.
         var font = GameFont.Load(host.Paths.DataPath, host.Console, SystemFonts.ChineseCandidates());
+        startup.Mark("font read");
 
         // The first scene's pictures decode on other threads while the window and the GPU come up.
         var prefetch = Rendering.TexturePrefetch.Start(host);
+        startup.Mark("picture decoding started");
         AudioDevice.Initialize(host.Console);
         DesktopAudio.Attach(host);
+        startup.Mark("audio device open");
         using var game = new KickbackGame(host, options, startup, font, frames, prefetch, replay);
         game.Run();
         return Environment.ExitCode;
