@@ -30,7 +30,8 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     private readonly byte[] _font;
     private readonly GraphicsDeviceManager _graphics;
     private readonly Kickback.Engine.Loop.FramePacer _pacer = new(new Kickback.Engine.Loop.StopwatchClock(), Thread.Sleep);
-    private readonly TexturePrefetch? _prefetch;
+    private readonly GameBoot _boot;
+    private bool _booted;
     private DesktopInput? _input;
     private SceneRenderer? _renderer;
     private SpriteBatch? _spriteBatch;
@@ -47,16 +48,16 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     private long _framesAtSettled;
     private long _settledAt;
     private (long Renames, long Fsyncs) _savesAtSettled;
-    private readonly Replay.WindowReplay? _replay;
+    private Replay.WindowReplay? _replay;
     private readonly WholeFrames _wholeFrames;
 
-    internal KickbackGame(Host host, CommandLine options, StartupClock startup, byte[] font, WholeFrames frames, TexturePrefetch? prefetch = null, Replay.WindowReplay? replay = null)
+    /// <summary>The window for <paramref name="host"/>, whose first scene and frames <paramref name="boot"/> is making meanwhile: until its first update the window touches the host only through what is safe from any thread.</summary>
+    internal KickbackGame(Host host, CommandLine options, StartupClock startup, byte[] font, WholeFrames frames, GameBoot boot)
     {
-        _replay = replay;
+        _boot = boot;
         _wholeFrames = frames;
         _host = host;
         _font = font;
-        _prefetch = prefetch;
         _options = options;
         _startup = startup;
         _startup.Mark("SDL up, window made");
@@ -102,9 +103,28 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     {
         _spriteBatch = new SpriteBatch(GraphicsDevice);
         WindowIcon.Apply(Window, GraphicsDevice, _host.Paths.DataPath, _host.Console);
-        _renderer = new SceneRenderer(GraphicsDevice, _host, _font, _prefetch);
-        _host.Renderer = _renderer;
+        _renderer = new SceneRenderer(GraphicsDevice, _host, _font, _boot.Prefetch);
         _startup.Mark("renderer made");
+
+        // While the game's first frames still run on the start-up's worker, the GPU gets ready for
+        // the picture: shaders compiled, pictures uploaded, the window's own copy of it drawn once.
+        if (!_boot.IsDone)
+        {
+            _renderer.WarmUp();
+            DrawPicture();
+            _renderer.UploadDecoded();
+            _startup.Mark("GPU warmed up");
+        }
+    }
+
+    /// <summary>Waits for the start-up's worker and takes the host over: from here on the host is this thread's.</summary>
+    private void TakeOverFromBoot()
+    {
+        _boot.Finish(_host);
+        _booted = true;
+        _replay = _boot.Replay;
+        _host.Renderer = _renderer;
+        _startup.Mark("host taken over from the start-up's worker");
     }
 
     protected override void UnloadContent()
@@ -116,6 +136,11 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (!_booted)
+        {
+            TakeOverFromBoot();
+        }
+
         _pacer.WaitForNextFrame(_host.Time.TargetFrameRate);
         KeepPlacement();
 
@@ -133,11 +158,15 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
         }
         else
         {
+            // Frames run to catch up go undrawn: only the last one reaches the screen.
             for (var due = _wholeFrames.Due(); due > 0; due--)
             {
                 _wholeFrames.Advance();
+                _host.Renderer = due == 1 ? _renderer : null;
                 _host.RunFrame();
             }
+
+            _host.Renderer = _renderer;
         }
 
         _frames++;
@@ -165,6 +194,13 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        DrawPicture();
+        base.Draw(gameTime);
+    }
+
+    /// <summary>The picture as last drawn, scaled into the window with bars around it.</summary>
+    private void DrawPicture()
+    {
         GraphicsDevice.SetRenderTarget(null);
         GraphicsDevice.Clear(BarColor);
         if (_renderer is not null && _spriteBatch is not null)
@@ -175,8 +211,6 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
             _spriteBatch.Draw(_renderer.Target, new Rectangle(box.X, box.Y, box.Width, box.Height), XnaColor.White);
             _spriteBatch.End();
         }
-
-        base.Draw(gameTime);
     }
 
     protected override void EndDraw()
@@ -219,6 +253,12 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         _startup.Flush(System.Console.Error);
+        if (!_booted)
+        {
+            // Closed before the first frame: the worker finishes first, so that the host shuts down on one thread.
+            TakeOverFromBoot();
+        }
+
         ReportAllocation();
         SaveScreenshot();
         _host.Shutdown();

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Kickback.Desktop.Audio;
 using Kickback.Desktop.Fonts;
 using Kickback.Engine.Loop;
 
@@ -95,21 +94,16 @@ public static class Program
     {
         // The game runs in whole 1/60-s frames, as headless: what is played here, its replay flies.
         var manual = new ManualClock();
-        var host = HostSetup.Create(options, manual, log, startup);
-        var replay = options.Replay is { } file ? Replay.WindowReplay.Attach(host, manual, file) : null;
+        var host = HostSetup.CreateHost(options, manual, log, startup);
         var frames = new WholeFrames(new StopwatchClock(), manual);
 
         // Before the window opens: without a font there is nothing to show in it.
         var font = GameFont.Load(host.Paths.DataPath, host.Console, SystemFonts.ChineseCandidates());
         startup.Mark("font read");
 
-        // The first scene's pictures decode on other threads while the window and the GPU come up.
-        var prefetch = Rendering.TexturePrefetch.Start(host);
-        startup.Mark("picture decoding started");
-        AudioDevice.Initialize(host.Console);
-        DesktopAudio.Attach(host);
-        startup.Mark("audio device open");
-        using var game = new KickbackGame(host, options, startup, font, frames, prefetch, replay);
+        // The game starts on a worker while this thread brings up the window and the GPU.
+        var boot = GameBoot.Start(host, options, manual, frames, startup);
+        using var game = new KickbackGame(host, options, startup, font, frames, boot);
         game.Run();
         return Environment.ExitCode;
     }

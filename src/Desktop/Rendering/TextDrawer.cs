@@ -20,6 +20,9 @@ internal sealed class TextDrawer : IDisposable
 {
     private const int MaxPixelSize = 400;
 
+    // The coin count's size on the menu: the glyph drawn to warm up is one the menu shows anyway.
+    private const int WarmUpPixelSize = 36;
+
     private static readonly Vector2[] OutlineDirections8 = Directions(8);
     private static readonly Vector2[] OutlineDirections16 = Directions(16);
 
@@ -112,6 +115,15 @@ internal sealed class TextDrawer : IDisposable
         }
 
         batch.GlyphTransform = Matrix3x2.Identity;
+    }
+
+    /// <summary>
+    /// Draws one glyph, unseen, so that the atlas page and the rasteriser are ready before the
+    /// first frame needs them; the glyph stays in the atlas like any other.
+    /// </summary>
+    public void WarmUp(QuadBatch batch)
+    {
+        _fonts?.GetFont(WarmUpPixelSize).DrawText(batch, "0", XnaVector2.Zero, XnaColor.Transparent);
     }
 
     public void Dispose() => _fonts?.Dispose();
