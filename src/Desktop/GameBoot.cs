@@ -74,11 +74,12 @@ internal sealed class GameBoot
             }
 
             host.RunFrame();
+
+            // The carousel's pictures come from a bundle that the first frame opens.
+            Prefetch.StartOpenBundles(host.Bundles);
             startup.Mark($"frame {host.Time.FrameCount} run, undrawn");
         }
 
-        // The carousel's pictures come from a bundle that the first frames opened.
         Prefetch.Scan(host);
-        startup.Mark("the menu's bundle pictures decoding");
     }
 }

@@ -117,30 +117,8 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
         }
     }
 
-    /// <summary>Waits for the start-up's worker and takes the host over: from here on the host is this thread's.</summary>
-    private void TakeOverFromBoot()
+    private void RunFrames()
     {
-        _boot.Finish(_host);
-        _booted = true;
-        _replay = _boot.Replay;
-        _host.Renderer = _renderer;
-        _startup.Mark("host taken over from the start-up's worker");
-    }
-
-    protected override void UnloadContent()
-    {
-        _host.Renderer = null;
-        _renderer?.Dispose();
-        _spriteBatch?.Dispose();
-    }
-
-    protected override void Update(GameTime gameTime)
-    {
-        if (!_booted)
-        {
-            TakeOverFromBoot();
-        }
-
         _pacer.WaitForNextFrame(_host.Time.TargetFrameRate);
         KeepPlacement();
 
@@ -167,6 +145,37 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
             }
 
             _host.Renderer = _renderer;
+        }
+    }
+
+    /// <summary>Waits for the start-up's worker and takes the host over: from here on the host is this thread's.</summary>
+    private void TakeOverFromBoot()
+    {
+        _boot.Finish(_host);
+        _booted = true;
+        _replay = _boot.Replay;
+        _host.Renderer = _renderer;
+        _startup.Mark("host taken over from the start-up's worker");
+    }
+
+    protected override void UnloadContent()
+    {
+        _host.Renderer = null;
+        _renderer?.Dispose();
+        _spriteBatch?.Dispose();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (!_booted)
+        {
+            // MonoGame's first update comes before its loop and is never drawn: the start-up's
+            // frames are done, and the next update runs the first frame that is shown.
+            TakeOverFromBoot();
+        }
+        else
+        {
+            RunFrames();
         }
 
         _frames++;

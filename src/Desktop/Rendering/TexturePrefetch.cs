@@ -76,21 +76,33 @@ internal sealed class TexturePrefetch
     /// </summary>
     public void StartBundleOf(string key, AssetBundles bundles)
     {
-        if (!AssetBundles.TryParseKey(key, out var name, out _) || bundles.Find(name) is not { } bundle)
+        if (AssetBundles.TryParseKey(key, out var name, out _) && bundles.Find(name) is { } bundle)
         {
-            return;
+            StartBundle(bundle);
         }
+    }
 
+    /// <summary>Starts decoding the pictures of every bundle open so far: the first frames open the bundles a frame before the menu asks for their pictures.</summary>
+    public void StartOpenBundles(AssetBundles bundles)
+    {
+        foreach (var bundle in bundles.Loaded)
+        {
+            StartBundle(bundle);
+        }
+    }
+
+    private void StartBundle(AssetBundle bundle)
+    {
         lock (_lock)
         {
-            if (!_bundlesStarted.Add(name))
+            if (!_bundlesStarted.Add(bundle.Name))
             {
                 return;
             }
 
             foreach (var asset in bundle.AssetNames(AssetKind.Texture))
             {
-                var assetKey = AssetBundle.TextureKey(name, asset);
+                var assetKey = AssetBundle.TextureKey(bundle.Name, asset);
                 if (bundle.LoadBytes(asset, AssetKind.Texture) is { } png && !_pending.ContainsKey(assetKey))
                 {
                     _pending[assetKey] = Task.Run(() => Decode(() => new MemoryStream(png, writable: false)));
