@@ -34,6 +34,7 @@ public sealed partial class Host
         Screen = options.Screen;
         ApplicationName = options.ApplicationName;
         IsAndroid = options.IsAndroid;
+        SystemLanguage = options.SystemLanguage ?? "";
         _clockOrigin = Clock.Seconds;
         _lastClock = double.NaN;
         Console = new EngineConsole { Echo = options.ConsoleEcho };

@@ -50,7 +50,9 @@ internal sealed class TextDrawer : IDisposable
     /// <summary>Draws a text inside <paramref name="rect"/> (its object's local rectangle) mapped by <paramref name="toPicture"/>.</summary>
     public void Draw(QuadBatch batch, Text text, Matrix3x2 toPicture, RectF rect)
     {
-        if (_fonts is null || string.IsNullOrEmpty(text.Content) || text.FontSize <= 0 || text.DrawColor.A <= 0f)
+        // What the player reads: the game's text in the chosen language.
+        var shown = text.Shown;
+        if (_fonts is null || string.IsNullOrEmpty(shown) || text.FontSize <= 0 || text.DrawColor.A <= 0f)
         {
             return;
         }
@@ -67,7 +69,7 @@ internal sealed class TextDrawer : IDisposable
         var unit = text.FontSize / (float)pixelSize; // local units per font pixel
         var font = _fonts.GetFont(pixelSize);
         var wrapWidth = text.Wrap && rect.Width > 0f ? rect.Width / unit : float.PositiveInfinity;
-        var layout = Layout(text, font, pixelSize, wrapWidth);
+        var layout = Layout(text, shown, font, pixelSize, wrapWidth);
 
         var lineAdvance = font.LineHeight * text.LineSpacing;
         var blockHeight = (lineAdvance * (layout.Lines.Count - 1)) + font.LineHeight;
@@ -148,9 +150,9 @@ internal sealed class TextDrawer : IDisposable
     private static Vector2[] Directions(int count) =>
         [.. Enumerable.Range(0, count).Select(i => new Vector2(MathF.Cos(i * MathF.Tau / count), MathF.Sin(i * MathF.Tau / count)))];
 
-    private TextLines Layout(Text text, SpriteFontBase font, int pixelSize, float wrapWidth)
+    private TextLines Layout(Text text, string content, SpriteFontBase font, int pixelSize, float wrapWidth)
     {
-        if (_layouts.TryGetValue(text, out var layout) && layout.Matches(text.Content, pixelSize, wrapWidth))
+        if (_layouts.TryGetValue(text, out var layout) && layout.Matches(content, pixelSize, wrapWidth))
         {
             return layout;
         }
@@ -161,7 +163,6 @@ internal sealed class TextDrawer : IDisposable
             _layouts.Add(text, layout);
         }
 
-        var content = text.Content;
         layout.Content = content;
         layout.PixelSize = pixelSize;
         layout.WrapWidth = wrapWidth;

@@ -31,7 +31,7 @@ public static class RunScene
         {
             var menu = Ui.Stretched(nameof(UIPanelID.UIFormId.MainGamePanel), canvas.FindChild(UIDefine.UI_NORMAL)!);
             menu.AddComponent<RunMenuPanel>();
-            Caption.Add(menu, "Title", "点击开始  Tap to fly", new Vector2(0f, -360f), 48);
+            Caption.Add(menu, "Title", "点击开始", new Vector2(0f, -360f), 48);
             canvas.AddComponent<UIPanelConfig>().UIBasePanels.Add(EndScreen());
         });
 
@@ -101,7 +101,7 @@ public static class RunScene
         var over = new SceneObject(nameof(UIPanelID.UIFormId.GameOverPanel), withRect: true);
         over.Rect!.Stretch();
         over.AddComponent<RunOverPanel>();
-        Caption.Add(over, "Again", "再来一次  Tap to fly again", new Vector2(0f, -360f), 48);
+        Caption.Add(over, "Again", "再来一次", new Vector2(0f, -360f), 48);
         return over;
     }
 

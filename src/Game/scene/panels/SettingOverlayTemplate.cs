@@ -4,6 +4,7 @@ using Kickback.Engine.Mathematics;
 using Kickback.Engine.Scene;
 using Kickback.Engine.Ui;
 using Kickback.Game.app;
+using Kickback.Game.language;
 using Kickback.Game.services;
 using Kickback.Game.ui;
 using Kickback.Game.ui.buttons;
@@ -34,8 +35,8 @@ public static class SettingOverlayTemplate
 
     public const string EmailButtonName = "EmailButton";
 
-    /// <summary>The languages the game is written in, in the list's order.</summary>
-    public static readonly string[] Languages = ["中文", "English"];
+    /// <summary>The languages the game speaks, each named in itself, in the list's order.</summary>
+    public static readonly string[] Languages = [.. language.Languages.All.Select(GameLanguage.NameOf)];
 
     private static readonly Vector2 BoardSize = new(600f, 920f);
 
