@@ -23,14 +23,16 @@ internal sealed class GameBoot
 
     private readonly Task _work;
 
-    private GameBoot(Host host, CommandLine options, ManualClock clock, WholeFrames frames, StartupClock startup)
+    private GameBoot(Host host, CommandLine options, byte[] font, ManualClock clock, WholeFrames frames, StartupClock startup)
     {
-        Prefetch = new TexturePrefetch();
-        _work = Task.Factory.StartNew(() => Run(host, options, clock, frames, startup), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        _work = Task.Factory.StartNew(() => Run(host, options, font, clock, frames, startup), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     /// <summary>The pictures decoding for the first frames; the renderer takes them.</summary>
-    public TexturePrefetch Prefetch { get; }
+    public TexturePrefetch Prefetch { get; } = new();
+
+    /// <summary>The glyphs of the first picture's texts, rasterised ahead; the renderer's font system takes them.</summary>
+    public GlyphPrerender Glyphs { get; } = new();
 
     /// <summary>The replay the options asked for, once <see cref="Finish"/> has returned; null for none, or when its file cannot be played.</summary>
     public Replay.WindowReplay? Replay { get; private set; }
@@ -39,8 +41,8 @@ internal sealed class GameBoot
     public bool IsDone => _work.IsCompleted;
 
     /// <summary>Starts the worker on <paramref name="host"/>, made on the calling thread and not touched by it again until <see cref="Finish"/>.</summary>
-    public static GameBoot Start(Host host, CommandLine options, ManualClock clock, WholeFrames frames, StartupClock startup) =>
-        new(host, options, clock, frames, startup);
+    public static GameBoot Start(Host host, CommandLine options, byte[] font, ManualClock clock, WholeFrames frames, StartupClock startup) =>
+        new(host, options, font, clock, frames, startup);
 
     /// <summary>Waits for the worker, rethrowing whatever stopped it, and makes the calling thread the host's main thread.</summary>
     public void Finish(Host host)
@@ -49,7 +51,7 @@ internal sealed class GameBoot
         host.TakeOver();
     }
 
-    private void Run(Host host, CommandLine options, ManualClock clock, WholeFrames frames, StartupClock startup)
+    private void Run(Host host, CommandLine options, byte[] font, ManualClock clock, WholeFrames frames, StartupClock startup)
     {
         host.TakeOver();
         HostSetup.BuildScene(host, options, startup);
@@ -81,5 +83,7 @@ internal sealed class GameBoot
         }
 
         Prefetch.Scan(host);
+        Glyphs.Rasterise(font, SceneRenderer.TextsToDraw(host));
+        startup.Mark($"the first picture's glyphs rasterised ({Glyphs.Waiting})");
     }
 }

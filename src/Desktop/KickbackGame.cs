@@ -103,7 +103,7 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     {
         _spriteBatch = new SpriteBatch(GraphicsDevice);
         WindowIcon.Apply(Window, GraphicsDevice, _host.Paths.DataPath, _host.Console);
-        _renderer = new SceneRenderer(GraphicsDevice, _host, _font, _boot.Prefetch);
+        _renderer = new SceneRenderer(GraphicsDevice, _host, _font, _boot.Prefetch, _boot.Glyphs);
         _startup.Mark("renderer made");
 
         // While the game's first frames still run on the start-up's worker, the GPU gets ready for
@@ -155,7 +155,7 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
         _booted = true;
         _replay = _boot.Replay;
         _host.Renderer = _renderer;
-        _startup.Mark("host taken over from the start-up's worker");
+        _startup.Mark($"host taken over from the start-up's worker; {_boot.Glyphs.Waiting} glyphs rasterised ahead");
     }
 
     protected override void UnloadContent()
@@ -181,7 +181,7 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
         _frames++;
         if (!_menuReported && _startup.Tracing)
         {
-            _startup.Mark($"update {_frames}: {_host.Time.FrameCount} host frames run");
+            _startup.Mark($"update {_frames}: {_host.Time.FrameCount} host frames run; {_boot.Glyphs.Waiting} glyphs rasterised ahead still unused");
         }
 
         if (_frames == SettledAfterFrames)

@@ -102,7 +102,7 @@ public static class Program
         startup.Mark("font read");
 
         // The game starts on a worker while this thread brings up the window and the GPU.
-        var boot = GameBoot.Start(host, options, manual, frames, startup);
+        var boot = GameBoot.Start(host, options, font, manual, frames, startup);
         using var game = new KickbackGame(host, options, startup, font, frames, boot);
         game.Run();
         return Environment.ExitCode;

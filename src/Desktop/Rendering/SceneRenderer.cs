@@ -39,14 +39,14 @@ internal sealed partial class SceneRenderer : IRenderer, IDisposable
     private readonly Texture2D _white;
     private readonly List<DrawItem> _items = [];
 
-    public SceneRenderer(GraphicsDevice device, Host host, byte[] font, TexturePrefetch? prefetch = null)
+    public SceneRenderer(GraphicsDevice device, Host host, byte[] font, TexturePrefetch? prefetch = null, GlyphPrerender? prerendered = null)
     {
         _device = device;
         Target = new RenderTarget2D(device, GameScreen.Width, GameScreen.Height, false, SurfaceFormat.Color, DepthFormat.None, 4, RenderTargetUsage.PreserveContents);
         _batch = new QuadBatch(device, GameScreen.Width, GameScreen.Height);
         _textures = new TextureCache(device, host, prefetch);
         _corners = new CornerTextures(device);
-        _text = new TextDrawer(host, font);
+        _text = new TextDrawer(host, font, prerendered);
         _white = new Texture2D(device, 1, 1);
         _white.SetData([XnaColor.White]);
     }
@@ -54,10 +54,31 @@ internal sealed partial class SceneRenderer : IRenderer, IDisposable
     /// <summary>The picture, as last drawn; the window scales it to fit, and screenshots save it.</summary>
     public RenderTarget2D Target { get; }
 
+    /// <summary>
+    /// Every text the scene would draw now, with the pixel size it would be rasterised at: what
+    /// the start-up's worker rasterises ahead (<see cref="GlyphPrerender"/>). For the thread that
+    /// runs the host; it walks the whole scene, so it is for the start, not for frames.
+    /// </summary>
+    public static List<(string Text, int PixelSize)> TextsToDraw(Host host)
+    {
+        var view = View(host);
+        var texts = new List<(string, int)>();
+        foreach (var obj in host.Scene.AllObjects())
+        {
+            if (obj.GetComponent<Text>() is { IsActiveAndEnabled: true, Shown: { Length: > 0 } content } text
+                && TextDrawer.PixelSize(text, obj.Node.LocalToWorld * view) is var size and >= 1)
+            {
+                texts.Add((content, size));
+            }
+        }
+
+        return texts;
+    }
+
     public void DrawScene(Host host)
     {
         var camera = host.MainCamera;
-        var view = (camera?.WorldToScreenMatrix ?? DefaultView()) * ScreenToPicture;
+        var view = View(host);
 
         _items.Clear();
         foreach (var root in host.Scene.Roots)
@@ -106,6 +127,8 @@ internal sealed partial class SceneRenderer : IRenderer, IDisposable
         _white.Dispose();
         Target.Dispose();
     }
+
+    private static Matrix3x2 View(Host host) => (host.MainCamera?.WorldToScreenMatrix ?? DefaultView()) * ScreenToPicture;
 
     /// <summary>Where things land with no camera in the scene: the world origin at the screen's centre.</summary>
     private static Matrix3x2 DefaultView() =>

@@ -30,13 +30,19 @@ internal sealed class TextDrawer : IDisposable
     private readonly ConditionalWeakTable<Text, TextLines> _layouts = [];
 
     /// <summary>Draws with <paramref name="font"/>, bytes that <see cref="Fonts.GameFont"/> has checked.</summary>
-    public TextDrawer(Host host, byte[] font)
+    public TextDrawer(Host host, byte[] font, GlyphPrerender? prerendered = null)
     {
         try
         {
             // One atlas page holds every glyph the menus and a run show at their sizes; a fuller
             // game adds pages as it needs them. A 2048-pixel page kept 16 MB for mostly nothing.
-            var fonts = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024, PremultiplyAlpha = true });
+            var settings = new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024, PremultiplyAlpha = true };
+            if (prerendered is not null)
+            {
+                settings.FontLoader = prerendered;
+            }
+
+            var fonts = new FontSystem(settings);
             fonts.AddFont(font);
             _fonts = fonts;
         }
@@ -57,15 +63,11 @@ internal sealed class TextDrawer : IDisposable
             return;
         }
 
-        // The text's height on the picture decides the raster size: one font pixel, one picture pixel.
-        var scale = new Vector2(toPicture.M21, toPicture.M22).Length();
-        var pixelSize = (int)MathF.Round(text.FontSize * scale);
+        var pixelSize = PixelSize(text, toPicture);
         if (pixelSize < 1)
         {
             return;
         }
-
-        pixelSize = Math.Min(pixelSize, MaxPixelSize);
         var unit = text.FontSize / (float)pixelSize; // local units per font pixel
         var font = _fonts.GetFont(pixelSize);
         var wrapWidth = text.Wrap && rect.Width > 0f ? rect.Width / unit : float.PositiveInfinity;
@@ -129,6 +131,14 @@ internal sealed class TextDrawer : IDisposable
     }
 
     public void Dispose() => _fonts?.Dispose();
+
+    /// <summary>The size, in picture pixels, that <paramref name="text"/> rasterises at when drawn through <paramref name="toPicture"/>; below 1 for none.</summary>
+    public static int PixelSize(Text text, Matrix3x2 toPicture)
+    {
+        // The text's height on the picture decides the raster size: one font pixel, one picture pixel.
+        var scale = new Vector2(toPicture.M21, toPicture.M22).Length();
+        return Math.Min((int)MathF.Round(text.FontSize * scale), MaxPixelSize);
+    }
 
     private static int Horizontal(TextAnchor a) => (int)a % 3;
 
