@@ -37,6 +37,9 @@ internal sealed class GameBoot
     /// <summary>The replay the options asked for, once <see cref="Finish"/> has returned; null for none, or when its file cannot be played.</summary>
     public Replay.WindowReplay? Replay { get; private set; }
 
+    /// <summary>The texts of the first picture with their pixel sizes, once <see cref="Finish"/> has returned.</summary>
+    public IReadOnlyList<(string Text, int PixelSize)> FirstTexts { get; private set; } = [];
+
     /// <summary>Whether the worker is done (or failed): <see cref="Finish"/> returns at once then.</summary>
     public bool IsDone => _work.IsCompleted;
 
@@ -83,7 +86,8 @@ internal sealed class GameBoot
         }
 
         Prefetch.Scan(host);
-        Glyphs.Rasterise(font, SceneRenderer.TextsToDraw(host));
+        FirstTexts = SceneRenderer.TextsToDraw(host);
+        Glyphs.Rasterise(font, FirstTexts);
         startup.Mark($"the first picture's glyphs rasterised ({Glyphs.Waiting})");
     }
 }

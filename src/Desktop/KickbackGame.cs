@@ -155,6 +155,7 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
         _booted = true;
         _replay = _boot.Replay;
         _host.Renderer = _renderer;
+        _renderer?.Prepare(_boot.FirstTexts);
         _startup.Mark($"host taken over from the start-up's worker; {_boot.Glyphs.Waiting} glyphs rasterised ahead");
     }
 

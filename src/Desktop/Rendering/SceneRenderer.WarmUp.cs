@@ -26,4 +26,16 @@ internal sealed partial class SceneRenderer
 
     /// <summary>Uploads the pictures that finished decoding since the last call; see <see cref="WarmUp"/>.</summary>
     public void UploadDecoded() => _textures.UploadDecoded();
+
+    /// <summary>
+    /// Right before the first frame: every picture decoded by now goes up, and the glyphs of the
+    /// texts it shows go into the atlas, so that the frame only draws. A software GL finishes
+    /// every waiting quad before a texture they may use changes, and the first frame would
+    /// otherwise change textures dozens of times in the middle of its quads.
+    /// </summary>
+    public void Prepare(IEnumerable<(string Text, int PixelSize)> texts)
+    {
+        _textures.UploadDecoded();
+        _text.Prepare(texts, _device);
+    }
 }

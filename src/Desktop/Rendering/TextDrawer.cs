@@ -1,10 +1,12 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using FontStashSharp;
+using FontStashSharp.Interfaces;
 using Kickback.Engine;
 using Kickback.Engine.Mathematics;
 using Kickback.Engine.Rendering;
 using Kickback.Engine.Ui;
+using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
@@ -130,6 +132,25 @@ internal sealed class TextDrawer : IDisposable
         _fonts?.GetFont(WarmUpPixelSize).DrawText(batch, "0", XnaVector2.Zero, XnaColor.Transparent);
     }
 
+    /// <summary>
+    /// Puts the glyphs of <paramref name="texts"/> into the atlas now, drawing nothing: a glyph
+    /// added while a frame's quads are waiting makes a software GL finish them first, so the first
+    /// frame, which adds dozens, draws much faster with them in place.
+    /// </summary>
+    public void Prepare(IEnumerable<(string Text, int PixelSize)> texts, GraphicsDevice device)
+    {
+        if (_fonts is null)
+        {
+            return;
+        }
+
+        var nowhere = new NoQuads(device);
+        foreach (var (text, pixelSize) in texts)
+        {
+            _fonts.GetFont(pixelSize).DrawText(nowhere, text, XnaVector2.Zero, XnaColor.Transparent);
+        }
+    }
+
     public void Dispose() => _fonts?.Dispose();
 
     /// <summary>The size, in picture pixels, that <paramref name="text"/> rasterises at when drawn through <paramref name="toPicture"/>; below 1 for none.</summary>
@@ -203,6 +224,21 @@ internal sealed class TextDrawer : IDisposable
         {
             layout.Lines.Add(line);
             layout.Widths.Add(Measure(line));
+        }
+    }
+
+    /// <summary>A renderer that draws nothing: glyphs reach the atlas and their quads are dropped.</summary>
+    private sealed class NoQuads(GraphicsDevice device) : IFontStashRenderer2
+    {
+        public GraphicsDevice GraphicsDevice => device;
+
+        public void DrawQuad(
+            Texture2D texture,
+            ref VertexPositionColorTexture topLeft,
+            ref VertexPositionColorTexture topRight,
+            ref VertexPositionColorTexture bottomLeft,
+            ref VertexPositionColorTexture bottomRight)
+        {
         }
     }
 }
