@@ -89,6 +89,7 @@ internal sealed partial class SceneRenderer : IRenderer, IDisposable
         // Stable: within one sort order, hierarchy order is draw order.
         _items.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
 
+        LoadTextures();
         _device.SetRenderTarget(Target);
         _device.Clear((camera?.Background ?? NoCameraBackground).ToOpaque());
         _batch.Begin(WholePicture);
@@ -305,6 +306,39 @@ internal sealed partial class SceneRenderer : IRenderer, IDisposable
         }
     }
 
+    private static float CornerRadius(RectF r, float cornerRadius) => MathF.Min(cornerRadius, MathF.Min(r.Width, r.Height) / 2f);
+
+    private static float PixelScale(Matrix3x2 m) => MathF.Sqrt(MathF.Abs((m.M11 * m.M22) - (m.M12 * m.M21)));
+
+    /// <summary>
+    /// Makes every texture the frame's images need before the first quad is drawn. MonoGame waits
+    /// for the GPU to finish all waiting work whenever a texture is filled, so a texture made
+    /// between quads costs a whole flush of the frame so far: milliseconds each on a software GL.
+    /// </summary>
+    private void LoadTextures()
+    {
+        foreach (var item in _items)
+        {
+            if (item.Graphic is not Image image || image.DrawColor.A <= 0f)
+            {
+                continue;
+            }
+
+            if (image.Sprite is { } sprite)
+            {
+                _textures.Get(sprite.Texture);
+            }
+            else if (image.CornerRadius > 0f)
+            {
+                var (cut, _, _) = Fill(image, item.Rect, Vector2.Zero, Vector2.One);
+                if (CornerRadius(cut, image.CornerRadius) is var radius and > 0f)
+                {
+                    _corners.Get(radius * PixelScale(item.ToPicture));
+                }
+            }
+        }
+    }
+
     private void Quad(Texture2D texture, XnaColor color, Matrix3x2 m, RectF r, Vector2 uvTopLeft, Vector2 uvBottomRight)
     {
         if (r.Width <= 0f || r.Height <= 0f)
@@ -329,15 +363,14 @@ internal sealed partial class SceneRenderer : IRenderer, IDisposable
     /// </summary>
     private void Rounded(XnaColor color, Matrix3x2 m, RectF r, float cornerRadius)
     {
-        var radius = MathF.Min(cornerRadius, MathF.Min(r.Width, r.Height) / 2f);
+        var radius = CornerRadius(r, cornerRadius);
         if (radius <= 0f)
         {
             Quad(_white, color, m, r, Vector2.Zero, Vector2.One);
             return;
         }
 
-        var pixelScale = MathF.Sqrt(MathF.Abs((m.M11 * m.M22) - (m.M12 * m.M21)));
-        var corner = _corners.Get(radius * pixelScale);
+        var corner = _corners.Get(radius * PixelScale(m));
         var inner = new RectF(r.X + radius, r.Y + radius, r.Width - (2f * radius), r.Height - (2f * radius));
 
         Quad(_white, color, m, new RectF(inner.X, r.Y, inner.Width, r.Height), Vector2.Zero, Vector2.One);
