@@ -21,10 +21,17 @@ internal sealed class GameBoot
     /// </summary>
     public const int FramesBeforeFirstPicture = 2;
 
+    private readonly Task _audio;
     private readonly Task _work;
 
     private GameBoot(Host host, CommandLine options, byte[] font, ManualClock clock, WholeFrames frames, StartupClock startup)
     {
+        // Opening the audio device takes tens of milliseconds and needs nothing of the game's.
+        _audio = Task.Run(() =>
+        {
+            AudioDevice.Initialize(host.Console);
+            startup.Mark("audio device open");
+        });
         _work = Task.Factory.StartNew(() => Run(host, options, font, clock, frames, startup), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
@@ -62,9 +69,9 @@ internal sealed class GameBoot
         Prefetch.Scan(host);
         startup.Mark("picture decoding started");
 
-        AudioDevice.Initialize(host.Console);
+        // Before the first frame, which may already load sounds.
+        _audio.GetAwaiter().GetResult();
         DesktopAudio.Attach(host);
-        startup.Mark("audio device open");
 
         // Game time moves as in the window's own frames: whole frames, or the replay's.
         for (var i = 0; i < FramesBeforeFirstPicture && !host.HasQuit; i++)
