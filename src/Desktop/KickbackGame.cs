@@ -102,7 +102,7 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _spriteBatch = new SpriteBatch(GraphicsDevice);
-        WindowIcon.Apply(Window, GraphicsDevice, _host.Paths.DataPath, _host.Console);
+        WindowIcon.Apply(Window, _host.Paths.DataPath, _host.Console);
         _renderer = new SceneRenderer(GraphicsDevice, _host, _font, _boot.Prefetch, _boot.Glyphs);
         _startup.Mark("renderer made");
 
