@@ -1,4 +1,5 @@
 using Kickback.Desktop.Audio;
+using Kickback.Desktop.Fonts;
 using Kickback.Desktop.Rendering;
 using Kickback.Engine;
 using Kickback.Engine.Loop;
@@ -8,12 +9,19 @@ namespace Kickback.Desktop;
 /// <summary>
 /// The game's half of the window's start. Bringing up SDL, the window and the GL context takes
 /// the main thread most of the time a start needs, and the game cannot shorten it; meanwhile a
-/// worker builds the first scene, starts decoding its pictures, opens the audio device and runs
-/// the game's first frames without drawing them, until the menu has its data. The window's first
-/// frame then takes the host over (<see cref="Finish"/>) and draws the finished menu at once.
-/// Until then the main thread does not touch the host: the worker is the host's only thread.
+/// worker locks the writable folder, makes the host, reads the font, builds the first scene,
+/// starts decoding its pictures, opens the audio device and runs the game's first frames without
+/// drawing them, until the menu has its data. The window's first update then takes the host over
+/// (<see cref="Finish"/>) and its first frame draws the finished menu.
+/// <para>
+/// The window stays hidden until MonoGame's loop starts, after that first update, so whatever
+/// stops the start (another copy on the folder, no font, an unusable folder) still ends it before
+/// anything shows, as when all of it ran before the window was made. Until <see cref="Finish"/>
+/// the main thread touches the host only through what is safe from any thread: the worker is the
+/// host's only thread.
+/// </para>
 /// </summary>
-internal sealed class GameBoot
+internal sealed class GameBoot : IDisposable
 {
     /// <summary>
     /// The frames before the first picture is whole: the application's first frame, then the
@@ -21,19 +29,23 @@ internal sealed class GameBoot
     /// </summary>
     public const int FramesBeforeFirstPicture = 2;
 
-    private readonly Task _audio;
+    private readonly TaskCompletionSource<(Host Host, byte[] Font)> _ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Task _work;
+    private InstanceLock? _instance;
 
-    private GameBoot(Host host, CommandLine options, byte[] font, ManualClock clock, WholeFrames frames, StartupClock startup)
+    private GameBoot(CommandLine options, ManualClock clock, WholeFrames frames, StartupClock startup, TextWriter log)
     {
-        // Opening the audio device takes tens of milliseconds and needs nothing of the game's.
-        _audio = Task.Run(() =>
-        {
-            AudioDevice.Initialize(host.Console);
-            startup.Mark("audio device open");
-        });
-        _work = Task.Factory.StartNew(() => Run(host, options, font, clock, frames, startup), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        _work = Task.Factory.StartNew(() => Run(options, clock, frames, startup, log), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
+
+    /// <summary>The host, as soon as the worker has made it (waiting for that); throws what stopped the start before it.</summary>
+    public Host Host => _ready.Task.GetAwaiter().GetResult().Host;
+
+    /// <summary>The font bytes the texts are drawn with; like <see cref="Host"/>.</summary>
+    public byte[] Font => _ready.Task.GetAwaiter().GetResult().Font;
+
+    /// <summary>Whether the host was made: false while the worker is still at it, and when the start failed before it.</summary>
+    public bool HostIsReady => _ready.Task.IsCompletedSuccessfully;
 
     /// <summary>The pictures decoding for the first frames; the renderer takes them.</summary>
     public TexturePrefetch Prefetch { get; } = new();
@@ -50,27 +62,72 @@ internal sealed class GameBoot
     /// <summary>Whether the worker is done (or failed): <see cref="Finish"/> returns at once then.</summary>
     public bool IsDone => _work.IsCompleted;
 
-    /// <summary>Starts the worker on <paramref name="host"/>, made on the calling thread and not touched by it again until <see cref="Finish"/>.</summary>
-    public static GameBoot Start(Host host, CommandLine options, byte[] font, ManualClock clock, WholeFrames frames, StartupClock startup) =>
-        new(host, options, font, clock, frames, startup);
+    /// <summary>Starts the worker; the game's host comes from it (<see cref="Host"/>).</summary>
+    public static GameBoot Start(CommandLine options, ManualClock clock, WholeFrames frames, StartupClock startup, TextWriter log) =>
+        new(options, clock, frames, startup, log);
 
-    /// <summary>Waits for the worker, rethrowing whatever stopped it, and makes the calling thread the host's main thread.</summary>
-    public void Finish(Host host)
+    /// <summary>
+    /// Waits for the worker, rethrowing whatever stopped it (<see cref="StartupException"/>,
+    /// <see cref="AlreadyRunningException"/>), and makes the calling thread the host's main thread.
+    /// </summary>
+    public void Finish()
     {
         _work.GetAwaiter().GetResult();
-        host.TakeOver();
+        Host.TakeOver();
     }
 
-    private void Run(Host host, CommandLine options, byte[] font, ManualClock clock, WholeFrames frames, StartupClock startup)
+    /// <summary>Waits for the worker to end, whichever way it ends.</summary>
+    public void WaitForWorker() => ((IAsyncResult)_work).AsyncWaitHandle.WaitOne();
+
+    /// <summary>Lets the writable folder go, once the worker has ended.</summary>
+    public void Dispose()
     {
-        host.TakeOver();
+        WaitForWorker();
+        _instance?.Dispose();
+    }
+
+    private void Run(CommandLine options, ManualClock clock, WholeFrames frames, StartupClock startup, TextWriter log)
+    {
+        Host host;
+        byte[] font;
+        try
+        {
+            var folder = HostSetup.WritableFolder(options);
+            _instance = InstanceLock.Acquire(folder) ?? throw new AlreadyRunningException(folder);
+            if (_instance.Problem is { } problem)
+            {
+                log.WriteLine($"[warning] {problem}");
+            }
+
+            startup.Mark("writable folder locked");
+            host = HostSetup.CreateHost(options, clock, log, startup);
+
+            // Without a font there is nothing to show: this stops the start before the window shows.
+            font = GameFont.Load(host.Paths.DataPath, host.Console, SystemFonts.ChineseCandidates());
+            startup.Mark("font read");
+        }
+        catch (Exception e)
+        {
+            _ready.SetException(e);
+            throw;
+        }
+
+        _ready.SetResult((host, font));
+
+        // Opening the audio device takes tens of milliseconds and needs nothing of the game's.
+        var audio = Task.Run(() =>
+        {
+            AudioDevice.Initialize(host.Console);
+            startup.Mark("audio device open");
+        });
+
         HostSetup.BuildScene(host, options, startup);
         Replay = options.Replay is { } file ? Desktop.Replay.WindowReplay.Attach(host, clock, file) : null;
         Prefetch.Scan(host);
         startup.Mark("picture decoding started");
 
         // Before the first frame, which may already load sounds.
-        _audio.GetAwaiter().GetResult();
+        audio.GetAwaiter().GetResult();
         DesktopAudio.Attach(host);
 
         // Game time moves as in the window's own frames: whole frames, or the replay's.

@@ -24,13 +24,15 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     // Start-up, first glyphs and first pictures are over by then; what follows is steady play.
     private const long SettledAfterFrames = 300;
 
-    private readonly Host _host;
     private readonly CommandLine _options;
     private readonly StartupClock _startup;
-    private readonly byte[] _font;
     private readonly GraphicsDeviceManager _graphics;
     private readonly Kickback.Engine.Loop.FramePacer _pacer = new(new Kickback.Engine.Loop.StopwatchClock(), Thread.Sleep);
     private readonly GameBoot _boot;
+
+    // The start-up's worker makes the host while the window comes up; it has long done so by the
+    // time anything here runs (LoadContent on), and a failure to make it surfaces right there.
+    private Host Host => _boot.Host;
     private bool _booted;
     private DesktopInput? _input;
     private SceneRenderer? _renderer;
@@ -51,13 +53,11 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     private Replay.WindowReplay? _replay;
     private readonly WholeFrames _wholeFrames;
 
-    /// <summary>The window for <paramref name="host"/>, whose first scene and frames <paramref name="boot"/> is making meanwhile: until its first update the window touches the host only through what is safe from any thread.</summary>
-    internal KickbackGame(Host host, CommandLine options, StartupClock startup, byte[] font, WholeFrames frames, GameBoot boot)
+    /// <summary>The window for the game that <paramref name="boot"/> is starting meanwhile: until its first update the window touches the host only through what is safe from any thread.</summary>
+    internal KickbackGame(CommandLine options, StartupClock startup, WholeFrames frames, GameBoot boot)
     {
         _boot = boot;
         _wholeFrames = frames;
-        _host = host;
-        _font = font;
         _options = options;
         _startup = startup;
         _startup.Mark("SDL up, window made");
@@ -81,11 +81,11 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
         _startup.Mark("window set up");
-        Activated += (_, _) => _host.SetApplicationFocused(true);
+        Activated += (_, _) => Host.SetApplicationFocused(true);
         Deactivated += (_, _) =>
         {
             _input?.ReleaseAll();
-            _host.SetApplicationFocused(false);
+            Host.SetApplicationFocused(false);
         };
     }
 
@@ -93,7 +93,7 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     {
         _startup.Mark("GL device made");
         base.Initialize();
-        _input = new DesktopInput(_host, Window);
+        _input = new DesktopInput(Host, Window);
         _input.FullScreenToggled += ToggleFullScreen;
         UpdateLetterbox();
         _startup.Mark("initialised");
@@ -102,8 +102,8 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _spriteBatch = new SpriteBatch(GraphicsDevice);
-        WindowIcon.Apply(Window, _host.Paths.DataPath, _host.Console);
-        _renderer = new SceneRenderer(GraphicsDevice, _host, _font, _boot.Prefetch, _boot.Glyphs);
+        WindowIcon.Apply(Window, Host.Paths.DataPath, Host.Console);
+        _renderer = new SceneRenderer(GraphicsDevice, Host, _boot.Font, _boot.Prefetch, _boot.Glyphs);
         _startup.Mark("renderer made");
 
         // While the game's first frames still run on the start-up's worker, the GPU gets ready for
@@ -119,7 +119,7 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
 
     private void RunFrames()
     {
-        _pacer.WaitForNextFrame(_host.Time.TargetFrameRate);
+        _pacer.WaitForNextFrame(Host.Time.TargetFrameRate);
         KeepPlacement();
 
         // While a replay shows its run, the pointer is the recording's alone.
@@ -132,7 +132,7 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
         {
             // One frame a display frame, lengthened where the replay lines its run up.
             replay.AdvanceFrame();
-            _host.RunFrame();
+            Host.RunFrame();
         }
         else
         {
@@ -140,28 +140,32 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
             for (var due = _wholeFrames.Due(); due > 0; due--)
             {
                 _wholeFrames.Advance();
-                _host.Renderer = due == 1 ? _renderer : null;
-                _host.RunFrame();
+                Host.Renderer = due == 1 ? _renderer : null;
+                Host.RunFrame();
             }
 
-            _host.Renderer = _renderer;
+            Host.Renderer = _renderer;
         }
     }
 
     /// <summary>Waits for the start-up's worker and takes the host over: from here on the host is this thread's.</summary>
     private void TakeOverFromBoot()
     {
-        _boot.Finish(_host);
+        _boot.Finish();
         _booted = true;
         _replay = _boot.Replay;
-        _host.Renderer = _renderer;
+        Host.Renderer = _renderer;
         _renderer?.Prepare(_boot.FirstTexts);
         _startup.Mark($"host taken over from the start-up's worker; {_boot.Glyphs.Waiting} glyphs rasterised ahead");
     }
 
     protected override void UnloadContent()
     {
-        _host.Renderer = null;
+        if (_boot.HostIsReady)
+        {
+            Host.Renderer = null;
+        }
+
         _renderer?.Dispose();
         _spriteBatch?.Dispose();
     }
@@ -182,7 +186,7 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
         _frames++;
         if (!_menuReported && _startup.Tracing)
         {
-            _startup.Mark($"update {_frames}: {_host.Time.FrameCount} host frames run; {_boot.Glyphs.Waiting} glyphs rasterised ahead still unused");
+            _startup.Mark($"update {_frames}: {Host.Time.FrameCount} host frames run; {_boot.Glyphs.Waiting} glyphs rasterised ahead still unused");
         }
 
         if (_frames == SettledAfterFrames)
@@ -190,10 +194,10 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
             _bytesAtSettled = GC.GetAllocatedBytesForCurrentThread();
             _framesAtSettled = _frames;
             _settledAt = System.Diagnostics.Stopwatch.GetTimestamp();
-            _savesAtSettled = (_host.Storage.Renames, _host.Storage.Fsyncs);
+            _savesAtSettled = (Host.Storage.Renames, Host.Storage.Fsyncs);
         }
 
-        if (_host.HasQuit || (_options.Frames is { } limit && _frames >= limit))
+        if (Host.HasQuit || (_options.Frames is { } limit && _frames >= limit))
         {
             SaveScreenshot();
             Exit();
@@ -265,13 +269,21 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
         _startup.Flush(System.Console.Error);
         if (!_booted)
         {
-            // Closed before the first frame: the worker finishes first, so that the host shuts down on one thread.
-            TakeOverFromBoot();
+            // Closed before the first frame: the worker ends first, so that the host shuts down on one thread.
+            _boot.WaitForWorker();
+            if (_boot.HostIsReady)
+            {
+                Host.TakeOver();
+            }
         }
 
         ReportAllocation();
         SaveScreenshot();
-        _host.Shutdown();
+        if (_boot.HostIsReady)
+        {
+            Host.Shutdown();
+        }
+
         _input?.Dispose();
         base.OnExiting(sender, args);
     }
@@ -288,8 +300,8 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
 
             // Real time, unlike the headless benchmark: these are the writes a minute of play makes.
             var minutes = Math.Max(System.Diagnostics.Stopwatch.GetElapsedTime(_settledAt).TotalMinutes, 1.0 / 3600);
-            var renames = _host.Storage.Renames - _savesAtSettled.Renames;
-            var fsyncs = _host.Storage.Fsyncs - _savesAtSettled.Fsyncs;
+            var renames = Host.Storage.Renames - _savesAtSettled.Renames;
+            var fsyncs = Host.Storage.Fsyncs - _savesAtSettled.Fsyncs;
             System.Console.Error.WriteLine($"saves: {renames / minutes:F0} files replaced and {fsyncs / minutes:F0} flushes to disk a minute");
         }
     }

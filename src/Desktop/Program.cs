@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Kickback.Desktop.Fonts;
 using Kickback.Engine.Loop;
 
 namespace Kickback.Desktop;
@@ -45,16 +44,15 @@ public static class Program
                 return Replay.VerifyCommand.Run(replay, Console.Out, log);
             }
 
+            // The window locks its folder on the start-up's worker, while the window comes up (GameBoot).
             var scratch = options.DataDir is null && (options.Bench || (options.Headless && options.Autoplay is not null));
-            if (!scratch)
+            if (!scratch && options.Headless)
             {
                 var folder = HostSetup.WritableFolder(options);
                 instance = InstanceLock.Acquire(folder);
                 if (instance is null)
                 {
-                    UserMessage.ShowInformation(
-                        $"the game is already running on the writable folder {folder}: this copy closes, so that the two do not overwrite each other's progress.",
-                        withBox: !options.Headless);
+                    UserMessage.ShowInformation(new AlreadyRunningException(folder).Message, withBox: false);
                     return 0;
                 }
 
@@ -64,7 +62,6 @@ public static class Program
                 }
             }
 
-            startup.Mark("writable folder locked");
             if (options.Bench)
             {
                 return Bench.GameBench.Run(options.Seed, options.DataDir, Console.Out);
@@ -76,6 +73,11 @@ public static class Program
             }
 
             return options.Headless ? HeadlessRun.Run(options, log) : RunWindow(options, startup, log);
+        }
+        catch (AlreadyRunningException e)
+        {
+            UserMessage.ShowInformation(e.Message, withBox: !options.Headless);
+            return 0;
         }
         catch (StartupException e)
         {
@@ -94,16 +96,11 @@ public static class Program
     {
         // The game runs in whole 1/60-s frames, as headless: what is played here, its replay flies.
         var manual = new ManualClock();
-        var host = HostSetup.CreateHost(options, manual, log, startup);
         var frames = new WholeFrames(new StopwatchClock(), manual);
 
-        // Before the window opens: without a font there is nothing to show in it.
-        var font = GameFont.Load(host.Paths.DataPath, host.Console, SystemFonts.ChineseCandidates());
-        startup.Mark("font read");
-
         // The game starts on a worker while this thread brings up the window and the GPU.
-        var boot = GameBoot.Start(host, options, font, manual, frames, startup);
-        using var game = new KickbackGame(host, options, startup, font, frames, boot);
+        using var boot = GameBoot.Start(options, manual, frames, startup, log);
+        using var game = new KickbackGame(options, startup, frames, boot);
         game.Run();
         return Environment.ExitCode;
     }
