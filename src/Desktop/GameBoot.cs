@@ -53,7 +53,7 @@ internal sealed class GameBoot : IDisposable
     /// <summary>The glyphs of the first picture's texts, rasterised ahead; the renderer's font system takes them.</summary>
     public GlyphPrerender Glyphs { get; } = new();
 
-    /// <summary>The replay the options asked for, once <see cref="Finish"/> has returned; null for none, or when its file cannot be played.</summary>
+    /// <summary>The scene's replays (the one the options ask for already showing), once <see cref="Finish"/> has returned; null for a scene that plays none.</summary>
     public Replay.WindowReplay? Replay { get; private set; }
 
     /// <summary>The texts of the first picture with their pixel sizes, once <see cref="Finish"/> has returned.</summary>
@@ -122,7 +122,7 @@ internal sealed class GameBoot : IDisposable
         });
 
         HostSetup.BuildScene(host, options, startup);
-        Replay = options.Replay is { } file ? Desktop.Replay.WindowReplay.Attach(host, clock, file) : null;
+        Replay = Desktop.Replay.WindowReplay.Attach(host, clock, options.Replay);
         Prefetch.Scan(host);
         startup.Mark("picture decoding started");
 

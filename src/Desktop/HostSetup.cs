@@ -40,7 +40,7 @@ internal static class HostSetup
         var writable = WritableFolder(options);
         try
         {
-            host = new Host(GameHost.Options(clock, HostPaths.DefaultDataFolder(), writable) with { ConsoleEcho = log });
+            host = new Host(GameHost.Options(clock, HostPaths.DefaultDataFolder(), writable) with { ConsoleEcho = log, SystemLanguage = SystemLanguage.Detect() });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
@@ -72,6 +72,9 @@ internal static class HostSetup
         else
         {
             FirstScene.Build(host);
+
+            // The daily par is flown by a copy of this executable, so its runs never touch this game's frames.
+            host.Scene.FindComponent<Game.daily.DailyClimb>()?.Worker = new Daily.ChildParWorker();
         }
 
         // Arrow keys and the gamepad move between the buttons in every scene.

@@ -95,6 +95,7 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
         base.Initialize();
         _input = new DesktopInput(Host, Window);
         _input.FullScreenToggled += ToggleFullScreen;
+        _input.LeaveRequested += () => _replay?.Leave();
         UpdateLetterbox();
         _startup.Mark("initialised");
     }
@@ -123,7 +124,13 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
         KeepPlacement();
 
         // While a replay shows its run, the pointer is the recording's alone.
-        if (_replay is not { Playing: true })
+        var watching = _replay is { Playing: true };
+        _input?.Watching = watching;
+        if (watching)
+        {
+            _input?.PollWatching();
+        }
+        else
         {
             _input?.Poll();
         }

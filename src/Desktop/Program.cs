@@ -44,6 +44,12 @@ public static class Program
                 return Replay.VerifyCommand.Run(replay, Console.Out, log);
             }
 
+            if (options.DailyPar is { } day)
+            {
+                // Plays in a scratch folder of its own too: the player's folder gets only the result file.
+                return Daily.DailyParCommand.Run(day, options.ParOut!, log);
+            }
+
             // The window locks its folder on the start-up's worker, while the window comes up (GameBoot).
             var scratch = options.DataDir is null && (options.Bench || (options.Headless && options.Autoplay is not null));
             if (!scratch && options.Headless)

@@ -133,10 +133,23 @@ public sealed class Node
     /// <summary>Finds a descendant by a '/'-separated path of names, e.g. "Panel/Title".</summary>
     public Node? Find(string path)
     {
+        ArgumentNullException.ThrowIfNull(path);
+
+        // Walked over the path's own characters: frame code looks children up by name, and a
+        // split path or a captured name would cost an allocation on every look-up.
         var node = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        var rest = path.AsSpan();
+        while (!rest.IsEmpty)
         {
-            node = node._children.FirstOrDefault(c => c.Owner.Name == part);
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? [] : rest[(slash + 1)..];
+            if (part.IsEmpty)
+            {
+                continue;
+            }
+
+            node = node.ChildNamed(part);
             if (node is null)
             {
                 return null;
@@ -246,5 +259,18 @@ public sealed class Node
     {
         var radians = (Rotation + localDegrees) * (MathF.PI / 180f);
         return new Vector2(MathF.Cos(radians), MathF.Sin(radians));
+    }
+
+    private Node? ChildNamed(ReadOnlySpan<char> name)
+    {
+        foreach (var child in _children)
+        {
+            if (name.SequenceEqual(child.Owner.Name))
+            {
+                return child;
+            }
+        }
+
+        return null;
     }
 }

@@ -18,6 +18,10 @@ public sealed class Accelerator : BaseItem
 
     protected override ItemType Kind => ItemType.Accelerator;
 
+    // A booster put back in the pool before its half second was up (the run ended) comes out
+    // unfired: a stale flag would make the next run's touch push nothing.
+    protected override void OnActivate() => isTrigger = false;
+
     public override void OnContact(SceneObject other)
     {
         if (!IsPlayer(other))

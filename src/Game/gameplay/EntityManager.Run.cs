@@ -152,10 +152,13 @@ public sealed partial class EntityManager
     }
 
     /// <summary>A pick-up or obstacle from the pool, under the fixed layer; the course block places it.</summary>
+    // The templates' names by item code, made once: a map coming round names dozens of items.
+    private static readonly string[] ItemNames = [.. Enum.GetValues<ItemType>().OrderBy(v => (int)v).Select(v => v.ToString())];
+
     public Node? CreateItem(int type)
     {
         var kind = (ItemType)type;
-        if (kind == ItemType.Empty || !Enum.IsDefined(kind) || !itemNameToTemplate.TryGetValue(kind.ToString(), out var template))
+        if (kind == ItemType.Empty || !Enum.IsDefined(kind) || !itemNameToTemplate.TryGetValue(ItemNames[type], out var template))
         {
             Log.Error($"There is no item template for cell type {type}");
             return null;
@@ -171,7 +174,7 @@ public sealed partial class EntityManager
         item.Node.LocalPosition = Vector2.Zero;
         item.Node.LocalRotation = 0f;
         item.Node.LocalScale = Vector2.One;
-        item.Name = kind.ToString();
+        item.Name = ItemNames[type];
         return item.Node;
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kickback.Engine;
 using Kickback.Engine.Scene;
 using Kickback.Game.app;
 using Kickback.Game.services;
@@ -7,7 +6,7 @@ using Kickback.Game.ui;
 
 namespace Kickback.Game.gameplay;
 
-/// <summary>Places effect objects: muzzle flashes and collection effects, pooled or made anew.</summary>
+/// <summary>Places effect objects, muzzle flashes and collection effects, all from the object pool.</summary>
 public sealed class ParticleManager
 {
     /// <summary>A pooled effect under <paramref name="parent"/>, at an anchored position, turned to <paramref name="rotation"/> degrees in the world and at twice its size.</summary>
@@ -26,15 +25,19 @@ public sealed class ParticleManager
         return obj;
     }
 
-    /// <summary>A new, unpooled copy of <paramref name="template"/>, named like it, at an anchored position under <paramref name="parent"/>.</summary>
+    /// <summary>
+    /// A copy of <paramref name="template"/>, named like it and reset, at an anchored position under
+    /// <paramref name="parent"/>. It comes from the pool like the others: a copy made afresh for each
+    /// gold bar, clip and booster cost some 8 KB every collection, and one whose life is over is
+    /// as good as new once it wakes.
+    /// </summary>
     public SceneObject? InstanceEffect(SceneObject template, Node? parent, Vector3 position)
     {
-        if (Host.Current is not { } host)
+        if (Spawn(template, parent) is not { } obj)
         {
             return null;
         }
 
-        var obj = host.Instantiate(template, parent);
         obj.Name = template.Name;
         Reset(obj.Node);
         SceneObjectExtension.SetAnchorPosition(obj, new Vector2(position.X, position.Y));

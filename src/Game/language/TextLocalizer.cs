@@ -107,7 +107,7 @@ public sealed class TextLocalizer : ITextLocalizer
         }
         else if (Languages.HasChinese(shown = Translate(text)) && _reported.Add(text))
         {
-            Log.Warning("No {0} text for \"{1}\"; it shows as written", _language, text);
+            Log.Warning("No {0} text for \"{1}\"; it shows as written", _language, text.Length > 60 ? text[..60] + "…" : text);
         }
 
         if (_cache.Count >= CacheLimit)

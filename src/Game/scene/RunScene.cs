@@ -59,7 +59,11 @@ public static class RunScene
         host.Scene.Create("FireAssist").AddComponent<FireAssist>();
 
         // Ahead of the course's components: every run's draws are seeded before the course is built.
-        host.Scene.Create("Replays").AddComponent<replay.ReplayRecorder>();
+        var replays = host.Scene.Create("Replays");
+        replays.AddComponent<replay.ReplayRecorder>();
+
+        // Where the rank screen and the command line play a replay back in the window.
+        replays.AddComponent<replay.ReplayTheatre>();
 
         var camera = host.Scene.Create(CameraControl.MainCameraName);
         camera.AddComponent<Camera>().Background = Palette.SkyTop;

@@ -111,11 +111,17 @@ public sealed class ItemTests : IDisposable
         Assert.Equal(12, _w.Gun.CurrBulletNum);
         Assert.Equal(1, AchievementVar.GetBulletCount);
         var burst = _w.Host.Scene.Find("ItemBurst")!;
-        Assert.False(_w.Hub.Pool!.IsFromPool(burst));
+        Assert.True(_w.Hub.Pool!.IsSpawned(burst));
         Assert.True(burst.GetComponent<Animator>()!.GetBool("Yellow"));
 
-        _w.Step(26);
-        Assert.True(burst.IsDestroyed);
+        // Its half second over, it goes back to the pool, and the next clip's burst is the same object.
+        _w.Step(32);
+        Assert.False(_w.Hub.Pool.IsSpawned(burst));
+        Assert.False(burst.ActiveSelf);
+        var next = Item<DropBullet>(ItemType.ItemBullet, new Vector2(0f, 300f));
+        next.OnContact(_w.Gun.SceneObject);
+        Assert.Same(burst, _w.Host.Scene.Find("ItemBurst"));
+        Assert.True(burst.ActiveSelf);
     }
 
     [Fact]
@@ -139,6 +145,23 @@ public sealed class ItemTests : IDisposable
         Assert.False(_w.Hub.Pool!.IsSpawned(booster.SceneObject));
         Assert.False(booster.isTrigger);
         Assert.DoesNotContain(_w.Console, e => e.Text.Contains("already back", StringComparison.Ordinal));
+    }
+
+    /// <summary>The run ends within the booster's half second: taken from the pool in the next run, it pushes again.</summary>
+    [Fact]
+    public void ABoosterPutAwayBeforeItWentBackFiresAgainInTheNextRun()
+    {
+        var booster = Item<Accelerator>(ItemType.Accelerator, new Vector2(0f, 300f));
+        booster.OnContact(_w.Gun.SceneObject);
+        _w.Hub.Pool!.ReturnAll();
+        _w.Step();
+        _w.Messages.Clear();
+
+        var again = Item<Accelerator>(ItemType.Accelerator, new Vector2(0f, 300f));
+        Assert.Same(booster, again);
+        again.OnContact(_w.Gun.SceneObject);
+
+        Assert.Equal([(12, 0.3f)], _w.Messages.MapFalls);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Kickback.Game.data;
 using Kickback.Game.language;
 using Kickback.Game.Tests.data;
+using Kickback.Game.Tests.ui.setting;
 
 namespace Kickback.Game.Tests.language;
 
@@ -49,6 +50,18 @@ public sealed partial class LanguageDictionaryTests : IDisposable
         var repeated = chinese.GroupBy(e => e.Value).Where(g => g.Count() > 1).Select(g => string.Join(", ", g.Select(e => e.Key)));
         Assert.Empty(repeated);
         Assert.Empty(_scope.Errors);
+    }
+
+    [Fact]
+    public void EveryCharacterOfEveryTextInEitherLanguageIsInTheGamesTypeface()
+    {
+        var manager = new LanguageManager();
+        manager.Init();
+        var font = FontCharacters.Of(Path.Combine(_scope.Test.DataPath, FontCharacters.FontFile));
+
+        var missing = manager.GetDictionary.Values.SelectMany(v => v).Where(c => c != '\n' && !font.Contains(c)).Distinct();
+
+        Assert.Empty(missing);
     }
 
     [Fact]

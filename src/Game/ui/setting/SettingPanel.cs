@@ -27,6 +27,9 @@ public sealed class SettingPanel : BasePanel
 
     public AssistSwitch? AimAssistSwitch;
 
+    /// <summary>The daily climb's ghost; the same two-state pill as the assists.</summary>
+    public AssistSwitch? GhostSwitch;
+
     private static SettingManager? Settings => Singleton<Manager>.GetInstance().Setting;
 
     public void MusicSliderChangeEvent()
@@ -88,6 +91,7 @@ public sealed class SettingPanel : BasePanel
 
         TapToggleSwitch?.Show();
         AimAssistSwitch?.Show();
+        GhostSwitch?.Show();
     }
 
     private static int IndexOf(string language)
