@@ -42,7 +42,11 @@ internal sealed partial class SceneRenderer : IRenderer, IDisposable
     public SceneRenderer(GraphicsDevice device, Host host, byte[] font, TexturePrefetch? prefetch = null, GlyphPrerender? prerendered = null)
     {
         _device = device;
-        Target = new RenderTarget2D(device, GameScreen.Width, GameScreen.Height, false, SurfaceFormat.Color, DepthFormat.None, 4, RenderTargetUsage.PreserveContents);
+        // One sample a pixel: every edge the game draws is already smooth in its own pixels (the
+        // pictures' transparent margins under linear filtering, the rounded corners' coverage
+        // discs, the glyphs), so four samples drew the same picture and, on a software renderer,
+        // kept 15 MB more of it.
+        Target = new RenderTarget2D(device, GameScreen.Width, GameScreen.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         _batch = new QuadBatch(device, GameScreen.Width, GameScreen.Height);
         _textures = new TextureCache(device, host, prefetch);
         _corners = new CornerTextures(device);
