@@ -27,7 +27,10 @@ public sealed partial class CommandLine
         CommandLineOption.Switch("--bench", "headless: let the autopilot fly a minute and print frame time, bytes a frame, collections, the cost of a shot and the files written a minute", o => o.Bench = o.Headless = true),
         CommandLineOption.Valued("--verify", "FILE", "replay a recorded run headless and print its height: exit 0 when it is the recorded height, 1 when not", (o, v) => o.Verify = v),
         CommandLineOption.Valued("--replay", "FILE", "play a recorded run back in the window", (o, v) => o.Replay = v),
+        CommandLineOption.Valued("--daily-par", "DAY", "fly the autopilot's runs of the daily climb of DAY (yyyy-MM-dd) headless and write the par and the ghost's track to --par-out (the game starts this itself)", (o, v) => o.DailyPar = DayNamed(v)),
+        CommandLineOption.Valued("--par-out", "FILE", "where --daily-par writes what it found", (o, v) => o.ParOut = v),
         CommandLineOption.Switch("--until-menu", "quit as soon as the main menu has been drawn with its guns (start-up timing)", o => o.UntilMenu = true),
+        CommandLineOption.Switch("--trace-startup", "print where the start-up's time went, step by step, once the menu is on screen", o => o.TraceStartup = true),
         CommandLineOption.Switch("--help", "show this text and exit", o => o.Help = true).Or("-h", "-?"),
     ];
 
@@ -35,6 +38,11 @@ public sealed partial class CommandLine
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0
             ? value
             : throw new CommandLineException($"{option} needs a whole number above 0, not '{text}'");
+
+    private static DateOnly DayNamed(string text) =>
+        Game.daily.DailyCourse.TryParseDay(text, out var day)
+            ? day
+            : throw new CommandLineException($"--daily-par needs a day written yyyy-MM-dd, not '{text}'");
 
     private static ChannelKind ChannelNamed(string text) => text switch
     {
@@ -69,6 +77,16 @@ public sealed partial class CommandLine
         if (Autoplay is not null && !Headless && !Play)
         {
             throw new CommandLineException("--autoplay needs --headless (a report) or --play (to watch it in the window)");
+        }
+
+        if ((DailyPar is null) != (ParOut is null))
+        {
+            throw new CommandLineException("--daily-par and --par-out go together: the day to fly, and where to write what was found");
+        }
+
+        if (DailyPar is not null && (Verify is not null || Replay is not null || Play || Gallery || Autoplay is not null || Bench))
+        {
+            throw new CommandLineException("--daily-par flies the day's runs on its own: it takes no --verify, --replay, --play, --gallery, --autoplay or --bench");
         }
 
         if (Gun is not null && Autoplay is null)

@@ -46,11 +46,19 @@ public sealed partial class CommandLine
 
     public bool UntilMenu { get; private set; }
 
+    public bool TraceStartup { get; private set; }
+
     /// <summary>A replay file to check headless.</summary>
     public string? Verify { get; private set; }
 
     /// <summary>A replay file to play back in the window.</summary>
     public string? Replay { get; private set; }
+
+    /// <summary>The day whose daily climb the autopilot flies in the background.</summary>
+    public DateOnly? DailyPar { get; private set; }
+
+    /// <summary>Where the daily climb's background runs write the par and the ghost.</summary>
+    public string? ParOut { get; private set; }
 
     /// <summary>Whether the terminal shows every log line rather than warnings and errors only.</summary>
     public bool VerboseLog => Console || FileLog;

@@ -21,6 +21,12 @@ public sealed record HostOptions(IClock Clock, string DataPath, string WritableP
     /// <summary>The wall clock the game reads local dates and times from; tests step their own.</summary>
     public TimeProvider WallClock { get; init; } = TimeProvider.System;
 
+    /// <summary>
+    /// The language the player's system is set to, as a culture name; the user interface culture
+    /// of the process unless the platform (or a test) says otherwise.
+    /// </summary>
+    public string SystemLanguage { get; init; } = System.Globalization.CultureInfo.CurrentUICulture.Name;
+
     /// <summary>Whether the host runs on an Android device.</summary>
     public bool IsAndroid { get; init; } = OperatingSystem.IsAndroid();
 

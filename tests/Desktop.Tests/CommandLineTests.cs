@@ -34,8 +34,11 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--channel", "demo" }, "Channel", "Demo")]
     [InlineData(new[] { "--channel=desktop" }, "Channel", "Desktop")]
     [InlineData(new[] { "--until-menu" }, "UntilMenu", "True")]
+    [InlineData(new[] { "--trace-startup" }, "TraceStartup", "True")]
     [InlineData(new[] { "--verify", "run.replay" }, "Verify", "run.replay")]
     [InlineData(new[] { "--replay=run.replay" }, "Replay", "run.replay")]
+    [InlineData(new[] { "--daily-par", "2026-12-24", "--par-out", "par-2026-12-24.txt" }, "DailyPar", "12/24/2026")]
+    [InlineData(new[] { "--daily-par", "2026-12-24", "--par-out", "par-2026-12-24.txt" }, "ParOut", "par-2026-12-24.txt")]
     [InlineData(new[] { "-h" }, "Help", "True")]
     [InlineData(new[] { "-?" }, "Help", "True")]
     [InlineData(new[] { "--frames", "5", "--frames", "8" }, "Frames", "8")]
@@ -67,6 +70,10 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--replay", "a.replay", "--headless" }, "--replay plays the file in the window")]
     [InlineData(new[] { "--replay", "a.replay", "--play", "--autoplay", "aim" }, "--replay plays the file in the window")]
     [InlineData(new[] { "--headless", "--gun", "AK" }, "--gun is for the autopilot")]
+    [InlineData(new[] { "--daily-par", "2026-1-4", "--par-out", "p.txt" }, "--daily-par needs a day written yyyy-MM-dd, not '2026-1-4'")]
+    [InlineData(new[] { "--daily-par", "2026-12-24" }, "--daily-par and --par-out go together")]
+    [InlineData(new[] { "--par-out", "p.txt" }, "--daily-par and --par-out go together")]
+    [InlineData(new[] { "--daily-par", "2026-12-24", "--par-out", "p.txt", "--play" }, "--daily-par flies the day's runs on its own")]
     public void BadCommandLinesSayWhatIsWrong(string[] args, string message)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));

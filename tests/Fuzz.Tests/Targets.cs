@@ -15,6 +15,7 @@ internal static partial class Targets
         Preferences, PlayerRecord, AchievementFile, ConfigFile, GiftTimeFile,
         PlainTable, QuotedTable, MapFile, LanguageXml, KeyValueList,
         BundleManifest, BundleZip, WavSound, RunHistoryFile, ReplayFileText,
+        DailyResults, DailyParText,
     ]);
 
     public static IReadOnlyList<FuzzTarget> All => Everything.Value;

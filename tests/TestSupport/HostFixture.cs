@@ -15,7 +15,11 @@ public sealed class HostFixture : IDisposable
     /// <summary>The screen the tests are written for: the game's own, 720 × 1280 at 128 pixels per world unit.</summary>
     public static readonly Screen TestScreen = new(720, 1280, 128f);
 
-    public HostFixture(bool withShippedAssets = false, TimeProvider? wallClock = null, bool isAndroid = false)
+    /// <param name="systemLanguage">
+    /// The system's language the host reports: the game's own, Chinese, unless a test says
+    /// otherwise, so that no test depends on the language of the machine it runs on.
+    /// </param>
+    public HostFixture(bool withShippedAssets = false, TimeProvider? wallClock = null, bool isAndroid = false, string systemLanguage = "zh-CN")
     {
         Root = Directory.CreateTempSubdirectory("kickback-test-").FullName;
         DataPath = withShippedAssets ? RepositoryAssets() : Path.Combine(Root, "data");
@@ -26,6 +30,7 @@ public sealed class HostFixture : IDisposable
             ApplicationName = "Kickback Tests",
             WallClock = wallClock ?? TimeProvider.System,
             IsAndroid = isAndroid,
+            SystemLanguage = systemLanguage,
         });
         Host.Console.MessageLogged += Console.Add;
     }

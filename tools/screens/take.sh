@@ -76,7 +76,7 @@ over() {
 }
 reward() { sleep 4; click_at "${play[@]}"; sleep 6; click_at "${revive[@]}"; sleep 1.5; grab reward; }
 gear=(652 1228)   # the menu's settings gear
-privacy=(226 410) # the settings overlay's privacy-policy button
+privacy=(226 320) # the settings overlay's privacy-policy button
 settings() { sleep 4; click_at "${gear[@]}"; sleep 1.5; }
 legal() { sleep 4; click_at "${gear[@]}"; sleep 1; click_at "${privacy[@]}"; sleep 1.5; }
 

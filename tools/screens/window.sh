@@ -8,6 +8,10 @@ start_display() {
   xvfb=$!
   trap 'kill $xvfb 2>/dev/null || true' EXIT
   export DISPLAY=":$1" ALSOFT_DRIVERS=null
+  # The game speaks the system's language: Chinese pictures unless SHOTS_LANG names another
+  # locale (en_US.UTF-8 for the English set in docs/en).
+  unset LC_ALL
+  { export LC_MESSAGES=${SHOTS_LANG:-zh_CN.UTF-8}; } 2>/dev/null # the locale need not be installed
   sleep 1
 }
 

@@ -15,6 +15,9 @@ internal sealed class FrameStatistics
     /// <summary>The fraction of the frames whose figure is at most <paramref name="value"/>.</summary>
     public double ShareAtMost(double value) => _values.Count == 0 ? 0 : (double)_values.Count(v => v <= value) / _values.Count;
 
+    /// <summary>How many frames' figures exceed <paramref name="value"/>.</summary>
+    public int CountAbove(double value) => _values.Count(v => v > value);
+
     public void Add(double value)
     {
         _values.Add(value);

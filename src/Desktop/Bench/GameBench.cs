@@ -173,7 +173,11 @@ internal static class GameBench
             output.WriteLine(string.Create(c, $"update per frame in flight: p50 {Update.Percentile(0.5):F3} ms, p99 {Update.Percentile(0.99):F3} ms, max {Update.Max:F3} ms"));
             output.WriteLine(string.Create(c, $"allocated per frame in flight: mean {Bytes.Mean:F0} B, p50 {Bytes.Percentile(0.5):F0} B, p99 {Bytes.Percentile(0.99):F0} B, max {Bytes.Max:F0} B, {Bytes.ShareAtMost(0) * 100:F0}% of frames 0 B"));
             output.WriteLine(string.Create(c, $"collections (gen0/gen1/gen2): {CollectionsAll[0]}/{CollectionsAll[1]}/{CollectionsAll[2]} in all, {CollectionsInFlight[0]}/{CollectionsInFlight[1]}/{CollectionsInFlight[2]} in flight frames"));
-            output.WriteLine(string.Create(c, $"a shot: {ShotFrames.Count} frames with one, p50 {ShotFrames.Percentile(0.5):F3} ms against {QuietFrames.Percentile(0.5):F3} ms without (+{ShotFrames.Percentile(0.5) - QuietFrames.Percentile(0.5):F3} ms), mean {ShotBytes.Mean - QuietBytes.Mean:F0} B more"));
+            output.WriteLine(string.Create(c, $"a shot: {ShotFrames.Count} frames with one, p50 {ShotFrames.Percentile(0.5):F3} ms against {QuietFrames.Percentile(0.5):F3} ms without (+{ShotFrames.Percentile(0.5) - QuietFrames.Percentile(0.5):F3} ms), p99 {ShotFrames.Percentile(0.99):F3} ms against {QuietFrames.Percentile(0.99):F3} ms, mean {ShotBytes.Mean - QuietBytes.Mean:F0} B more"));
+
+            // Whether shots still make the slow frames, or something else does (a pick-up, a map laid out).
+            var slowest = Update.Percentile(0.99);
+            output.WriteLine(string.Create(c, $"frames over the p99 ({slowest:F3} ms): {Update.CountAbove(slowest)}, of them {ShotFrames.CountAbove(slowest)} with a shot"));
             // The save writer paces itself on the wall clock, and this flies far faster than real
             // time: these are the writes of the run, not of a minute of real play (the window's
             // report gives that).

@@ -29,6 +29,7 @@ internal sealed class DesktopInput : IDisposable
     private Point _lastMouse = new(int.MinValue, int.MinValue);
     private int _lastWheel;
     private bool _wheelKnown;
+    private bool _watching;
 
     public DesktopInput(Host host, GameWindow window)
     {
@@ -39,6 +40,28 @@ internal sealed class DesktopInput : IDisposable
 
     /// <summary>Raised on F11 or Alt+Enter.</summary>
     public event Action? FullScreenToggled;
+
+    /// <summary>Raised on Escape (or a pad's B or Start) while <see cref="Watching"/>.</summary>
+    public event Action? LeaveRequested;
+
+    /// <summary>
+    /// A replay is showing: nothing the player does reaches the game, which flies the recorded
+    /// presses, save Escape, which asks to leave it (<see cref="LeaveRequested"/>).
+    /// </summary>
+    public bool Watching
+    {
+        get => _watching;
+        set
+        {
+            if (value && !_watching)
+            {
+                // A press held into the replay would be let go inside it: the recording owns the pointer now.
+                _owner = PointerOwner.None;
+            }
+
+            _watching = value;
+        }
+    }
 
     /// <summary>Where the picture sits in the window's client area, for mapping positions.</summary>
     public Letterbox Letterbox { get; set; } = Letterbox.Fit(GameScreen.Width, GameScreen.Height, GameScreen.Shape);
@@ -54,6 +77,19 @@ internal sealed class DesktopInput : IDisposable
         if (touches.Count == 0 && _owner != PointerOwner.Finger)
         {
             PollMouse(Mouse.GetState());
+        }
+    }
+
+    /// <summary>While <see cref="Watching"/>: only the pad, for its way back; mouse and touches wait.</summary>
+    public void PollWatching()
+    {
+        PollGamepad(GamePad.GetState(Microsoft.Xna.Framework.PlayerIndex.One));
+        if (_buttons is not null)
+        {
+            while (_buttons.TryTake(out _))
+            {
+                // Clicks made while watching are not kept for after it.
+            }
         }
     }
 
@@ -191,6 +227,16 @@ internal sealed class DesktopInput : IDisposable
         if (down && (key == Keys.F11 || (key == Keys.Enter && alt)))
         {
             FullScreenToggled?.Invoke();
+        }
+
+        if (_watching)
+        {
+            if (down && key is Keys.Escape or Keys.BrowserBack)
+            {
+                LeaveRequested?.Invoke();
+            }
+
+            return;
         }
 
         if (key == Keys.Space)

@@ -29,6 +29,12 @@ internal static class VerifyCommand
             }
 
             output.WriteLine(verdict.Height);
+            if (file.Assisted)
+            {
+                // Said, not proven: the presses are recorded after the assists, so they fly the same either way.
+                var assists = string.Join(" and ", new[] { file.TapToggle ? "the latch" : null, file.AimAssist ? "the aim assist" : null }.OfType<string>());
+                output.WriteLine($"{path}: flown with {assists}, as the file declares");
+            }
             if (!verdict.SameBuild)
             {
                 output.WriteLine($"{path}: recorded on another build ({file.Build}); it proves nothing on this one");

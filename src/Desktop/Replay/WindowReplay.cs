@@ -5,29 +5,52 @@ using Kickback.Game.replay;
 namespace Kickback.Desktop.Replay;
 
 /// <summary>
-/// A replay played back in the window. The run is flown on the same fixed 1/60-s frames it is
-/// checked on, whatever the display does, and the mouse and keys are left out until it ends, so
-/// what the window shows is the recorded run; then the game is the player's again.
+/// Replays shown in the window, from the command line or the rank screen. While one shows, its
+/// run is flown on the same fixed 1/60-s frames it is checked on, whatever the display does, and
+/// the mouse and keys are left out (Escape, or a pad's B or Start, leaves it), so what the window
+/// shows is the recorded run; then the game is the player's again.
 /// </summary>
-internal sealed class WindowReplay(ManualClock clock, ReplayPlayer player)
+internal sealed class WindowReplay(ManualClock clock, ReplayTheatre theatre)
 {
-    /// <summary>True while the recorded run is being shown.</summary>
-    public bool Playing => !player.IsFinished;
+    /// <summary>True while a recorded run is being shown.</summary>
+    public bool Playing => theatre.IsShowing;
 
     /// <summary>Moves the host's clock on by the frame the replay asks for.</summary>
-    public void AdvanceFrame() => clock.Advance(player.NextFrameSeconds);
+    public void AdvanceFrame() => clock.Advance(theatre.NextFrameSeconds);
 
-    /// <summary>The replay on a host that runs on <paramref name="clock"/>; null, after one warning, when the file cannot be read.</summary>
-    public static WindowReplay? Attach(Host host, ManualClock clock, string path)
+    /// <summary>Ends the replay being shown.</summary>
+    public void Leave() => theatre.Leave();
+
+    /// <summary>
+    /// The scene's replays on a host that runs on <paramref name="clock"/>, starting the one at
+    /// <paramref name="path"/> when given (after one warning, the game starts as usual when it
+    /// cannot be read); null for a scene that plays none.
+    /// </summary>
+    public static WindowReplay? Attach(Host host, ManualClock clock, string? path)
     {
-        if (ReplayCheck.Load(path, out var problem) is not { } file)
+        if (host.Scene.FindComponent<ReplayTheatre>() is not { } theatre)
         {
-            host.Console.LogWarning($"The replay {path} cannot be played ({problem}); the game starts as usual");
+            if (path is not null)
+            {
+                host.Console.LogWarning($"The replay {path} cannot be played in this scene; the game starts as usual");
+            }
+
             return null;
         }
 
-        var player = host.Scene.Create("Replay").AddComponent<ReplayPlayer>();
-        player.Configure(file);
-        return new WindowReplay(clock, player);
+        if (path is not null)
+        {
+            // The player's own file: read, never moved aside, whatever is wrong with it.
+            if (ReplayCheck.Load(path, out var problem) is { } file)
+            {
+                theatre.Play(file, Path.GetFileName(path));
+            }
+            else
+            {
+                host.Console.LogWarning($"The replay {path} cannot be played ({problem}); the game starts as usual");
+            }
+        }
+
+        return new WindowReplay(clock, theatre);
     }
 }

@@ -16,12 +16,16 @@ public sealed class AudioManager
     private readonly Host _host;
     private readonly Dictionary<int, AudioVoice> _voices = [];
     private readonly List<AudioVoice> _ended = [];
+
+    // Voices that have ended, for the next plays: a coin's blip must not cost a new object.
+    private readonly Stack<AudioVoice> _spareVoices = new();
     private readonly AudioChannelSettings[] _channels = [new(), new(), new()];
     private IAudioOutput _output = SilentAudioOutput.Instance;
     private float _volume = 1f;
     private int _lastId;
     private int _music = -1;
     private bool _outputFailureLogged;
+    private AudioFader? _fader;
 
     internal AudioManager(Host host)
     {
@@ -43,7 +47,7 @@ public sealed class AudioManager
             // Voices under way move to the new output only in the books: the old one is silenced.
             foreach (var voice in _voices.Values)
             {
-                Call(() => _output.Stop(voice.Id), voice.Clip);
+                StopOutput(voice);
             }
 
             _output = next;
@@ -113,10 +117,19 @@ public sealed class AudioManager
         }
 
         var now = Now;
-        var voice = new AudioVoice(NextId(), clip, channel, AudioLevel.Clamp(volume), loop, now, AudioLevel.Seconds(fadeIn), AudioLevel.Seconds(fadeOut));
+        var voice = (_spareVoices.TryPop(out var spare) ? spare : new AudioVoice())
+            .Begin(NextId(), clip, channel, AudioLevel.Clamp(volume), loop, now, AudioLevel.Seconds(fadeIn), AudioLevel.Seconds(fadeOut));
         _voices.Add(voice.Id, voice);
         voice.Applied = LevelOf(voice, now);
-        Call(() => _output.Start(voice.Id, clip, voice.Applied, loop), clip);
+        try
+        {
+            _output.Start(voice.Id, clip, voice.Applied, loop);
+        }
+        catch (Exception e)
+        {
+            OutputFailed(e, clip);
+        }
+
         if (voice.NeedsFrames)
         {
             EnsureFader();
@@ -162,7 +175,13 @@ public sealed class AudioManager
     public int PlayingCount(AudioChannel channel)
     {
         Update();
-        return _voices.Values.Count(v => v.Channel == channel);
+        var count = 0;
+        foreach (var voice in _voices.Values)
+        {
+            count += voice.Channel == channel ? 1 : 0;
+        }
+
+        return count;
     }
 
     /// <summary>Ends the voices that are over and re-levels the fading ones; the fader calls it every frame.</summary>
@@ -196,8 +215,18 @@ public sealed class AudioManager
 
     private double Now => _host.Time.RealTimeSinceStartup;
 
-    private AudioVoice? FindPlaying(AudioChannel channel, AudioClip clip) =>
-        _voices.Values.FirstOrDefault(v => v.Channel == channel && v.Clip == clip && !v.IsStopping);
+    private AudioVoice? FindPlaying(AudioChannel channel, AudioClip clip)
+    {
+        foreach (var voice in _voices.Values)
+        {
+            if (voice.Channel == channel && voice.Clip == clip && !voice.IsStopping)
+            {
+                return voice;
+            }
+        }
+
+        return null;
+    }
 
     private float LevelOf(AudioVoice voice, double now) =>
         voice.Volume * Channel(voice.Channel).Volume * _volume * voice.Envelope(now);
@@ -221,8 +250,29 @@ public sealed class AudioManager
         }
     }
 
-    // Apart from the loop over the voices, which would otherwise make this closure for every voice every frame.
-    private void SetVolume(AudioVoice voice, float level) => Call(() => _output.SetVolume(voice.Id, level), voice.Clip);
+    private void SetVolume(AudioVoice voice, float level)
+    {
+        try
+        {
+            _output.SetVolume(voice.Id, level);
+        }
+        catch (Exception e)
+        {
+            OutputFailed(e, voice.Clip);
+        }
+    }
+
+    private void StopOutput(AudioVoice voice)
+    {
+        try
+        {
+            _output.Stop(voice.Id);
+        }
+        catch (Exception e)
+        {
+            OutputFailed(e, voice.Clip);
+        }
+    }
 
     private void End(AudioVoice voice)
     {
@@ -232,7 +282,8 @@ public sealed class AudioManager
             _music = -1;
         }
 
-        Call(() => _output.Stop(voice.Id), voice.Clip);
+        StopOutput(voice);
+        _spareVoices.Push(voice);
     }
 
     private int NextId()
@@ -247,33 +298,35 @@ public sealed class AudioManager
         return _lastId;
     }
 
+    // Kept once found or made, so a fade that starts in play searches nothing.
     private void EnsureFader()
     {
-        if (_host.Scene.FindComponent<AudioFader>(includeInactive: true) is not null)
+        if (_fader is { IsDestroyed: false })
+        {
+            return;
+        }
+
+        _fader = _host.Scene.FindComponent<AudioFader>(includeInactive: true);
+        if (_fader is not null)
         {
             return;
         }
 
         var obj = _host.Scene.Create(FaderObjectName);
         obj.KeepAcrossLoads = true;
-        obj.AddComponent<AudioFader>();
+        _fader = obj.AddComponent<AudioFader>();
     }
 
     // A device can fail at any call (unplugged, out of voices). The game must go on: the first
-    // failure of an output is logged, later ones of the same output are not.
-    private void Call(Action call, AudioClip clip)
+    // failure of an output is logged, later ones of the same output are not. Each call to the
+    // output has its own try rather than a shared one taking a closure: a play, a stop and every
+    // frame of a fade would each make one.
+    private void OutputFailed(Exception e, AudioClip clip)
     {
-        try
+        if (!_outputFailureLogged)
         {
-            call();
-        }
-        catch (Exception e)
-        {
-            if (!_outputFailureLogged)
-            {
-                _outputFailureLogged = true;
-                Console.LogWarning($"The audio output failed on {clip.Name} ({e.GetType().Name}: {e.Message}); that sound is silent, and later failures of this output are not logged");
-            }
+            _outputFailureLogged = true;
+            Console.LogWarning($"The audio output failed on {clip.Name} ({e.GetType().Name}: {e.Message}); that sound is silent, and later failures of this output are not logged");
         }
     }
 

@@ -5,23 +5,40 @@ namespace Kickback.Engine.Audio;
 /// towards a non-looping clip's natural end, and a fade-out asked for by a stop; all of them are
 /// functions of real time, so the level is right whenever it is read.
 /// </summary>
-internal sealed class AudioVoice(int id, AudioClip clip, AudioChannel channel, float volume, bool loop, double start, float fadeIn, float fadeOut)
+internal sealed class AudioVoice
 {
-    public int Id { get; } = id;
+    public int Id { get; private set; }
 
-    public AudioClip Clip { get; } = clip;
+    public AudioClip Clip { get; private set; } = null!;
 
-    public AudioChannel Channel { get; } = channel;
+    public AudioChannel Channel { get; private set; }
 
-    public float Volume { get; } = volume;
+    public float Volume { get; private set; }
 
-    public bool Loop { get; } = loop;
+    public bool Loop { get; private set; }
 
-    public double Start { get; } = start;
+    public double Start { get; private set; }
 
-    public float FadeIn { get; } = fadeIn;
+    public float FadeIn { get; private set; }
 
-    public float FadeOut { get; } = fadeOut;
+    public float FadeOut { get; private set; }
+
+    /// <summary>Makes this the voice of a new play: the manager keeps ended voices for the next plays.</summary>
+    public AudioVoice Begin(int id, AudioClip clip, AudioChannel channel, float volume, bool loop, double start, float fadeIn, float fadeOut)
+    {
+        Id = id;
+        Clip = clip;
+        Channel = channel;
+        Volume = volume;
+        Loop = loop;
+        Start = start;
+        FadeIn = fadeIn;
+        FadeOut = fadeOut;
+        StopStart = double.NaN;
+        StopLength = 0;
+        Applied = float.NaN;
+        return this;
+    }
 
     /// <summary>When a stop with a fade was asked for: the fade's start and length; NaN otherwise.</summary>
     public double StopStart { get; private set; } = double.NaN;

@@ -26,7 +26,7 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
     private const float TravelPerSubStep = 1.8f;
 
     private readonly Host _host;
-    private readonly AetherWorld _world = new(nkast.Aether.Physics2D.Common.Vector2.Zero);
+    private AetherWorld _world = new(nkast.Aether.Physics2D.Common.Vector2.Zero);
     private int _maxSubSteps = 16;
 
     internal PhysicsWorld(Host host)

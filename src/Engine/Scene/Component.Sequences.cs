@@ -8,6 +8,14 @@ public abstract partial class Component
 {
     public Sequence StartSequence(IEnumerator routine) => Host.Sequences.Start(this, routine);
 
+    /// <summary>
+    /// Starts <paramref name="routine"/> on <paramref name="reuse"/> when that is an ended sequence
+    /// of this component (otherwise on a new one): with a routine object that can be started
+    /// again too, a sequence started on every shot or every push costs nothing. Only for
+    /// sequences that nothing else waits for.
+    /// </summary>
+    public Sequence StartSequence(IEnumerator routine, Sequence? reuse) => Host.Sequences.Start(this, routine, reuse);
+
     public void StopSequence(Sequence? sequence) => Host.Sequences.Stop(sequence);
 
     public void StopAllSequences() => SceneObject.Host?.Sequences.StopAll(this);

@@ -66,16 +66,17 @@ public sealed class Node
     }
 
     /// <summary>Local-to-world transform: scale, then rotate, then translate, then the parent's.</summary>
-    public Matrix3x2 LocalToWorld
-    {
-        get
-        {
-            var local = Matrix3x2.CreateScale(_localScale)
-                * Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f))
-                * Matrix3x2.CreateTranslation(_localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
-        }
-    }
+    public Matrix3x2 LocalToWorld => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
+
+    /// <summary>
+    /// This node's own scale, rotation and translation. A walk down the hierarchy that multiplies
+    /// it by the parent's <see cref="LocalToWorld"/> gets the very same matrix, without working out
+    /// every parent's again for each node.
+    /// </summary>
+    internal Matrix3x2 LocalMatrix =>
+        Matrix3x2.CreateScale(_localScale)
+        * Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f))
+        * Matrix3x2.CreateTranslation(_localPosition);
 
     public Matrix3x2 WorldToLocal => Matrix3x2.Invert(LocalToWorld, out var inverse) ? inverse : Matrix3x2.Identity;
 
@@ -124,6 +125,9 @@ public sealed class Node
 
     public Node GetChild(int index) => _children[index];
 
+    /// <summary>Makes room for <paramref name="count"/> children, so that parenting that many costs no allocation later.</summary>
+    public void EnsureChildCapacity(int count) => _children.EnsureCapacity(count);
+
     public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorld);
 
     public Vector2 InverseTransformPoint(Vector2 world) => Vector2.Transform(world, WorldToLocal);
@@ -133,10 +137,23 @@ public sealed class Node
     /// <summary>Finds a descendant by a '/'-separated path of names, e.g. "Panel/Title".</summary>
     public Node? Find(string path)
     {
+        ArgumentNullException.ThrowIfNull(path);
+
+        // Walked over the path's own characters: frame code looks children up by name, and a
+        // split path or a captured name would cost an allocation on every look-up.
         var node = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        var rest = path.AsSpan();
+        while (!rest.IsEmpty)
         {
-            node = node._children.FirstOrDefault(c => c.Owner.Name == part);
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? [] : rest[(slash + 1)..];
+            if (part.IsEmpty)
+            {
+                continue;
+            }
+
+            node = node.ChildNamed(part);
             if (node is null)
             {
                 return null;
@@ -246,5 +263,18 @@ public sealed class Node
     {
         var radians = (Rotation + localDegrees) * (MathF.PI / 180f);
         return new Vector2(MathF.Cos(radians), MathF.Sin(radians));
+    }
+
+    private Node? ChildNamed(ReadOnlySpan<char> name)
+    {
+        foreach (var child in _children)
+        {
+            if (name.SequenceEqual(child.Owner.Name))
+            {
+                return child;
+            }
+        }
+
+        return null;
     }
 }

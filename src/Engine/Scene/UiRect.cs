@@ -46,7 +46,11 @@ public sealed class UiRect
     public Vector2 AnchoredPosition
     {
         get => _anchoredPosition;
-        set => Set(ref _anchoredPosition, value);
+        set
+        {
+            _anchoredPosition = value;
+            Place();
+        }
     }
 
     /// <summary>Size beyond what the anchors span; equals the size when both anchors coincide.</summary>
@@ -105,7 +109,7 @@ public sealed class UiRect
     /// <summary>Recomputes the node's local position from the anchors, and then its children's.</summary>
     internal void Relayout()
     {
-        Owner.Node.SetLocalPositionRaw(AnchorReference() + _anchoredPosition);
+        Place();
         foreach (var child in Owner.Node.Children)
         {
             child.Owner.Rect?.Relayout();
@@ -115,8 +119,13 @@ public sealed class UiRect
     internal void SetFromLocalPosition(Vector2 local)
     {
         _anchoredPosition = local - AnchorReference();
-        Relayout();
+        Place();
     }
+
+    // A move keeps the rectangle's size, and every child is anchored within that size, not to
+    // where the rectangle is: only this node goes. Laying the children out again would do nothing
+    // but cost a walk of the whole subtree, which for a sliding map of the course is every frame.
+    private void Place() => Owner.Node.SetLocalPositionRaw(AnchorReference() + _anchoredPosition);
 
     internal void CopyFrom(UiRect other)
     {

@@ -27,6 +27,21 @@ public sealed class Sequence : IWaitable
 
     internal long YieldFrame { get; private set; }
 
+    /// <summary>Holds a place in the runner's list, which it keeps until the runner next sweeps out ended sequences.</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>Ended and let go of its steps: it may be started again.</summary>
+    internal bool CanRestart => IsDone && !_advancing && _stack.Count == 0;
+
+    /// <summary>Makes an ended sequence new again, on <paramref name="routine"/>.</summary>
+    internal void Restart(IEnumerator routine)
+    {
+        IsDone = false;
+        Current = null;
+        YieldFrame = 0;
+        _stack.Push(routine);
+    }
+
     /// <summary>Ends the sequence; its steps' <c>finally</c> blocks run, innermost first, so requests they hold are released.</summary>
     internal void Stop()
     {

@@ -205,8 +205,15 @@ public sealed partial class SaveWriter
         }
 
         file.Offer(what);
-        Interlocked.Exchange(ref _hasWork, 1);
-        Wake();
+
+        // Only the first hand-over since the writer last took its work has to wake it: with work
+        // already waiting, it is awake, or asleep just until its pace allows the next write, and
+        // takes this content with the rest. Signalling it on every hand-over (every shot, every
+        // frame of a slide) cost the frame a system call each time.
+        if (Interlocked.Exchange(ref _hasWork, 1) == 0 || _closed)
+        {
+            Wake();
+        }
     }
 
     // After Close there is no thread: whoever asks writes at once.

@@ -38,6 +38,7 @@ public sealed partial class App : SceneSingleton<App>
         Singleton<Manager>.GetInstance().InitResourceManager();
         SceneObject.KeepAcrossLoads = true;
         Log.SetLogHelper(new LogHelper(Host.Console));
+        Singleton<Manager>.GetInstance().InitLanguage(Host);
         RegisterInstance();
         Host.Time.TargetFrameRate = 60;
 

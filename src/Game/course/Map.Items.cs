@@ -26,6 +26,9 @@ public sealed partial class Map
             GenerateGrid();
         }
 
+        // Room for a full grid and the bursts shown over it, so items coming and going never grow the list.
+        Node.EnsureChildCapacity(MapSystem.CellCount + (2 * gameplay.ParticleManager.ReservedCopies));
+
         var entity = Singleton<Manager>.GetInstance().Entity;
         if (entity is null)
         {
@@ -33,16 +36,32 @@ public sealed partial class Map
             return;
         }
 
-        foreach (var (cell, code) in _gridToTypes)
+        var cells = _gridToTypes is MapLayout layout ? layout.Cells : default;
+        if (cells.Length == _gridToTypes.Count)
         {
-            if (entity.CreateItem(code) is not { } item)
+            foreach (var (cell, code) in cells)
             {
-                continue;
+                Place(entity, cell, code);
             }
 
-            item.SetParent(Node);
-            item.LocalPosition = PosList[cell];
+            return;
         }
+
+        foreach (var (cell, code) in _gridToTypes)
+        {
+            Place(entity, cell, code);
+        }
+    }
+
+    private void Place(gameplay.EntityManager entity, int cell, int code)
+    {
+        if (entity.CreateItem(code) is not { } item)
+        {
+            return;
+        }
+
+        item.SetParent(Node);
+        item.LocalPosition = PosList[cell];
     }
 
     /// <summary>Hands every item back: out from under the map first, so the map can go without them.</summary>

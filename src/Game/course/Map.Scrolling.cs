@@ -1,5 +1,4 @@
 using System.Collections;
-using Kickback.Engine.Sequences;
 using Kickback.Game.app;
 using Kickback.Game.data;
 
@@ -12,28 +11,34 @@ namespace Kickback.Game.course;
 /// </summary>
 public sealed partial class Map
 {
-    private Sequence? _slide;
+    // Every upward shot pushes all three maps: one slide object each, started again each time.
+    private MapSlide? _slide;
 
     /// <summary>Handler of MAP_FALL: ends the slide in progress and starts this one.</summary>
     public void FallDownMove(int speed, float time)
     {
-        StopSequence(_slide);
-        _slide = IsActiveAndEnabled ? StartSequence(DownMove(speed, time)) : null;
+        var slide = Slide;
+        StopSequence(slide.Sequence);
+        if (IsActiveAndEnabled)
+        {
+            slide.Sequence = StartSequence(slide.Begin(speed, time), slide.Sequence);
+        }
     }
 
     /// <summary>A burst of speed 8 for half a second, replacing the slide in progress.</summary>
     public void AccelerateDown() => FallDownMove(8, 0.5f);
 
     /// <summary>The slide: once a frame, down by <paramref name="_speed"/> world units a second, until <paramref name="timer"/> runs out.</summary>
-    public IEnumerator DownMove(int _speed, float timer)
+    public IEnumerator DownMove(int _speed, float timer) => new MapSlide(this).Begin(_speed, timer);
+
+    // A copy of a map that already slid would share its original's slide: each map makes its own.
+    private MapSlide Slide => _slide is { } mine && mine.Belongs(this) ? mine : _slide = new MapSlide(this);
+
+    /// <summary>One frame of a slide.</summary>
+    internal void SlideStep(int speed)
     {
-        while (timer >= 0f)
-        {
-            timer -= Host.Time.FixedStep;
-            Node.Position -= Node.Up * (_speed * Host.Time.DeltaTime);
-            ReportDistance();
-            yield return null;
-        }
+        Node.Position -= Node.Up * (speed * Host.Time.DeltaTime);
+        ReportDistance();
     }
 
     // Score and distance follow the camera, not the map: the map only moves on a slide, and the

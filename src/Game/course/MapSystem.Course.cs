@@ -41,6 +41,18 @@ public sealed partial class MapSystem
             return;
         }
 
+        // Every name the level rows can ask for, made now rather than when a map first comes round.
+        foreach (var row in TableLevels)
+        {
+            foreach (var level in row.levelIndexs)
+            {
+                for (var variant = 1; variant <= VariantsOf(level); variant++)
+                {
+                    CachedName(level, variant);
+                }
+            }
+        }
+
         for (var i = 0; i < MapCount; i++)
         {
             GenerateMap(i);
@@ -101,7 +113,7 @@ public sealed partial class MapSystem
         loopIndex = Math.Clamp(loopIndex, 0, row.Count - 1);
         LoopInt = row[loopIndex];
         levelIndex = Dice.Next(1, VariantsOf(LoopInt) + 1);
-        LoadLevelData(MapName(LoopInt, levelIndex));
+        LoadLevelData(CachedName(LoopInt, levelIndex));
         Advance(row.Count);
     }
 
@@ -120,6 +132,18 @@ public sealed partial class MapSystem
 
     public static string MapName(int level, int variant) =>
         level.ToString(CultureInfo.InvariantCulture) + "-" + variant.ToString(CultureInfo.InvariantCulture);
+
+    // A map coming round asks for one of a few dozen names again and again: each is made once.
+    private string CachedName(int level, int variant)
+    {
+        if (!_names.TryGetValue((level, variant), out var name))
+        {
+            name = MapName(level, variant);
+            _names[(level, variant)] = name;
+        }
+
+        return name;
+    }
 
     private void Advance(int rowLength)
     {

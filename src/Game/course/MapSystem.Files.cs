@@ -32,16 +32,12 @@ public sealed partial class MapSystem
     {
         if (LevelTxtDict.TryGetValue(_name, out var cached))
         {
-            var layout = MapFileComplete(_name, cached);
-            callback?.Invoke(layout);
+            var layout = Parse(_name, cached, pending: true);
+            callback?.Invoke(new SortedDictionary<int, int>(layout));
             return;
         }
 
-        Read(MapFilePath(_name), _name, text =>
-        {
-            var layout = MapFileComplete(_name, text);
-            callback?.Invoke(layout);
-        });
+        ReadIntoPending(_name, callback);
     }
 
     /// <summary>Reads the map file for a new map object; <see cref="MapComplete"/> follows when the text is there.</summary>
@@ -65,28 +61,41 @@ public sealed partial class MapSystem
     /// pending layout. The first line is a title; after it every line with a comma gives its
     /// codes, in order, cell after cell. Returns a layout of its own, which later parses leave alone.
     /// </summary>
-    public SortedDictionary<int, int> MapFileComplete(string _name, string txtStr, bool pending = true)
+    public SortedDictionary<int, int> MapFileComplete(string _name, string txtStr, bool pending = true) =>
+        new(Parse(_name, txtStr, pending));
+
+    // The file's text is cached by name, so a map coming round parses the same text again and
+    // again: the layout made the first time is kept with the text and handed out as it is. The
+    // pending layout is that shared one, never emptied or changed; what callers get to keep is a copy.
+    private MapLayout Parse(string name, string text, bool pending)
     {
-        LevelTxtDict.TryAdd(_name, txtStr);
-        var result = new SortedDictionary<int, int>();
-        var codes = ParseCodes(_name, txtStr);
-        for (var k = 0; k < codes.Count; k++)
+        LevelTxtDict.TryAdd(name, text);
+        if (!_layouts.TryGetValue(name, out var layout) || !string.Equals(layout.Text, text, StringComparison.Ordinal))
         {
-            if (codes[k] != 0)
+            layout = new MapLayout(ParseCodes(name, text)) { Text = text };
+            Singleton<Manager>.GetInstance().Entity?.ReserveItems(layout, MapCount);
+            if (ReferenceEquals(text, LevelTxtDict[name]))
             {
-                result[k] = codes[k];
+                _layouts[name] = layout;
             }
         }
 
         if (pending)
         {
-            mGridIndexTypes.Clear();
-            mGridIndexTypes = new SortedDictionary<int, int>(result);
-            PendingName = _name;
+            mGridIndexTypes = layout;
+            PendingName = name;
         }
 
-        return result;
+        return layout;
     }
+
+    // Apart from LoadLevelData so that its cached path builds no closure.
+    private void ReadIntoPending(string name, Action<SortedDictionary<int, int>>? callback) =>
+        Read(MapFilePath(name), name, text =>
+        {
+            var layout = Parse(name, text, pending: true);
+            callback?.Invoke(new SortedDictionary<int, int>(layout));
+        });
 
     /// <summary>Gives the map object its grid and places the layout on it.</summary>
     public void Complete(SceneObject obj, SortedDictionary<int, int> LevelDict)

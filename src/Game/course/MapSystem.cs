@@ -20,6 +20,11 @@ public sealed partial class MapSystem
 
     internal SortedDictionary<int, int> mGridIndexTypes;
 
+    // The parse of each cached text, by map name (see Parse).
+    private readonly Dictionary<string, MapLayout> _layouts = new(StringComparer.Ordinal);
+
+    private readonly Dictionary<(int Level, int Variant), string> _names = [];
+
     /// <summary>Map-file texts by name, kept from the first parse on so a name seen before needs no read.</summary>
     public Dictionary<string, string> LevelTxtDict;
 

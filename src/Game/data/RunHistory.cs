@@ -69,6 +69,9 @@ public sealed class RunHistory
         {
             run.CoinNum = (int)Math.Min((long)run.CoinNum + _last.CoinNum, int.MaxValue);
             run.Assisted |= _last.Assisted;
+
+            // The replay holds the run up to the revival: still the run's own, to watch.
+            run.Replay = _last.Replay;
             _runs.Remove(_last);
         }
 
@@ -76,6 +79,43 @@ public sealed class RunHistory
         _last = run;
         Save();
     }
+
+    /// <summary>Links the run recorded last to its replay file, once the replay has been written.</summary>
+    public void AttachReplay(string fileName)
+    {
+        if (_last is null || !_runs.Contains(_last))
+        {
+            return;
+        }
+
+        _last.Replay = fileName;
+        Save();
+    }
+
+    /// <summary>The replay files the list links to: the recorder keeps them whatever else it prunes.</summary>
+    public IEnumerable<string> ReplayNames()
+    {
+        foreach (var run in _runs)
+        {
+            if (run.Replay is { } name)
+            {
+                yield return name;
+            }
+        }
+    }
+
+    /// <summary>Puts back the list as it was (a replay played back ran through the game without being a run of the player's) and saves it.</summary>
+    public void Restore(IReadOnlyList<UserData> runs, UserData? last)
+    {
+        ArgumentNullException.ThrowIfNull(runs);
+        _runs.Clear();
+        _runs.AddRange(runs);
+        _last = last;
+        Save();
+    }
+
+    /// <summary>The run recorded last, which a revival would continue.</summary>
+    public UserData? Last => _last;
 
     private static string NameOf(string? name)
     {
@@ -224,6 +264,7 @@ public sealed class RunHistory
                 CoinNum = Math.Max(fields.Value<int?>(nameof(UserData.CoinNum)) ?? 0, 0),
                 CurrGun = GunOf(fields[nameof(UserData.CurrGun)]),
                 Assisted = fields.Value<bool?>(nameof(UserData.Assisted)) ?? false,
+                Replay = ReplayNameOf(fields.Value<string?>(nameof(UserData.Replay))),
             };
         }
         catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException or ArgumentException or JsonException)
@@ -231,6 +272,12 @@ public sealed class RunHistory
             return null;
         }
     }
+
+    // Only a bare file name: a path typed into the file must not lead the rank out of the replay folder.
+    private static string? ReplayNameOf(string? name) =>
+        name is { Length: > 0 and <= 128 } && name == Path.GetFileName(name) && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && name != "." && name != ".."
+            ? name
+            : null;
 
     // The game's own row of that gun: pictures and names are looked up by it.
     private TableProps? GunOf(JToken? gun)

@@ -33,6 +33,13 @@ public sealed class UserData
     [JsonProperty(DefaultValueHandling = DefaultValueHandling.Ignore)]
     public bool Assisted;
 
+    /// <summary>
+    /// The file name of a run's replay in the replay folder, for the rank to play it back.
+    /// Written only when set, like <see cref="Assisted"/>.
+    /// </summary>
+    [JsonProperty(NullValueHandling = NullValueHandling.Ignore)]
+    public string? Replay;
+
     public UserData()
     {
         IDToGunNames = [];

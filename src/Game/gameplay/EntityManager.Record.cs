@@ -1,9 +1,9 @@
-using Kickback.Engine;
 using Kickback.Engine.Animation;
 using Kickback.Game.app;
 using Kickback.Game.data;
 using Kickback.Game.services;
 using Kickback.Game.ui;
+using Kickback.Game.ui.hud;
 
 namespace Kickback.Game.gameplay;
 
@@ -102,24 +102,30 @@ public sealed partial class EntityManager
         if (CountCoin > FirstCaptionEvery)
         {
             CountCoin = 0;
-            ShowCaption("PrettyFont");
+            ShowCaption(nameof(GamingPanel.PrettyFont));
         }
 
         CountCoin2 += 1;
         if (CountCoin2 > SecondCaptionEvery)
         {
             CountCoin2 = 0;
-            ShowCaption("PrefectOperation");
+            ShowCaption(nameof(GamingPanel.PrefectOperation));
         }
     }
 
+    // The open HUD's own caption fields, through the UI manager as the record markers are: a
+    // search of the HUD's objects for the name cost some 40 KB each time.
     private static void ShowCaption(string name)
     {
-        var hud = Host.Current?.Scene.Find(nameof(UIPanelID.UIFormId.GamingPanel));
-        var caption = hud?.SelfAndDescendants().FirstOrDefault(o => o.Name == name);
-        if (caption is null)
+        if (Singleton<Manager>.GetInstance().UI?.GetPanel(nameof(UIPanelID.UIFormId.GamingPanel)) is not GamingPanel hud)
         {
             // A run started without the HUD (the executable's direct start) has no captions to show.
+            return;
+        }
+
+        var caption = name == nameof(GamingPanel.PrettyFont) ? hud.PrettyFont : hud.PrefectOperation;
+        if (caption is null)
+        {
             return;
         }
 

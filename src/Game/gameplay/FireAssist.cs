@@ -30,8 +30,11 @@ public sealed class FireAssist : Component
     /// <summary>A replay is playing: its file holds the press the gun saw, assists and all.</summary>
     public bool Suspended { get; set; }
 
-    /// <summary>Whether the run under way is flown with an assist.</summary>
-    public bool Assisted => !Suspended && (TapToggle || AimAssist);
+    /// <summary>While a replay plays: whether its file says the run was flown with an assist; null otherwise.</summary>
+    public bool? Replayed { get; set; }
+
+    /// <summary>Whether the run under way is flown with an assist (a replay's: whether it was).</summary>
+    public bool Assisted => Replayed ?? (!Suspended && (TapToggle || AimAssist));
 
     /// <summary>The press the gun sees in this physics step and, when held, where.</summary>
     public bool Held(out Vector2 point)

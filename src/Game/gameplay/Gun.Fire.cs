@@ -1,6 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Kickback.Engine.Effects;
+using Kickback.Engine.Scene;
 using Kickback.Game.app;
 using Kickback.Game.data;
 using Kickback.Game.services;
@@ -22,6 +22,12 @@ public sealed partial class Gun
     // Every shot lights its muzzle flash's effects; one list serves them all.
     private readonly List<ParticleEffect> _flashEffects = [];
 
+    // A held trigger fires again before the last shot's look has ended: a few of these take turns.
+    private List<FireLook> _fireLooks = [];
+
+    // The root canvas that bullets and flashes are placed on, kept so a shot does not search the scene for it.
+    private UiRect? _canvas;
+
     /// <summary>Whether a press at this screen height, in pixels above the bottom edge, may fire.</summary>
     public static bool InTouchBand(float y) => y >= TouchBandBottom && y <= GameScreen.Height - TouchBandTop;
 
@@ -37,7 +43,7 @@ public sealed partial class Gun
 
             currTime = NowMilliseconds;
             animatorGun?.SetBool(AnimationStatePara.FIRE, true);
-            StartSequence(SetAni());
+            SetAni();
             if (!isStart)
             {
                 Launch();
@@ -120,8 +126,7 @@ public sealed partial class Gun
             obj.Layer = GameTags.BulletLayer;
             if (obj.GetComponent<Bullet>() is { } bullet)
             {
-                var muzzle = ShootPoint is null ? Vector2.Zero : CanvasRectTool.ChildToCanvasCoord(ShootPoint);
-                bullet.SetTransform(Node, new Vector3(muzzle, 0f), Node.LocalRotation, new Vector3(0.5f, 0.5f, 1f));
+                bullet.SetTransform(Node, new Vector3(MuzzleOnCanvas(), 0f), Node.LocalRotation, new Vector3(0.5f, 0.5f, 1f));
                 bullet.SetRigidVelocity(Node.Up);
                 if (GunName == NoFlashGun)
                 {
@@ -145,8 +150,7 @@ public sealed partial class Gun
             return;
         }
 
-        var muzzle = ShootPoint is null ? Vector2.Zero : CanvasRectTool.ChildToCanvasCoord(ShootPoint);
-        var flash = particles.InstanceParticle(FireParitcle, Node.Parent, new Vector3(muzzle, 0f), Node.LocalRotation - 90f);
+        var flash = particles.InstanceParticle(FireParitcle, Node.Parent, new Vector3(MuzzleOnCanvas(), 0f), Node.LocalRotation - 90f);
         if (flash is null)
         {
             return;
@@ -164,6 +168,18 @@ public sealed partial class Gun
         effects.Clear();
     }
 
+    /// <summary>The muzzle's point on the root canvas; (0, 0) without a muzzle or a canvas.</summary>
+    private Vector2 MuzzleOnCanvas()
+    {
+        if (ShootPoint is null)
+        {
+            return Vector2.Zero;
+        }
+
+        _canvas = CanvasRectTool.TopCanvas(Host, _canvas);
+        return _canvas is null ? Vector2.Zero : CanvasRectTool.ChildToCanvasCoord(ShootPoint, _canvas);
+    }
+
     /// <summary>The shot's sound, named after the gun; a gun without one fires silently, and says so.</summary>
     private void PlayMusic()
     {
@@ -173,22 +189,25 @@ public sealed partial class Gun
         }
     }
 
-    /// <summary>Keeps "Fire" on for a fifth of a second, one frame longer for a dead gun.</summary>
-    private IEnumerator SetAni()
+    /// <summary>Keeps "Fire" on for a fifth of a second, one frame longer for a dead gun; on one of the gun's own, reused steps.</summary>
+    private void SetAni()
     {
-        var t = 0.2f;
-        do
+        FireLook? look = null;
+        foreach (var candidate in _fireLooks)
         {
-            t -= Host.Time.DeltaTime;
-            yield return null;
-        }
-        while (t > 0f);
-
-        if (isDead)
-        {
-            yield return null;
+            if (candidate.IsFree)
+            {
+                look = candidate;
+                break;
+            }
         }
 
-        animatorGun?.SetBool(AnimationStatePara.FIRE, false);
+        if (look is null)
+        {
+            look = new FireLook(this);
+            _fireLooks.Add(look);
+        }
+
+        look.Sequence = StartSequence(look.Begin(), look.Sequence);
     }
 }

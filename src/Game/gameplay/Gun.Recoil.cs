@@ -1,6 +1,4 @@
-using System.Collections;
 using System.Numerics;
-using Kickback.Engine.Sequences;
 using Kickback.Game.app;
 
 namespace Kickback.Game.gameplay;
@@ -70,7 +68,7 @@ public sealed partial class Gun
             var v = rigid.Velocity.Y;
             rigid.AddImpulse(new Vector2(kick.Sideways * ((v / maxVelocityY) + 1f), 0f));
             StopAllSequences();
-            StartSequence(DownFinish());
+            DownFinish();
         }
 
         canApplyForce = false;
@@ -98,9 +96,5 @@ public sealed partial class Gun
     }
 
     /// <summary>A gun that stops kicking loses the camera: 0.9 s later the view drifts far above it.</summary>
-    private IEnumerator DownFinish()
-    {
-        yield return Wait.Seconds(0.9f);
-        Camera?.FollowGun(17f, 0.9f);
-    }
+    private void DownFinish() => _drift.Sequence = StartSequence(_drift.Begin(), _drift.Sequence);
 }

@@ -84,6 +84,9 @@ public sealed partial class Gun : Component
     private bool _destroyed;
     private FireAssist? _assist;
 
+    // The steps after a kick; one kick's replaces the last one's.
+    private CameraDrift _drift = new();
+
     public string GunName { get; private set; } = string.Empty;
 
     public int CurrBulletNum { get; set; }
@@ -161,6 +164,9 @@ public sealed partial class Gun : Component
 
     protected override void OnFirstFrame()
     {
+        // A copy of a gun that already flew shares its original's reusable steps: it gets its own.
+        _fireLooks = [];
+        _drift = new CameraDrift();
         rigid = GetComponent<RigidBody>();
         _assist = Host.Scene.FindComponent<FireAssist>();
         currTime = NowMilliseconds;

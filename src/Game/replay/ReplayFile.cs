@@ -14,6 +14,11 @@ public sealed class ReplayFile
 
     public const int FormatVersion = 1;
 
+    /// <summary>The names of the assists on the file's assists line.</summary>
+    public const string TapAssist = "tap";
+
+    public const string AimAssistName = "aim";
+
     /// <summary>Longest run a file may hold, in physics steps: a day of play.</summary>
     public const int MaxSteps = 50 * 60 * 60 * 24;
 
@@ -33,12 +38,29 @@ public sealed class ReplayFile
 
     public int Height { get; init; }
 
+    /// <summary>The run was flown with the latch on (a tap turns fire on, the next off).</summary>
+    public bool TapToggle { get; init; }
+
+    /// <summary>The run was flown with the aim assist on.</summary>
+    public bool AimAssist { get; init; }
+
+    /// <summary>
+    /// Whether the run was flown with an assist, as its file says. The presses are recorded with
+    /// the assists applied, so the flag changes nothing in the flight, and a check of the file
+    /// cannot prove it either way: it is what the recording game declared.
+    /// </summary>
+    public bool Assisted => TapToggle || AimAssist;
+
     public int Steps => Spans.Sum(span => span.Steps);
 
-    public string ToText() => Format(Build, Seed, Gun, Phase, Spans, Spans.Count, Height);
+    public string ToText() => Format(Build, Seed, Gun, Phase, Spans, Spans.Count, Height, TapToggle, AimAssist);
 
     /// <summary>The file's text from a recorder's buffer, the first <paramref name="count"/> spans of it.</summary>
-    public static string Format(string build, int seed, string gun, double phase, IReadOnlyList<ReplaySpan> spans, int count, int height)
+    public static string Format(string build, int seed, string gun, double phase, IReadOnlyList<ReplaySpan> spans, int count, int height) =>
+        Format(build, seed, gun, phase, spans, count, height, false, false);
+
+    /// <summary>As the other overload, with the assists the run was flown with (a header line only when one was on).</summary>
+    public static string Format(string build, int seed, string gun, double phase, IReadOnlyList<ReplaySpan> spans, int count, int height, bool tapToggle, bool aimAssist)
     {
         var c = CultureInfo.InvariantCulture;
         var total = 0;
@@ -53,6 +75,14 @@ public sealed class ReplayFile
         text.Append(c, $"seed {seed}\n");
         text.Append(c, $"gun {gun}\n");
         text.Append(c, $"phase {phase:R}\n");
+        if (tapToggle || aimAssist)
+        {
+            text.Append("assists");
+            text.Append(tapToggle ? " " + TapAssist : string.Empty);
+            text.Append(aimAssist ? " " + AimAssistName : string.Empty);
+            text.Append('\n');
+        }
+
         text.Append(c, $"steps {total}\n");
         for (var i = 0; i < count; i++)
         {
@@ -131,7 +161,34 @@ public sealed class ReplayFile
         var seedText = Field("seed");
         var gun = Field("gun");
         var phaseText = Field("phase");
-        var stepsText = Field("steps");
+
+        // Files of runs flown without an assist have no such line, as before the line existed.
+        var line = Next();
+        var tap = false;
+        var aim = false;
+        if (line is not null && line.StartsWith("assists ", StringComparison.Ordinal))
+        {
+            foreach (var name in line[8..].Split(' '))
+            {
+                if (name == TapAssist && !tap)
+                {
+                    tap = true;
+                }
+                else if (name == AimAssistName && !aim)
+                {
+                    aim = true;
+                }
+                else
+                {
+                    problem = $"its assists line '{Cut(line)}' names an assist it does not know";
+                    return null;
+                }
+            }
+
+            line = Next();
+        }
+
+        var stepsText = line is not null && line.StartsWith("steps ", StringComparison.Ordinal) ? line[6..] : null;
         if (build is null || seedText is null || gun is null || phaseText is null || stepsText is null)
         {
             problem = "its header is incomplete";
@@ -150,8 +207,9 @@ public sealed class ReplayFile
 
         var spans = new List<ReplaySpan>();
         var counted = 0;
-        while (Next() is { } line)
+        while (Next() is { } next)
         {
+            line = next;
             if (line.StartsWith("height ", StringComparison.Ordinal))
             {
                 if (!int.TryParse(line.AsSpan(7), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var height))
@@ -173,7 +231,7 @@ public sealed class ReplayFile
                 }
 
                 problem = string.Empty;
-                return new ReplayFile { Build = build, Seed = seed, Gun = gun, Phase = phase, Spans = spans, Height = height };
+                return new ReplayFile { Build = build, Seed = seed, Gun = gun, Phase = phase, Spans = spans, Height = height, TapToggle = tap, AimAssist = aim };
             }
 
             if (ReadSpan(line) is not { } span || span.Steps > steps - counted)

@@ -55,7 +55,20 @@ public sealed class ReplayPlayer : Component
     /// <summary>Whether the run is the recorded one's: its height is the recorded height.</summary>
     public bool Agrees => IsFinished && Problem is null && Height == _file.Height;
 
+    /// <summary>True while the recorded run is being flown.</summary>
+    public bool IsRunning => _running && !IsFinished;
+
+    /// <summary>True from the press on the menu's play button until the run starts.</summary>
+    public bool IsPressing => _pressed && !_running && !IsFinished;
+
     public void Configure(ReplayFile file) => _file = file;
+
+    // Taken away, at the end or before it (left from the menu): the game is the player's again.
+    protected override void OnDeactivate()
+    {
+        GiveBack();
+        _assist?.Replayed = null;
+    }
 
     protected override void OnFirstFrame()
     {
@@ -71,6 +84,9 @@ public sealed class ReplayPlayer : Component
         {
             // The file holds the press the gun saw, assists already applied: applied again, a latched run would flip off at its first tap.
             assist.Suspended = true;
+
+            // The game-over panel marks the run as the file says it was flown.
+            assist.Replayed = _file.Assisted;
         }
 
         var messages = Own(new Subscriptions());
@@ -235,8 +251,8 @@ public sealed class ReplayPlayer : Component
 
         _running = false;
 
-        // The replay is over: runs the player flies next take the switches again.
-        _assist?.Suspended = false;
+        // The replay is over: runs the player flies next take the switches again, and are kept.
+        GiveBack();
 
         // Measured where the recording measured it, so the two heights are the same reading.
         Height = _recorder?.Last?.Height ?? Manager.GetInstance().Entity?.GetCurrScore() ?? 0;
@@ -248,6 +264,12 @@ public sealed class ReplayPlayer : Component
         {
             Host.Input.ReportPointerButton(false, Host.Input.PointerPosition);
         }
+    }
+
+    private void GiveBack()
+    {
+        _assist?.Suspended = false;
+        _recorder?.Saves = true;
     }
 
     private void Stop(string problem)

@@ -27,6 +27,7 @@ public sealed class ReplayRecorder : Component
     private Task<string>? _build;
     private Task<ReplayShelf>? _shelf;
     private FireAssist? _assist;
+    private string? _link;
 
     /// <summary>Where the seeds of the runs come from: drawn afresh unless a source is given (the autopilot gives its own, so its reports play again).</summary>
     public Func<int>? SeedSource { get; set; }
@@ -95,6 +96,17 @@ public sealed class ReplayRecorder : Component
         _spans[_count++] = new ReplaySpan(1, held, x, y);
     }
 
+    // The run history takes the run at the same game over, before or after this recorder does:
+    // by the end of the frame it is the history's last run, and learns its replay's name.
+    protected override void OnLateFrame()
+    {
+        if (_link is { } name)
+        {
+            _link = null;
+            Manager.GetInstance().Data?.Runs?.AttachReplay(name);
+        }
+    }
+
     protected override void OnFrame()
     {
         if (_recording && Host.Time.TimeScale <= 0f)
@@ -119,6 +131,10 @@ public sealed class ReplayRecorder : Component
         {
             camera.ShakeRandom = new Random(unchecked(_seed ^ 0x5bd1e995));
         }
+
+        // The solver's world is made afresh, so the run flies as it does on a fresh save: Aether
+        // orders contacts by the history of its bodies, which a long session would otherwise bring.
+        Host.PhysicsWorld.Rebuild();
 
         var time = Host.Time;
         _phase = time.TimeDouble - time.FixedTime;
@@ -158,6 +174,8 @@ public sealed class ReplayRecorder : Component
             Phase = _phase,
             Spans = _spans.AsSpan(0, _count).ToArray(),
             Height = height,
+            TapToggle = _assist is { Suspended: false, Replayed: null, TapToggle: true },
+            AimAssist = _assist is { Suspended: false, Replayed: null, AimAssist: true },
         };
         if (!Saves)
         {
@@ -201,7 +219,9 @@ public sealed class ReplayRecorder : Component
         Host.Storage.Write(path, System.Text.Encoding.UTF8.GetBytes(run.ToText()));
         LastPath = path;
         shelf.Add(name);
-        foreach (var gone in shelf.Prune())
+        _link = name;
+        var history = Manager.GetInstance().Data?.Runs;
+        foreach (var gone in shelf.Prune(history?.ReplayNames() ?? []))
         {
             Host.Storage.Delete(Path.Combine(Folder, gone));
         }

@@ -36,10 +36,23 @@ public sealed class ReplayShelf
         return true;
     }
 
+    /// <summary>When a file of the shelf's naming was recorded and the height it reached; false for any other name.</summary>
+    public static bool TryRead(string name, out DateTime ended, out int height)
+    {
+        var entry = Parse(name);
+        ended = entry?.Time ?? default;
+        height = entry?.Height ?? 0;
+        return entry is not null;
+    }
+
     /// <summary>What has to go once the files on the shelf are judged: all but the last few and each day's best.</summary>
-    public List<string> Prune()
+    public List<string> Prune() => Prune([]);
+
+    /// <summary>As <see cref="Prune()"/>, keeping also the files named in <paramref name="pinned"/> (the ones the rank links to).</summary>
+    public List<string> Prune(IEnumerable<string> pinned)
     {
         var keep = new HashSet<string>(_entries.OrderByDescending(e => e.Time).Take(KeepLast).Select(e => e.Name));
+        keep.UnionWith(pinned);
         foreach (var day in _entries.GroupBy(e => e.Time.Date))
         {
             keep.Add(day.OrderByDescending(e => e.Height).ThenBy(e => e.Time).First().Name);

@@ -29,10 +29,10 @@ internal sealed class EffectTemplates(Pictures pictures)
     public SceneObject MuzzleFlash => _flash ??= BuildFlash();
 
     /// <summary>The coin's collection effect; its animator turns it silver ("Sliver").</summary>
-    public SceneObject CoinSparkle => _sparkle ??= BuildCollectionEffect("CoinSparkle", pooled: true);
+    public SceneObject CoinSparkle => _sparkle ??= BuildCollectionEffect("CoinSparkle");
 
     /// <summary>The other pick-ups' collection effect; its animator turns it gold ("Yellow").</summary>
-    public SceneObject ItemBurst => _burst ??= BuildCollectionEffect("ItemBurst", pooled: false);
+    public SceneObject ItemBurst => _burst ??= BuildCollectionEffect("ItemBurst");
 
     private SceneObject BuildBullet()
     {
@@ -125,7 +125,7 @@ internal sealed class EffectTemplates(Pictures pictures)
         return flash;
     }
 
-    private SceneObject BuildCollectionEffect(string name, bool pooled)
+    private SceneObject BuildCollectionEffect(string name)
     {
         var effect = Ui.Anchored(name, null, new Vector2(100f, 100f));
         var image = Ui.Anchored("Image", effect, new Vector2(90f, 90f), Vector2.Zero);
@@ -165,15 +165,9 @@ internal sealed class EffectTemplates(Pictures pictures)
         sparks.Sprite = pictures.Get("effects/sparkle");
         sparks.Additive = true;
 
-        if (pooled)
-        {
-            effect.AddComponent<PlayTweensOnWake>();
-            effect.AddComponent<ParticleDestroy>();
-        }
-        else
-        {
-            effect.AddComponent<EffectLife>().type = DestroyType.Destroy;
-        }
+        // Both go back to the pool after their half second, every time they are used.
+        effect.AddComponent<PlayTweensOnWake>();
+        effect.AddComponent<ParticleDestroy>();
 
         return effect;
     }

@@ -30,6 +30,7 @@ public static class FirstScene
             config.UIBasePanels.Add(FreeGiftPanelTemplate.Build(host));
             config.UIBasePanels.Add(RankPanelTemplate.Build(host));
             config.UIBasePanels.Add(MallPanelTemplate.Build(host));
+            config.UIBasePanels.Add(DailyPanelTemplate.Build(host));
             MainMenuTemplate.Build(host).Node.SetParent(canvas.FindChild(UIDefine.UI_NORMAL)!.Node);
             PausePanelTemplate.Build(host).Node.SetParent(canvas.FindChild(UIDefine.UI_TOP)!.Node);
 
@@ -50,6 +51,9 @@ public static class FirstScene
                 ButtonSounds.AddToAll(template);
             }
         }
+
+        // The daily climb: its results, the day's par and the daily runs.
+        host.Scene.Create("DailyClimb").AddComponent<daily.DailyClimb>();
 
         // Before the login's start-up, which loads the legal texts through this hook.
         FirstIn.LoadUserAgreement = PrivacyPolicyTool.LoadUserAgreement;

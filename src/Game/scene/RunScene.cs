@@ -31,7 +31,7 @@ public static class RunScene
         {
             var menu = Ui.Stretched(nameof(UIPanelID.UIFormId.MainGamePanel), canvas.FindChild(UIDefine.UI_NORMAL)!);
             menu.AddComponent<RunMenuPanel>();
-            Caption.Add(menu, "Title", "点击开始  Tap to fly", new Vector2(0f, -360f), 48);
+            Caption.Add(menu, "Title", "点击开始", new Vector2(0f, -360f), 48);
             canvas.AddComponent<UIPanelConfig>().UIBasePanels.Add(EndScreen());
         });
 
@@ -59,7 +59,11 @@ public static class RunScene
         host.Scene.Create("FireAssist").AddComponent<FireAssist>();
 
         // Ahead of the course's components: every run's draws are seeded before the course is built.
-        host.Scene.Create("Replays").AddComponent<replay.ReplayRecorder>();
+        var replays = host.Scene.Create("Replays");
+        replays.AddComponent<replay.ReplayRecorder>();
+
+        // Where the rank screen and the command line play a replay back in the window.
+        replays.AddComponent<replay.ReplayTheatre>();
 
         var camera = host.Scene.Create(CameraControl.MainCameraName);
         camera.AddComponent<Camera>().Background = Palette.SkyTop;
@@ -101,7 +105,7 @@ public static class RunScene
         var over = new SceneObject(nameof(UIPanelID.UIFormId.GameOverPanel), withRect: true);
         over.Rect!.Stretch();
         over.AddComponent<RunOverPanel>();
-        Caption.Add(over, "Again", "再来一次  Tap to fly again", new Vector2(0f, -360f), 48);
+        Caption.Add(over, "Again", "再来一次", new Vector2(0f, -360f), 48);
         return over;
     }
 

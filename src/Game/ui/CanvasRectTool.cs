@@ -19,12 +19,27 @@ public static class CanvasRectTool
     public static Vector2 ChildToCanvasCoord(Node child)
     {
         var host = child.Owner.Host ?? Host.Current;
-        if (host?.Scene.Find(UIDefine.TOP_CANVAS_NAME)?.Rect is not { } canvas)
-        {
-            return Vector2.Zero;
-        }
+        return host?.Scene.Find(UIDefine.TOP_CANVAS_NAME)?.Rect is { } canvas ? ChildToCanvasCoord(child, canvas) : Vector2.Zero;
+    }
 
-        var screen = UiSpace.WorldToScreen(host, child.Position);
+    /// <summary>
+    /// Where <paramref name="child"/>'s world position falls in <paramref name="canvas"/>, seen
+    /// through the camera; (0, 0) when the canvas is scaled to nothing. For callers that keep the
+    /// canvas rather than search the scene for it each time.
+    /// </summary>
+    public static Vector2 ChildToCanvasCoord(Node child, UiRect canvas)
+    {
+        var screen = UiSpace.WorldToScreen(child.Owner.Host ?? Host.Current, child.Position);
         return UiSpace.TryScreenToLocal(canvas, screen, out var local) ? local : Vector2.Zero;
     }
+
+    /// <summary>
+    /// <paramref name="known"/> while it is still the live, active canvas named "Canvas"; otherwise
+    /// the scene's, looked for again. Keeps a caller that measures on the canvas every shot from
+    /// searching the whole scene each time.
+    /// </summary>
+    public static UiRect? TopCanvas(Host host, UiRect? known) =>
+        known is { Owner: { IsDestroyed: false, ActiveInHierarchy: true, Name: UIDefine.TOP_CANVAS_NAME } } && known.Owner.Host == host
+            ? known
+            : host.Scene.Find(UIDefine.TOP_CANVAS_NAME)?.Rect;
 }

@@ -121,6 +121,38 @@ public sealed class AudioManagerTests : IDisposable
     }
 
     [Fact]
+    public void AVoiceThatEndedIsReusedAsANewOneWithNothingOfTheOld()
+    {
+        var output = new RecordingOutput();
+        Audio.Output = output;
+        var old = Audio.PlayMusic(_song, fadeIn: 1f);
+        Audio.Stop(old, 0.2f);
+        _t.Frame(0.3);
+        Assert.False(Audio.IsPlaying(old));
+
+        // The old voice was fading in and being stopped; the new one does neither.
+        var shot = Audio.PlaySound(_shot, 0.6f);
+        Assert.Equal(0.6f, output.Levels[shot], 5);
+        _t.Frame(0.2);
+        Assert.True(Audio.IsPlaying(shot));
+        Assert.Equal(0.6f, Audio.LevelOf(shot), 5);
+
+        // A sound on every shot, each ending before the next, makes nothing once warm (the
+        // recording output writes down what it is told; the silent one does not).
+        Audio.Output = null;
+        _t.Frame(1.0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            Audio.PlaySound(_shot);
+            _t.Frame(0.6);
+            Audio.Update();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void AFailingDeviceIsLoggedOnceAndTheGameGoesOn()
     {
         Audio.Output = new RecordingOutput { Fail = true };
@@ -144,5 +176,46 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Equal($"stop {id}", old.Calls[^1]);
         Assert.IsType<SilentAudioOutput>(Audio.Output);
         Assert.True(Audio.IsPlaying(id));
+    }
+
+    [Fact]
+    public void AVoiceThatEndedIsNotTheNextPlayThoughItsPlaceIsReused()
+    {
+        var output = new RecordingOutput();
+        Audio.Output = output;
+        var first = Audio.PlaySound(_shot);
+        _t.Frame(0.6);
+
+        var second = Audio.PlaySound(_song, 0.5f);
+
+        Assert.NotEqual(first, second);
+        Assert.False(Audio.IsPlaying(first));
+        Assert.False(Audio.Stop(first));
+        Assert.True(Audio.IsPlaying(second));
+        Assert.Equal(0.5f, output.Levels[second], 3);
+        _t.Frame(5);
+        Assert.True(Audio.IsPlaying(second));
+    }
+
+    [Fact]
+    public void BlipsThatComeAndGoAndMusicFadingUnderThemMakeNoGarbageOnceUnderWay()
+    {
+        void Play()
+        {
+            Audio.PlaySound(_shot);
+            Audio.PlaySound(_shot);
+            _t.Frames(40, 1.0 / 60);
+        }
+
+        Audio.PlayMusic(_song, fadeIn: 5f);
+        Play(); // the first voices, and the fader, are made here
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Play();
+        Play();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(1, Audio.PlayingCount(AudioChannel.Music));
+        Assert.Equal(0, Audio.PlayingCount(AudioChannel.Sound));
     }
 }

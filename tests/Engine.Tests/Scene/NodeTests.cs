@@ -29,4 +29,42 @@ public sealed class NodeTests : IDisposable
         Assert.Equal(0f, direction.X, 4);
         Assert.Equal(1f, direction.Y, 4);
     }
+
+    [Theory]
+    [InlineData("Panel", "Panel")]
+    [InlineData("Panel/Title", "Title")]
+    [InlineData("/Panel//Title/", "Title")]
+    [InlineData("", "Root")]
+    [InlineData("Panel/Missing", null)]
+    [InlineData("Pan", null)]
+    [InlineData("Title", null)]
+    public void APathOfNamesFindsADescendantOneLevelAPart(string path, string? found)
+    {
+        var root = _t.Host.Scene.Create("Root");
+        var panel = _t.Host.Scene.Create("Panel", root.Node);
+        _t.Host.Scene.Create("Title", panel.Node);
+
+        Assert.Equal(found, root.Node.Find(path)?.Owner.Name);
+    }
+
+    [Fact]
+    public void LookingUpAChildByPathAllocatesNothing()
+    {
+        var root = _t.Host.Scene.Create("Root");
+        for (var i = 0; i < 10; i++)
+        {
+            var icon = _t.Host.Scene.Create("Icon", root.Node);
+            _t.Host.Scene.Create("Loaded", icon.Node);
+        }
+
+        Assert.NotNull(root.Node.Find("Icon/Loaded"));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            root.Node.Find("Icon/Loaded");
+            root.Node.Find("Icon/Missing");
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

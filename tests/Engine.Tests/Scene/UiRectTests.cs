@@ -32,6 +32,30 @@ public sealed class UiRectTests
     }
 
     [Fact]
+    public void AMovedRectangleCarriesItsChildrenAndAResizedOneLaysThemOutAgain()
+    {
+        var canvas = new SceneObject("canvas", withRect: true);
+        canvas.Rect!.SizeDelta = new Vector2(720, 1280);
+        var map = new SceneObject("map", withRect: true);
+        map.Node.SetParent(canvas.Node);
+        map.Rect!.SizeDelta = new Vector2(700, 1000);
+        var item = new SceneObject("item", withRect: true);
+        item.Node.SetParent(map.Node);
+        item.Rect!.Place(anchor: new Vector2(1, 1), anchoredPosition: new Vector2(-50, -50), size: new Vector2(100, 100));
+        var inside = item.Node.LocalPosition;
+
+        map.Rect.AnchoredPosition = new Vector2(0, -300);
+        map.Node.Position -= new Vector2(0, 20);
+
+        Assert.Equal(new Vector2(0, -320), map.Rect.AnchoredPosition);
+        Assert.Equal(inside, item.Node.LocalPosition);
+        Assert.Equal(new Vector2(300, 130), item.Node.Position);
+
+        map.Rect.SizeDelta = new Vector2(500, 1000);
+        Assert.Equal(new Vector2(200, 450), item.Node.LocalPosition);
+    }
+
+    [Fact]
     public void WorldPositionsComposeThroughParentsAndKeepWorldReparenting()
     {
         var root = new SceneObject("root");

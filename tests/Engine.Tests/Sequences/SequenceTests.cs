@@ -155,6 +155,51 @@ public sealed class SequenceTests : IDisposable
         Assert.Equal(["next run"], log);
     }
 
+    [Fact]
+    public void AnEndedSequenceStartedAgainRunsAfterThoseStartedBeforeIt()
+    {
+        var log = new List<string>();
+        IEnumerator Step(string name)
+        {
+            yield return null;
+            log.Add(name);
+        }
+
+        var a = _owner.StartSequence(Step("a1"));
+        _owner.StopSequence(a);
+        var b = _owner.StartSequence(Step("b"));
+        var again = _owner.StartSequence(Step("a2"), reuse: a);
+        _t.Frame();
+
+        Assert.Same(a, again);
+        Assert.Equal(["b", "a2"], log); // its old, earlier place in the order is not kept
+        Assert.True(a.IsDone);
+        Assert.True(b.IsDone);
+
+        // Ended by running out, and once the runner has swept it away, it starts again just the same.
+        _t.Frame();
+        Assert.Same(a, _owner.StartSequence(Step("a3"), reuse: a));
+        _t.Frame();
+        Assert.Equal(["b", "a2", "a3"], log);
+    }
+
+    [Fact]
+    public void OnlyAnEndedSequenceOfTheSameOwnerIsReused()
+    {
+        var other = _t.Host.Scene.Create("other").AddComponent<Owner>();
+        var running = _owner.StartSequence(After(Wait.Seconds(1f), () => { }));
+        var othersEnded = other.StartSequence(After(Wait.Seconds(0f), () => { }));
+        other.StopSequence(othersEnded);
+
+        var fresh = _owner.StartSequence(After(Wait.Seconds(1f), () => { }), reuse: running);
+        var notTheOthers = _owner.StartSequence(After(Wait.Seconds(1f), () => { }), reuse: othersEnded);
+
+        Assert.NotSame(running, fresh);
+        Assert.False(running.IsDone); // still running, untouched
+        Assert.NotSame(othersEnded, notTheOthers);
+        Assert.Equal(3, _t.Host.Sequences.Count);
+    }
+
     private static IEnumerator After(Wait wait, Action action)
     {
         yield return wait;

@@ -43,6 +43,28 @@ public sealed class PointerEventsTests : IDisposable
         Assert.Equal(["button.enter", "button.select", "button.down", "button.up", "button.click"], _log);
     }
 
+    [Theory]
+    [InlineData(0f, 170f, "target")] // the target, turned and scaled twice over, lies 160 to 200 above the centre
+    [InlineData(0f, 210f, null)]
+    [InlineData(30f, 170f, null)]
+    [InlineData(0f, 120f, null)] // the decoration between is drawn but takes no pointer
+    public void AGraphicDeepInTurnedAndScaledParentsIsHitWhereItIsDrawn(float x, float y, string? expected)
+    {
+        var arm = _ui.Host.Scene.Create("arm", _ui.Canvas.Node, withRect: true);
+        arm.Node.LocalRotation = 90f;
+        arm.Node.LocalScale = new Vector2(2f);
+        var decoration = _ui.Box("decoration", new Vector2(60f, 0f), new Vector2(20f, 20f), arm);
+        decoration.GetComponent<Image>()!.RaycastTarget = false;
+        var hand = _ui.Host.Scene.Create("hand", arm.Node, withRect: true);
+        hand.Rect!.Place(new Vector2(0.5f, 0.5f), new Vector2(60f, 0f), new Vector2(10f, 10f));
+        hand.Node.LocalScale = new Vector2(0.5f);
+        _ui.Box("target", new Vector2(60f, 0f), new Vector2(40f, 40f), hand);
+
+        var hit = _ui.Events.Raycast(UiFixture.ToScreen(new Vector2(x, y)));
+
+        Assert.Equal(expected, hit?.SceneObject.Name);
+    }
+
     [Fact]
     public void EnterAndExitFollowThePointerBetweenAParentAndItsChild()
     {

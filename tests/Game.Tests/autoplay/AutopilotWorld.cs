@@ -11,9 +11,14 @@ internal sealed class AutopilotWorld : IDisposable
 {
     /// <summary>The first scene, on a save that owns the guns named (by table name) if any are.</summary>
     public AutopilotWorld(params string[] owned)
+        : this(owned, "zh-CN")
+    {
+    }
+
+    private AutopilotWorld(string[] owned, string systemLanguage)
     {
         ProcessState.Reset();
-        Test = new HostFixture(withShippedAssets: true);
+        Test = new HostFixture(withShippedAssets: true, systemLanguage: systemLanguage);
         if (owned.Length > 0)
         {
             var record = new UserData();
@@ -34,6 +39,9 @@ internal sealed class AutopilotWorld : IDisposable
         };
         FirstScene.Build(Test.Host);
     }
+
+    /// <summary>The first scene on a fresh save, on a system set to <paramref name="systemLanguage"/>.</summary>
+    public static AutopilotWorld OnSystem(string systemLanguage) => new([], systemLanguage);
 
     /// <summary>The guns in the table's order.</summary>
     public static readonly string[] Guns = ["P92", "UZI", "AK", "98K", "AUG"];

@@ -62,8 +62,9 @@ public sealed class LevelSequenceTests : IDisposable
         File.Delete(Path.Combine(_scope.Test.DataPath, "StreamingAssets", "map", "1-1.txt"));
         maps.LoadLevelData("1-1");
 
+        // Neither read nor parsed again: the layout parsed the first time is the one taken.
         Assert.Equal(0, _scope.Host.Files.PendingCount);
-        Assert.NotSame(before, maps.GridIndexTypes);
+        Assert.Same(before, maps.GridIndexTypes);
         Assert.Equal([(1, 1)], maps.GridIndexTypes.Select(cell => (cell.Key, cell.Value)));
         Assert.Empty(_scope.Errors);
     }

@@ -103,9 +103,16 @@ public sealed class MapFileTests : IDisposable
         var second = _maps.MapFileComplete("1-2", "t\n0,0,2\n");
 
         Assert.Equal([0, 1], first.Keys);
-        Assert.Empty(pendingBefore);
         Assert.NotSame(pendingBefore, _maps.GridIndexTypes);
         Assert.Equal(second, _maps.GridIndexTypes);
+
+        // The layout that was pending is kept for the next map that takes 1-1, not emptied; and
+        // what a caller was handed is its own, so changing it changes neither.
+        Assert.Equal([0, 1], pendingBefore.Keys);
+        first.Clear();
+        _maps.LoadLevelData("1-1");
+        Assert.Same(pendingBefore, _maps.GridIndexTypes);
+        Assert.Equal([0, 1], _maps.GridIndexTypes.Keys);
     }
 
     [Fact]

@@ -54,7 +54,7 @@ internal sealed class DataScope : IDisposable
     {
         Host.Shutdown();
         Messenger.Clear();
-        Host = new Host(new HostOptions(new ManualClock(), Test.DataPath, SaveFolder) { Screen = HostFixture.TestScreen, ApplicationName = "Kickback Tests" });
+        Host = new Host(new HostOptions(new ManualClock(), Test.DataPath, SaveFolder) { Screen = HostFixture.TestScreen, ApplicationName = "Kickback Tests", SystemLanguage = "zh-CN" });
         return Host;
     }
 

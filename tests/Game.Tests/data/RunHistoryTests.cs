@@ -70,6 +70,30 @@ public sealed class RunHistoryTests : IDisposable
         Assert.Equal([(400, true), (300, true), (200, false)], Open().Runs.Select(r => (r.Score, r.Assisted)));
     }
 
+    /// <summary>
+    /// The replay's name reaches the run recorded last and survives a restart and the revival
+    /// that continues the run; a name that would lead out of the replay folder is not read, and
+    /// the other runs keep the shape they always had.
+    /// </summary>
+    [Fact]
+    public void ARunKeepsTheNameOfItsReplayAndOnlyABareFileName()
+    {
+        var history = Open();
+        history.Add(Player(300, P92), coins: 5, continued: false);
+        history.AttachReplay("20261224-101500-000-h300.replay");
+        history.Add(Player(120, P92), coins: 3, continued: false);
+        Assert.Equal(["20261224-101500-000-h300.replay", null], Open().Runs.Select(r => r.Replay));
+        Assert.Equal(1, System.IO.File.ReadAllText(File).Split("\"Replay\"").Length - 1);
+
+        history.AttachReplay("20261224-102000-000-h120.replay");
+        history.Add(Player(500, P92), coins: 3, continued: true);
+        Assert.Equal([(500, "20261224-102000-000-h120.replay"), (300, "20261224-101500-000-h300.replay")], Open().Runs.Select(r => (r.Score, r.Replay)));
+
+        var text = System.IO.File.ReadAllText(File);
+        System.IO.File.WriteAllText(File, text.Replace("20261224-101500-000-h300.replay", "../prefs.json", StringComparison.Ordinal));
+        Assert.Equal(["20261224-102000-000-h120.replay", null], Open().Runs.Select(r => r.Replay));
+    }
+
     [Theory]
     [InlineData("cut short", 2)]
     [InlineData("a run of the wrong shape", 2)]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kickback.Game.app;
 using Kickback.Game.data;
 using Kickback.Game.gameplay;
+using Kickback.Game.Tests.ui.hud;
 
 namespace Kickback.Game.Tests.gameplay;
 
@@ -183,33 +184,34 @@ public sealed class EntityManagerTests : IDisposable
     [Fact]
     public void EveryThirtyFirstAndSeventyFirstCoinOfARunShowsTheHudsCaptions()
     {
-        var hud = _w.Host.Scene.Create("GamingPanel");
-        var pretty = _w.Host.Scene.Create("PrettyFont", hud.Node);
-        var perfect = _w.Host.Scene.Create("PrefectOperation", hud.Node);
-        pretty.SetActive(false);
-        perfect.SetActive(false);
-        _w.StartRun();
+        using var w = new RunWorld();
+        w.StartRun();
+        var pretty = w.Hud.PrettyFont!;
+        var perfect = w.Hud.PrefectOperation!;
+        var entity = RunWorld.Entity;
+        Assert.False(pretty.ActiveSelf || perfect.ActiveSelf);
 
         for (var i = 0; i < 30; i++)
         {
-            _w.Entity.SetUserData(i % 2 == 0 ? UserDataEnum.CoinOne : UserDataEnum.CoinTwo, 0);
+            entity.SetUserData(i % 2 == 0 ? UserDataEnum.CoinOne : UserDataEnum.CoinTwo, 0);
         }
 
         Assert.False(pretty.ActiveSelf);
-        _w.Entity.SetUserData(UserDataEnum.CoinOne, 0);
+        entity.SetUserData(UserDataEnum.CoinOne, 0);
         Assert.True(pretty.ActiveSelf);
+        Assert.True(pretty.GetComponent<Engine.Animation.Animator>()!.Enabled);
 
         for (var i = 0; i < 39; i++)
         {
-            _w.Entity.SetUserData(UserDataEnum.CoinOne, 0);
+            entity.SetUserData(UserDataEnum.CoinOne, 0);
         }
 
         Assert.False(perfect.ActiveSelf);
-        _w.Entity.SetUserData(UserDataEnum.CoinOne, 0);
+        entity.SetUserData(UserDataEnum.CoinOne, 0);
         Assert.True(perfect.ActiveSelf);
-        Assert.Equal((9, 0), (_w.Entity.CountCoin, _w.Entity.CountCoin2));
+        Assert.Equal((9, 0), (entity.CountCoin, entity.CountCoin2));
 
-        _w.Gun.Destroy();
-        Assert.Equal((0, 0), (_w.Entity.CountCoin, _w.Entity.CountCoin2));
+        w.LoseRun();
+        Assert.Equal((0, 0), (entity.CountCoin, entity.CountCoin2));
     }
 }

@@ -111,11 +111,17 @@ public sealed class ItemTests : IDisposable
         Assert.Equal(12, _w.Gun.CurrBulletNum);
         Assert.Equal(1, AchievementVar.GetBulletCount);
         var burst = _w.Host.Scene.Find("ItemBurst")!;
-        Assert.False(_w.Hub.Pool!.IsFromPool(burst));
+        Assert.True(_w.Hub.Pool!.IsSpawned(burst));
         Assert.True(burst.GetComponent<Animator>()!.GetBool("Yellow"));
 
-        _w.Step(26);
-        Assert.True(burst.IsDestroyed);
+        // Its half second over, it goes back to the pool, and the next clip's burst is the same object.
+        _w.Step(32);
+        Assert.False(_w.Hub.Pool.IsSpawned(burst));
+        Assert.False(burst.ActiveSelf);
+        var next = Item<DropBullet>(ItemType.ItemBullet, new Vector2(0f, 300f));
+        next.OnContact(_w.Gun.SceneObject);
+        Assert.Same(burst, _w.Host.Scene.Find("ItemBurst"));
+        Assert.True(burst.ActiveSelf);
     }
 
     [Fact]
@@ -132,13 +138,30 @@ public sealed class ItemTests : IDisposable
         Assert.Equal([(12, 0.3f)], _w.Messages.MapFalls);
         Assert.Equal(used + 2, _w.Hub.Achievement.GetAchievementValueFromKey(AchievementEnum.SINGLE_USE_ACCELERATOR_COUNT));
         Assert.Equal(2, AchievementVar.UseAcceleratorCount);
-        Assert.Equal(2, _w.Host.Scene.AllObjects().Count(o => o.Name == "ItemBurst"));
+        Assert.Equal(2, _w.Host.Scene.AllObjects().Count(o => o.Name == "ItemBurst" && o.ActiveInHierarchy));
         Assert.Equal((new Vector3(0f, -1f, 0f), 0.2f), (_w.Camera.offset, _w.Camera.currentSmoothTime));
 
         _w.Step(30);
         Assert.False(_w.Hub.Pool!.IsSpawned(booster.SceneObject));
         Assert.False(booster.isTrigger);
         Assert.DoesNotContain(_w.Console, e => e.Text.Contains("already back", StringComparison.Ordinal));
+    }
+
+    /// <summary>The run ends within the booster's half second: taken from the pool in the next run, it pushes again.</summary>
+    [Fact]
+    public void ABoosterPutAwayBeforeItWentBackFiresAgainInTheNextRun()
+    {
+        var booster = Item<Accelerator>(ItemType.Accelerator, new Vector2(0f, 300f));
+        booster.OnContact(_w.Gun.SceneObject);
+        _w.Hub.Pool!.ReturnAll();
+        _w.Step();
+        _w.Messages.Clear();
+
+        var again = Item<Accelerator>(ItemType.Accelerator, new Vector2(0f, 300f));
+        Assert.Same(booster, again);
+        again.OnContact(_w.Gun.SceneObject);
+
+        Assert.Equal([(12, 0.3f)], _w.Messages.MapFalls);
     }
 
     [Fact]
@@ -185,6 +208,37 @@ public sealed class ItemTests : IDisposable
             Assert.False(sparkle.ActiveSelf);
             Assert.Same(sparkle, _w.Hub.Pool!.Spawn(_w.Entity.itemNameToTemplate["Coin"].GetComponent<Coin>()!.DesExplosion!));
         }
+    }
+
+    [Fact]
+    public void PickUpsCollectedAfterTheFirstOfEachKindMakeNoGarbage()
+    {
+        ItemType[] kinds = [ItemType.Coin, ItemType.Gold, ItemType.ItemBullet, ItemType.Coin];
+
+        // Each kind spawned from the pool, touched by the gun, its burst shown and gone and the
+        // item back in the pool, as in flight. (Boosters are in the flight's own test: this
+        // world's record of the messages they send grows as it logs them.)
+        void CollectOneOfEach()
+        {
+            foreach (var kind in kinds)
+            {
+                var item = _w.Entity.CreateItem((int)kind)!.Owner.GetComponent<BaseItem>()!;
+                item.OnContact(_w.Gun.SceneObject);
+                _w.Step(2);
+            }
+
+            _w.Step(30);
+        }
+
+        CollectOneOfEach();
+        var coins = _w.Entity.GetCurrGunCoinNum();
+        _w.Messages.Clear(); // the test's own record of messages keeps its room, and the round refills it
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        CollectOneOfEach();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(_w.Entity.GetCurrGunCoinNum() > coins, "the second round is credited too");
+        Assert.Equal(0, bytes);
     }
 
     private T Item<T>(ItemType type, Vector2 anchored)

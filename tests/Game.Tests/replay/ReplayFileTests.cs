@@ -29,7 +29,27 @@ public sealed class ReplayFileTests
         Assert.Equal(text, ReplayFile.Parse(text.Replace("\n", "\r\n"), out _)!.ToText());
     }
 
+    /// <summary>The assists a run was flown with ride in the header; a file without the line is an unassisted run's, as files were before it.</summary>
     [Theory]
+    [InlineData(false, false, null)]
+    [InlineData(true, false, "assists tap\n")]
+    [InlineData(false, true, "assists aim\n")]
+    [InlineData(true, true, "assists tap aim\n")]
+    public void TheAssistsReadBackAndAFileWithoutThemIsUnassisted(bool tap, bool aim, string? line)
+    {
+        var run = new ReplayFile { Build = Run.Build, Seed = Run.Seed, Gun = Run.Gun, Phase = Run.Phase, Spans = Run.Spans, Height = Run.Height, TapToggle = tap, AimAssist = aim };
+        var text = run.ToText();
+        var back = ReplayFile.Parse(text, out var problem);
+
+        Assert.True(back is not null, problem);
+        Assert.Equal((tap, aim, tap || aim), (back.TapToggle, back.AimAssist, back.Assisted));
+        Assert.Equal(line is null ? Run.ToText() : Run.ToText().Replace("\nsteps ", "\n" + line + "steps ", StringComparison.Ordinal), text);
+    }
+
+    [Theory]
+    [InlineData("kickback-replay 1\nbuild x\nseed 1\ngun AK\nphase 0\nassists tap fly\nsteps 1\n1 -\nheight 1\n", "does not know")]
+    [InlineData("kickback-replay 1\nbuild x\nseed 1\ngun AK\nphase 0\nassists aim aim\nsteps 1\n1 -\nheight 1\n", "does not know")]
+    [InlineData("kickback-replay 1\nbuild x\nseed 1\ngun AK\nphase 0\nassists tap\n1 -\nheight 1\n", "incomplete")]
     [InlineData("", "not a replay")]
     [InlineData("{\"seed\":1}", "not a replay")]
     [InlineData("kickback-replay 2\n", "format version")]

@@ -34,5 +34,11 @@ public sealed class ReplayShelfTests
         Assert.Equal([names[0], names[1], names[2], names[3], names[5], names[6]], gone);
         Assert.Equal(names.Except(gone), shelf.Names);
         Assert.Empty(shelf.Prune());
+
+        // A file the rank links to stays, however old and low.
+        var linked = ReplayShelf.NameFor(monday.AddHours(-1), 40);
+        shelf.Add(linked);
+        Assert.Empty(shelf.Prune([linked]));
+        Assert.Equal([linked], shelf.Prune());
     }
 }

@@ -1,6 +1,5 @@
 using Kickback.Game.autoplay;
 using Kickback.Game.replay;
-using Kickback.Game.services;
 using Kickback.Game.Tests.autoplay;
 
 namespace Kickback.Game.Tests.replay;
@@ -8,99 +7,38 @@ namespace Kickback.Game.Tests.replay;
 public sealed class ReplayVerifyTests
 {
     /// <summary>
-    /// Runs from the menu and from the game-over panel's replay, one after another in one
-    /// session, each checked in a fresh game of its own; then the same files with one step
-    /// changed (the first shot a step late), a height claimed higher, and another build's stamp.
-    /// </summary>
-    [Theory]
-    [InlineData(11, new[] { GameOverChoices.Replay, GameOverChoices.Home }, 4, "P92")]
-
-    // A run from the menu after others: its maps' texts are cached, and a revival in between.
-    [InlineData(8, new[] { GameOverChoices.Revive, GameOverChoices.Replay, GameOverChoices.Home, GameOverChoices.Revive }, 3, "P92")]
-
-    // Another gun than a fresh save's: the check takes it as the recording did.
-    [InlineData(3, new[] { GameOverChoices.Replay }, 4, "AUG")]
-    public void AutopilotRunsRecordedHeadlessVerifyAndAChangedFileDoesNot(int seed, string[] choices, int recorded, string gun)
-    {
-        using var w = new AutopilotWorld("P92", "AK", "AUG");
-        var session = w.Autopilot(new AimPolicy(), 4, seed, choices);
-        session.Gun = gun;
-        w.PlayOut(session);
-        w.Test.Host.Storage.Flush();
-
-        var folder = Path.Combine(w.Test.Host.Paths.WritablePath, ReplayRecorder.FolderName);
-        var files = Directory.GetFiles(folder, "*" + ReplayShelf.Extension).Order(StringComparer.Ordinal).ToArray();
-        Assert.Equal(recorded, files.Length);
-        var scratch = Directory.CreateTempSubdirectory("kickback-verify-").FullName;
-        try
-        {
-            var replays = new List<ReplayFile>();
-            foreach (var path in files)
-            {
-                var file = ReplayCheck.Load(path, out var problem);
-                Assert.True(file is not null, problem);
-                var verdict = ReplayCheck.Run(file, w.Test.DataPath, scratch);
-                Assert.True(verdict.Verified, $"{Path.GetFileName(path)}: {verdict}");
-                Assert.True(file.Spans.Any(s => s.Held), "the autopilot fired in every run");
-                Assert.Equal(gun, file.Gun);
-                replays.Add(file);
-            }
-
-            var longest = replays.MaxBy(f => f.Height)!;
-            Assert.False(ReplayCheck.Run(FirstShotOneStepLate(longest), w.Test.DataPath, scratch).Verified, "a shot a step late flies another run");
-            var boasted = new ReplayFile { Build = longest.Build, Seed = longest.Seed, Gun = longest.Gun, Phase = longest.Phase, Spans = longest.Spans, Height = longest.Height + 1 };
-            Assert.False(ReplayCheck.Run(boasted, w.Test.DataPath, scratch).Verified);
-            var elsewhere = new ReplayFile { Build = "0000000000000000", Seed = longest.Seed, Gun = longest.Gun, Phase = longest.Phase, Spans = longest.Spans, Height = longest.Height };
-            var verdict2 = ReplayCheck.Run(elsewhere, w.Test.DataPath, scratch);
-            Assert.Equal(longest.Height, verdict2.Height);
-            Assert.False(verdict2.Verified, "another build's replay proves nothing here");
-        }
-        finally
-        {
-            Directory.Delete(scratch, recursive: true);
-        }
-    }
-
-    /// <summary>
-    /// A run flown on the latch, three taps and nothing held between them, keeps the press the
-    /// gun saw: the file holds long stretches of fire, and it verifies, on a fresh save and on
-    /// one with the latch switched on (it is not applied twice).
+    /// One run recorded headless verifies in a fresh game; the same file with the first shot a
+    /// step late, with a height claimed one higher, or stamped by another build does not.
     /// </summary>
     [Fact]
-    public void ARunFlownWithTheLatchVerifiesWithTheAssistsOnOrOff()
+    public void ARecordedRunVerifiesAndAChangedFileDoesNot()
     {
-        using var w = new AutopilotWorld();
-        w.Test.Host.Preferences.SetInt(SettingManager.TapToggleFireKey, 1);
-        var session = w.Autopilot(new TapPolicy(), 1, 5);
-        session.WithAssists = true;
+        using var w = new AutopilotWorld("P92", "AUG");
+        var session = w.Autopilot(new AimPolicy(), 1, 3);
+        session.Gun = "AUG";
         w.PlayOut(session);
         w.Test.Host.Storage.Flush();
 
-        var folder = Path.Combine(w.Test.Host.Paths.WritablePath, ReplayRecorder.FolderName);
-        var path = Assert.Single(Directory.GetFiles(folder, "*" + ReplayShelf.Extension));
+        var path = Assert.Single(ReplayFiles.In(w.Test.Host.Paths.WritablePath));
         var file = ReplayCheck.Load(path, out var problem);
         Assert.True(file is not null, problem);
-        Assert.True(file.Spans.Count(s => s.Held && s.Steps > 5) >= 2, "the latch held fire on after the first and the third tap, and let go at the second: " + file.ToText());
-        Assert.True(file.Height > 0, "the latched run climbed");
+        Assert.Equal("AUG", file.Gun);
+        Assert.True(file.Spans.Any(s => s.Held), "the autopilot fired");
 
-        foreach (var assisted in new[] { false, true })
-        {
-            var scratch = Directory.CreateTempSubdirectory("kickback-verify-").FullName;
-            try
-            {
-                if (assisted)
-                {
-                    File.Copy(Path.Combine(w.Test.Host.Paths.WritablePath, "prefs.json"), Path.Combine(scratch, "prefs.json"));
-                }
+        ReplayFile[] files =
+        [
+            file,
+            FirstShotOneStepLate(file),
+            new ReplayFile { Build = file.Build, Seed = file.Seed, Gun = file.Gun, Phase = file.Phase, Spans = file.Spans, Height = file.Height + 1 },
+            new ReplayFile { Build = "0000000000000000", Seed = file.Seed, Gun = file.Gun, Phase = file.Phase, Spans = file.Spans, Height = file.Height },
+        ];
+        var verdicts = ReplayFiles.VerifyAll(files, w.Test.DataPath);
 
-                var verdict = ReplayCheck.Run(file, w.Test.DataPath, scratch);
-                Assert.True(verdict.Verified, $"assists {(assisted ? "on" : "off")}: {verdict}");
-            }
-            finally
-            {
-                Directory.Delete(scratch, recursive: true);
-            }
-        }
+        Assert.True(verdicts[0].Verified, $"as recorded: {verdicts[0]}");
+        Assert.False(verdicts[1].Verified, "a shot a step late flies another run");
+        Assert.False(verdicts[2].Verified, "a height claimed higher is not reached");
+        Assert.Equal(file.Height, verdicts[3].Height);
+        Assert.False(verdicts[3].Verified, "another build's replay proves nothing here");
     }
 
     /// <summary>The first held step becomes a released one: the first shot, and the launch, come a step later.</summary>

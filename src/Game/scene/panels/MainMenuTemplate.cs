@@ -50,6 +50,7 @@ public static class MainMenuTemplate
 
         var achievement = kit.RoundButton(MainGamePanel.AchievementButtonName, menu, new Vector2(-262f, PlayAt.Y + 12f), 112f, "blue", MainMenuKit.Blue, "achievement", "成就");
         PlayButton(kit, menu, panel);
+        DailyButton(kit, menu);
         var gift = GiftButton(kit, menu, panel);
         var rank = kit.RoundButton(MainGamePanel.RankButtonName, menu, new Vector2(-292f, 456f), 88f, "blue", MainMenuKit.Blue, "rank", "排行");
         var mall = kit.RoundButton(MainGamePanel.MallButtonName, menu, new Vector2(292f, 456f), 88f, "orange", MainMenuKit.Orange, "shop", "商店");
@@ -116,6 +117,11 @@ public static class MainMenuTemplate
         panel.tipText = tipText;
         backing.Source = tipText;
     }
+
+    // Below the play button: the day's course, the same for everyone, with the autopilot's par.
+    private static void DailyButton(MainMenuKit kit, SceneObject menu) =>
+        kit.PillButton(ui.daily.DailyButton.Name, menu, new Vector2(0f, PlayAt.Y - 138f), new Vector2(300f, 86f), "blue", MainMenuKit.Blue, ui.daily.DailyButton.Label, 36)
+            .AddComponent<ui.daily.DailyButton>();
 
     private static SceneObject GiftButton(MainMenuKit kit, SceneObject menu, MainGamePanel panel)
     {

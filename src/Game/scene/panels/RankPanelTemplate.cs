@@ -12,7 +12,8 @@ namespace Kickback.Game.scene.panels;
 /// <summary>
 /// The rank list in place of the menu: a board with the player's best runs, highest first, each
 /// row with its place on a badge (gold, silver and copper for the first three), the gun's
-/// picture, the player and the gun (and a mark when an assist flew it), the height and the run's coins.
+/// picture, the player and the gun (and a mark when an assist flew it), the height, the run's coins,
+/// and a button that plays the run's replay while the replay folder still holds it.
 /// With no run yet it says so.
 /// </summary>
 public static class RankPanelTemplate
@@ -20,6 +21,12 @@ public static class RankPanelTemplate
     public static readonly Vector2 ViewportSize = new(640f, 900f);
 
     public static readonly Vector2 RowSize = new(620f, 94f);
+
+    /// <summary>The column of the rows' replay buttons.</summary>
+    public const string ReplayColumn = "回放";
+
+    /// <summary>The row's button that plays the run's replay.</summary>
+    public const string PlayReplayName = "PlayReplay";
 
     /// <summary>Beside the gun's name on the row of a run flown with an assist.</summary>
     public const string AssistMark = "辅助";
@@ -59,8 +66,9 @@ public static class RankPanelTemplate
         kit.Label("Place", header, "名次", new Vector2(-270f, 0f), new Vector2(90f, 40f), 26, Palette.GunmetalLight);
         kit.Label("Gun", header, "枪械", new Vector2(-165f, 0f), new Vector2(120f, 40f), 26, Palette.GunmetalLight);
         kit.Label("Player", header, "玩家", new Vector2(-15f, 0f), new Vector2(150f, 40f), 26, Palette.GunmetalLight, alignment: TextAnchor.MiddleLeft);
-        kit.Label("Height", header, "高度", new Vector2(110f, 0f), new Vector2(110f, 40f), 26, Palette.GunmetalLight);
-        kit.Coin("Coins", header, new Vector2(250f, 0f), 32f);
+        kit.Label("Height", header, "高度", new Vector2(95f, 0f), new Vector2(110f, 40f), 26, Palette.GunmetalLight);
+        kit.Coin("Coins", header, new Vector2(195f, 0f), 32f);
+        kit.Label("Replay", header, ReplayColumn, new Vector2(282f, 0f), new Vector2(70f, 40f), 26, Palette.GunmetalLight);
     }
 
     private static SceneObject Row(SideKit kit, SceneObject parent)
@@ -83,11 +91,17 @@ public static class RankPanelTemplate
         item.gunTxt = kit.Label("GunName", row, "", new Vector2(-15f, -20f), new Vector2(150f, 32f), 24, Palette.GunmetalLight, alignment: TextAnchor.MiddleLeft);
         item.assistMark = kit.Label("AssistMark", row, AssistMark, new Vector2(35f, -20f), new Vector2(50f, 30f), 22, Palette.ButtonOrange);
         item.assistMark.SceneObject.SetActive(false);
-        item.scoreTxt = kit.Label("Score", row, "", new Vector2(110f, 0f), new Vector2(120f, 56f), 42, Palette.Ink);
+        item.scoreTxt = kit.Label("Score", row, "", new Vector2(95f, 0f), new Vector2(110f, 56f), 42, Palette.Ink);
 
-        var coin = kit.Coin("StarSprite", row, new Vector2(224f, 0f), 32f);
+        var coin = kit.Coin("StarSprite", row, new Vector2(170f, 0f), 30f);
         item.starSprite = coin.GetComponent<Image>();
-        item.starNumTxt = kit.Label("StarNum", row, "", new Vector2(278f, 0f), new Vector2(68f, 40f), 28, Palette.Ink, alignment: TextAnchor.MiddleLeft);
+        item.starNumTxt = kit.Label("StarNum", row, "", new Vector2(219f, 0f), new Vector2(60f, 40f), 26, Palette.Ink, alignment: TextAnchor.MiddleLeft);
+
+        // Shown only on a run whose replay is still in the folder (decided as the list is shown).
+        var play = kit.RoundButton(PlayReplayName, row, new Vector2(282f, 0f), 56f, "blue", Palette.ButtonBlue, "play");
+        play.GetComponent<Button>()!.OnClick.Add(item.PlayReplay);
+        play.SetActive(false);
+        item.replayBtn = play;
         return row;
     }
 }

@@ -4,6 +4,8 @@ using Kickback.Engine.Mathematics;
 using Kickback.Engine.Scene;
 using Kickback.Engine.Ui;
 using Kickback.Game.app;
+using Kickback.Game.daily;
+using Kickback.Game.language;
 using Kickback.Game.services;
 using Kickback.Game.ui;
 using Kickback.Game.ui.buttons;
@@ -28,16 +30,24 @@ public static class SettingOverlayTemplate
 
     public const string AimAssistName = "AimAssistSwitch";
 
+    public const string GhostName = "GhostSwitch";
+
     public const string PrivacyPolicyButtonName = "PrivacyPolicyButton";
 
     public const string UserAgreementButtonName = "UserAgreementButton";
 
     public const string EmailButtonName = "EmailButton";
 
-    /// <summary>The languages the game is written in, in the list's order.</summary>
-    public static readonly string[] Languages = ["中文", "English"];
+    /// <summary>The languages the game speaks, each named in itself, in the list's order.</summary>
+    public static readonly string[] Languages = [.. language.Languages.All.Select(GameLanguage.NameOf)];
 
-    private static readonly Vector2 BoardSize = new(600f, 920f);
+    private static readonly Vector2 BoardSize = new(600f, 1010f);
+
+    // Every caption starts at one left edge, as wide as its row leaves room for (the longer
+    // English words need it): up to the slider or list, or up to the switch.
+    private const float CaptionLeft = -255f;
+    private const float CaptionWidth = 160f;
+    private const float SwitchCaptionWidth = 290f;
 
     /// <summary>A detached, active overlay; put it under the root canvas and it hides itself until opened.</summary>
     public static SceneObject Build(Host host)
@@ -50,36 +60,43 @@ public static class SettingOverlayTemplate
         var content = ui.Stretched(nameof(SettingPanel), board);
         var panel = content.AddComponent<SettingPanel>();
 
-        kit.Label("SoundCaption", content, "音效", new Vector2(-210f, 270f), new Vector2(120f, 56f), 36, Palette.Ink);
+        Caption(kit, content, "SoundCaption", "音效", 270f, CaptionWidth);
         panel.SoundSlider = Slider(ui, content, SoundSliderName, new Vector2(60f, 270f), Palette.ButtonGreen);
         panel.SoundSlider.OnValueChanged.Add(_ => panel.SoundSliderChangeEvent());
 
-        kit.Label("MusicCaption", content, "音乐", new Vector2(-210f, 175f), new Vector2(120f, 56f), 36, Palette.Ink);
+        Caption(kit, content, "MusicCaption", "音乐", 175f, CaptionWidth);
         panel.MusicSlider = Slider(ui, content, MusicSliderName, new Vector2(60f, 175f), Palette.ButtonBlue);
         panel.MusicSlider.OnValueChanged.Add(_ => panel.MusicSliderChangeEvent());
 
-        kit.Label("LanguageCaption", content, "语言", new Vector2(-210f, 80f), new Vector2(120f, 56f), 36, Palette.Ink);
+        Caption(kit, content, "LanguageCaption", "语言", 80f, CaptionWidth);
         panel.dropDownObj = Language(ui, content, new Vector2(60f, 80f), panel);
 
-        kit.Label("TapToggleCaption", content, "点按连发", new Vector2(-186f, -20f), new Vector2(170f, 56f), 36, Palette.Ink);
+        Caption(kit, content, "TapToggleCaption", "点按连发", -20f, SwitchCaptionWidth);
         panel.TapToggleSwitch = Switch(kit, content, TapToggleName, new Vector2(130f, -20f), static () => Settings?.TapToggleFire ?? false, static on => Settings?.TapToggleFire = on);
 
-        kit.Label("AimAssistCaption", content, "瞄准辅助", new Vector2(-186f, -115f), new Vector2(170f, 56f), 36, Palette.Ink);
+        Caption(kit, content, "AimAssistCaption", "瞄准辅助", -115f, SwitchCaptionWidth);
         panel.AimAssistSwitch = Switch(kit, content, AimAssistName, new Vector2(130f, -115f), static () => Settings?.AimAssist ?? false, static on => Settings?.AimAssist = on);
 
-        var privacy = kit.PillButton(PrivacyPolicyButtonName, content, new Vector2(-134f, -230f), new Vector2(236f, 84f), "blue", MainMenuKit.Blue, "隐私政策", 32);
+        // The daily climb's ghost, on unless the player turns it off.
+        Caption(kit, content, "GhostCaption", "幽灵陪飞", -210f, SwitchCaptionWidth);
+        panel.GhostSwitch = Switch(kit, content, GhostName, new Vector2(130f, -210f), static () => Host.Current is { } host && GhostSwitch.IsOn(host.Preferences), static on => GhostSwitch.Set(Host.Current!.Preferences, on));
+
+        var privacy = kit.PillButton(PrivacyPolicyButtonName, content, new Vector2(-134f, -320f), new Vector2(236f, 84f), "blue", MainMenuKit.Blue, "隐私政策", 32);
         privacy.AddComponent<PrivacyPolicyButton>();
-        var agreement = kit.PillButton(UserAgreementButtonName, content, new Vector2(134f, -230f), new Vector2(236f, 84f), "blue", MainMenuKit.Blue, "用户协议", 32);
+        var agreement = kit.PillButton(UserAgreementButtonName, content, new Vector2(134f, -320f), new Vector2(236f, 84f), "blue", MainMenuKit.Blue, "用户协议", 32);
         agreement.AddComponent<UserAgreementButton>();
 
-        var mail = kit.PillButton(EmailButtonName, content, new Vector2(0f, -320f), new Vector2(300f, 84f), "orange", MainMenuKit.Orange, "联系我们", 32);
+        var mail = kit.PillButton(EmailButtonName, content, new Vector2(0f, -410f), new Vector2(300f, 84f), "orange", MainMenuKit.Orange, "联系我们", 32);
         mail.AddComponent<EmailButton>();
 
-        OverlayFrame.Note(kit, "Note", content, "本游戏不联网，记录只保存在这台电脑上", new Vector2(0f, -392f), new Vector2(520f, 40f));
+        OverlayFrame.Note(kit, "Note", content, "本游戏不联网，记录只保存在这台电脑上", new Vector2(0f, -472f), new Vector2(520f, 40f));
         return root;
     }
 
     private static SettingManager? Settings => Singleton<Manager>.GetInstance().Setting;
+
+    private static void Caption(MainMenuKit kit, SceneObject parent, string name, string text, float y, float width) =>
+        kit.Label(name, parent, text, new Vector2(CaptionLeft + (width / 2f), y), new Vector2(width, 56f), 36, Palette.Ink).Alignment = TextAnchor.MiddleLeft;
 
     // A pill that shows its assist's state and flips it; the press clicks like every button.
     private static AssistSwitch Switch(MainMenuKit kit, SceneObject parent, string name, Vector2 at, Func<bool> get, Action<bool> set)

@@ -93,6 +93,10 @@ internal sealed class SideKit(Host host)
 
     public SceneObject Coin(string name, SceneObject parent, Vector2 at, float size) => _menu.Coin(name, parent, at, size);
 
+    /// <summary>A round button of the menu's look with an icon (textures/icons/<paramref name="icon"/>).</summary>
+    public SceneObject RoundButton(string name, SceneObject parent, Vector2 at, float diameter, string colour, Color fallback, string icon) =>
+        _menu.RoundButton(name, parent, at, diameter, colour, fallback, icon, null);
+
     public SceneObject Picture(string name, SceneObject parent, Vector2 at, Vector2 size, string relative, Color fallback, float corner = 0f) =>
         _menu.Picture(name, parent, at, size, relative, fallback, corner);
 

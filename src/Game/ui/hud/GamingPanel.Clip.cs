@@ -13,6 +13,11 @@ public sealed partial class GamingPanel
     // A clip icon without its "HasBullet" child is reported once, not on every shot.
     private readonly HashSet<SceneObject> _reportedIcons = [];
 
+    // "left/full" for every count of the clip being flown, made when the clip size changes, so
+    // the count that every shot changes makes no new string.
+    private string[] _clipTexts = [];
+    private int _clipTextsFor = -1;
+
     /// <summary>What the bus reports during a run; stars are never shown.</summary>
     public void DataUpdateHandle(UserDataEnum kind, int value)
     {
@@ -54,15 +59,15 @@ public sealed partial class GamingPanel
         var max = Hub.Entity?.GetCurrGunAmmo() ?? 0;
         if (BulletPerText is not null)
         {
-            Span<char> shown = stackalloc char[32];
-            if (!_bulletNum.TryFormat(shown, out var count, default, CultureInfo.InvariantCulture))
+            if (_bulletNum >= 0 && _bulletNum <= max && max <= MaxCachedClip)
             {
-                count = 0;
+                ShowCount(BulletPerText, ClipText(_bulletNum, max));
             }
-
-            shown[count++] = '/';
-            max.TryFormat(shown[count..], out var clip, default, CultureInfo.InvariantCulture);
-            Show(BulletPerText, shown[..(count + clip)]);
+            else
+            {
+                Span<char> shown = stackalloc char[32];
+                Show(BulletPerText, shown[..FormatClip(shown, _bulletNum, max)]);
+            }
         }
 
         var filled = max == 0 ? 0 : _bulletNum * 10 / max;
@@ -74,6 +79,48 @@ public sealed partial class GamingPanel
         if (_bulletNum >= 1 && filled == 0 && bullets.Count > 0)
         {
             LoadedPart(bullets[0])?.SetActive(true);
+        }
+    }
+
+    // A clip bigger than any gun's is shown all the same, only without the cache.
+    private const int MaxCachedClip = 1000;
+
+    private string ClipText(int left, int max)
+    {
+        if (_clipTextsFor != max)
+        {
+            // At the start of a run, once per clip size: made all at once, so that no shot
+            // later in the run is the first to show its count.
+            Span<char> shown = stackalloc char[32];
+            _clipTexts = new string[max + 1];
+            for (var count = 0; count <= max; count++)
+            {
+                _clipTexts[count] = shown[..FormatClip(shown, count, max)].ToString();
+            }
+
+            _clipTextsFor = max;
+        }
+
+        return _clipTexts[left];
+    }
+
+    private static int FormatClip(Span<char> into, int left, int max)
+    {
+        if (!left.TryFormat(into, out var count, default, CultureInfo.InvariantCulture))
+        {
+            count = 0;
+        }
+
+        into[count++] = '/';
+        max.TryFormat(into[count..], out var clip, default, CultureInfo.InvariantCulture);
+        return count + clip;
+    }
+
+    private static void ShowCount(Engine.Ui.Text text, string content)
+    {
+        if (!ReferenceEquals(text.Content, content))
+        {
+            text.Content = content;
         }
     }
 

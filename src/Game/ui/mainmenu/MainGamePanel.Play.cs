@@ -80,6 +80,13 @@ public sealed partial class MainGamePanel
             return;
         }
 
+        StartRun();
+    }
+
+    /// <summary>A run starts with the gun the player record holds: the menu gives way to the HUD.</summary>
+    public void StartRun()
+    {
+        var manager = Manager.GetInstance();
         SceneSingleton<App>.GetInstance()!.currStatus = GameStatus.Gaming;
         Messenger.Broadcast(Messages.GAME_PLAY, manager.UI?.FixedTransfrom);
         manager.UI?.ClosePanel(nameof(UIPanelID.UIFormId.MainGamePanel));

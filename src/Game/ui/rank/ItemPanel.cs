@@ -6,7 +6,7 @@ using Kickback.Game.data;
 
 namespace Kickback.Game.ui.rank;
 
-/// <summary>One row of the rank list: place, player, gun (name and picture), height, the run's coins, and a mark when it was flown with an assist.</summary>
+/// <summary>One row of the rank list: place, player, gun (name and picture), height, the run's coins, a mark when it was flown with an assist, and its replay's play button.</summary>
 public sealed class ItemPanel : Component
 {
     public Text? userNameTxt;
@@ -37,6 +37,22 @@ public sealed class ItemPanel : Component
     public List<Color> PlaceColors = [];
 
     public Color OtherPlaceColor = Color.White;
+
+    /// <summary>Plays the run's replay; shown only while the replay's file is there.</summary>
+    public SceneObject? replayBtn;
+
+    /// <summary>The file name of the replay the row plays, when it has one.</summary>
+    public string? ReplayName { get; private set; }
+
+    /// <summary>The play button: the rank screen plays the row's replay.</summary>
+    public void PlayReplay() => SceneObject.GetComponentInParent<RankPanel>()?.PlayReplay(this);
+
+    /// <summary>Offers the replay or not: <paramref name="playable"/> says whether its file is there.</summary>
+    public void SetReplay(string? name, bool playable)
+    {
+        ReplayName = playable ? name : null;
+        replayBtn?.SetActive(ReplayName is not null);
+    }
 
     public void SetData(UserData record)
     {

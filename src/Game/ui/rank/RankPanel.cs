@@ -1,7 +1,9 @@
 using System.Numerics;
 using Kickback.Engine.Scene;
+using Kickback.Engine.Ui;
 using Kickback.Game.app;
 using Kickback.Game.data;
+using Kickback.Game.replay;
 using Kickback.Game.services;
 
 namespace Kickback.Game.ui.rank;
@@ -44,6 +46,7 @@ public sealed class RankPanel : BasePanel
             row.SceneObject.SetActive(true);
             row.SetData(userDatas[i]);
             row.SetRank(i + 1);
+            row.SetReplay(userDatas[i].Replay, userDatas[i].Replay is { } name && ReplayExists(name));
         }
 
         // Rows left over from a longer list would show runs that are no longer in it.
@@ -54,6 +57,54 @@ public sealed class RankPanel : BasePanel
 
         ItemParent?.Rect?.SetSize(new Vector2(GameScreen.Width, userDatas.Count * RowHeight));
         emptyTip?.SetActive(userDatas.Count == 0);
+    }
+
+    /// <summary>Leaves the list for the menu, as its close button does, and plays the row's replay there.</summary>
+    public void PlayReplay(ItemPanel row)
+    {
+        ArgumentNullException.ThrowIfNull(row);
+        if (row.ReplayName is not { } name || Host.Scene.FindComponent<ReplayTheatre>() is not { IsShowing: false } theatre)
+        {
+            return;
+        }
+
+        var path = Path.Combine(ReplayFolder, name);
+        if (!ReplayExists(name))
+        {
+            // Gone since the list was shown: the row stops offering it.
+            row.SetReplay(null, false);
+            return;
+        }
+
+        if (CloseBtn is { } close)
+        {
+            foreach (var action in close.GetComponent<Button>()?.OnClick.ToArray() ?? [])
+            {
+                action();
+            }
+
+            BasePanel_onCloseClick(close);
+        }
+
+        if (!theatre.Play(path))
+        {
+            row.SetReplay(null, false);
+        }
+    }
+
+    private string ReplayFolder => Path.Combine(Host.Paths.WritablePath, ReplayRecorder.FolderName);
+
+    // Asked as the list is shown or a row pressed, never on the frame path.
+    private bool ReplayExists(string name)
+    {
+        try
+        {
+            return File.Exists(Path.Combine(ReplayFolder, name));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
+        }
     }
 
     protected override void OnCreate()

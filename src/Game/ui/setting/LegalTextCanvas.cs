@@ -24,11 +24,16 @@ public abstract class LegalTextCanvas : OverlayCanvas
             return;
         }
 
-        box.GetComponent<Text>()?.Content = Content;
-        box.Rect?.SizeDelta = new Vector2(PrivacyPolicyTool.TextWidth, ContentHeight);
+        var text = box.GetComponent<Text>();
+        text?.Content = Content;
+
+        // In another language the box fits the translation the player reads.
+        var shown = text?.Shown ?? Content;
+        var height = ReferenceEquals(shown, Content) ? ContentHeight : PrivacyPolicyTool.HeightFor(shown);
+        box.Rect?.SizeDelta = new Vector2(PrivacyPolicyTool.TextWidth, height);
 
         // The box's parent is the scrolled content: as wide as the view, as tall as the text.
-        box.Node.Parent?.Owner.Rect?.SizeDelta = new Vector2(0f, ContentHeight);
+        box.Node.Parent?.Owner.Rect?.SizeDelta = new Vector2(0f, height);
 
         // Every opening starts at the top of the text.
         if (SceneObject.GetComponentInChildren<ScrollView>(includeInactive: true) is { } scroll)

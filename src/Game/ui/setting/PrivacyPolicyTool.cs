@@ -2,6 +2,7 @@ using Kickback.Engine;
 using Kickback.Engine.Rendering;
 using Kickback.Game.services;
 using Kickback.Game.app;
+using Kickback.Game.language;
 
 namespace Kickback.Game.ui.setting;
 
@@ -109,12 +110,34 @@ public static class PrivacyPolicyTool
         c is (>= '\u2E80' and <= '\u9FFF') or (>= '\uF900' and <= '\uFAFF') or (>= '\uFF00' and <= '\uFFEF')
             or '“' or '”' or '‘' or '’' or '…' or '—';
 
+    /// <summary>Where the text resource <paramref name="name"/> is in another language: "Language/en/隐私政策_Qoral".</summary>
+    public static string TranslationOf(string name, string language) => "Language/" + language + "/" + name;
+
     private static void Load(string privacyPolicy, string userAgreement)
     {
         PrivacyPolicyContent = ReadText(privacyPolicy);
         UserAgreementContent = ReadText(userAgreement);
         PrivacyPolicyHeight = HeightFor(PrivacyPolicyContent);
         UserAgreementHeight = HeightFor(UserAgreementContent);
+        AddTranslations(privacyPolicy, PrivacyPolicyContent);
+        AddTranslations(userAgreement, UserAgreementContent);
+    }
+
+    // Each text's versions in the other languages show in its place, as every text of the game does.
+    private static void AddTranslations(string name, string content)
+    {
+        if (content.Length == 0 || Singleton<Manager>.GetInstance().Language is not { } language)
+        {
+            return;
+        }
+
+        foreach (var other in Languages.All)
+        {
+            if (other != Languages.Chinese && ReadText(TranslationOf(name, other)) is { Length: > 0 } translation)
+            {
+                language.Localizer.AddText(other, content, translation);
+            }
+        }
     }
 
     // The texts ship with the game; one that is missing or unreadable leaves its overlay empty

@@ -1,6 +1,7 @@
 using Kickback.Engine.Scene;
 using Kickback.Engine.Ui;
 using Kickback.Game.app;
+using Kickback.Game.language;
 using Kickback.Game.services;
 
 namespace Kickback.Game.ui.setting;
@@ -26,6 +27,9 @@ public sealed class SettingPanel : BasePanel
 
     public AssistSwitch? AimAssistSwitch;
 
+    /// <summary>The daily climb's ghost; the same two-state pill as the assists.</summary>
+    public AssistSwitch? GhostSwitch;
+
     private static SettingManager? Settings => Singleton<Manager>.GetInstance().Setting;
 
     public void MusicSliderChangeEvent()
@@ -50,13 +54,18 @@ public sealed class SettingPanel : BasePanel
         Settings?.SetSoundValue(slider.Value);
     }
 
-    /// <summary>A language was chosen; until the game can switch its texts, this only notes the choice.</summary>
+    /// <summary>A language was chosen in the list: every text shows in it from this frame on, and the choice is kept.</summary>
     public void LanguageChangeEvent()
     {
         dropdown?.RefreshCaption();
         if (dropdown?.Caption is { } caption)
         {
             Log.Info(caption.Content);
+        }
+
+        if (dropdown is { } list && list.Value >= 0 && list.Value < Languages.All.Count)
+        {
+            Singleton<Manager>.GetInstance().Language?.Choose(Languages.All[list.Value]);
         }
     }
 
@@ -74,8 +83,28 @@ public sealed class SettingPanel : BasePanel
             MusicSlider?.SetValueQuietly(settings.MusicValue);
         }
 
+        // The list shows the language the texts are in, without choosing it again.
+        if (Singleton<Manager>.GetInstance().Language is { } language)
+        {
+            dropdown?.SetValueQuietly(Math.Max(0, IndexOf(language.Current)));
+        }
+
         TapToggleSwitch?.Show();
         AimAssistSwitch?.Show();
+        GhostSwitch?.Show();
+    }
+
+    private static int IndexOf(string language)
+    {
+        for (var i = 0; i < Languages.All.Count; i++)
+        {
+            if (Languages.All[i] == language)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     protected override void OnFirstFrame()

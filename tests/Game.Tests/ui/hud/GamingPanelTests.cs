@@ -19,6 +19,7 @@ public sealed class GamingPanelTests
     [InlineData(20, 1, 1, "1/20")]
     [InlineData(20, 0, 0, "0/20")]
     [InlineData(7, 3, 4, "3/7")]
+    [InlineData(20, 25, 10, "25/20")]
     public void TheClipLightsAnIconPerTenthAndItsLastShotsKeepTheFirstLit(int ammo, int left, int lit, string count)
     {
         using var w = new RunWorld();

@@ -56,6 +56,10 @@ public sealed class PrivacyPolicyToolTests : IDisposable
     [InlineData(PrivacyPolicyTool.QoralUserAgreement)]
     [InlineData(PrivacyPolicyTool.TevraniPrivacyPolicy)]
     [InlineData(PrivacyPolicyTool.TevraniUserAgreement)]
+    [InlineData("Language/en/" + PrivacyPolicyTool.QoralPrivacyPolicy)]
+    [InlineData("Language/en/" + PrivacyPolicyTool.QoralUserAgreement)]
+    [InlineData("Language/en/" + PrivacyPolicyTool.TevraniPrivacyPolicy)]
+    [InlineData("Language/en/" + PrivacyPolicyTool.TevraniUserAgreement)]
     public void EveryCharacterOfALegalTextIsInTheGamesTypeface(string resource)
     {
         var text = _s.Host.Resources.LoadText(resource);

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Kickback.Engine.Physics;
+
+namespace Kickback.Engine.Tests.Physics;
+
+/// <summary>
+/// The solver's own cost of a pair while nothing changes: a body inside a trigger, beside one
+/// (their bounding boxes overlap, the shapes do not), or sliding along a solid block, which the
+/// time-of-impact pass checks every step. Aether 2.2.0 built two vertex arrays per sensor pair
+/// and per checked pair every step; the patched copy reuses them.
+/// </summary>
+public sealed class ContactCostTests : IDisposable
+{
+    private readonly PhysicsScene _s = new();
+
+    public void Dispose() => _s.Dispose();
+
+    [Theory]
+    [InlineData("inside a box trigger", "box", 0.2f, true, 1)]
+    [InlineData("beside a box trigger", "box", 1.05f, true, 0)]
+    [InlineData("inside a circle trigger", "circle", 0.2f, true, 1)]
+    [InlineData("beside a circle trigger", "circle", 1.05f, true, 0)]
+    [InlineData("along a solid block", "box", 1.05f, false, 0)]
+    public void AStepWithAPairThatDoesNotChangeAllocatesNothing(string where, string shape, float apart, bool trigger, int pairs)
+    {
+        var other = _s.Object("other", new Vector2(apart, 0f));
+        Collider collider = shape == "box" ? other.AddComponent<BoxCollider>() : other.AddComponent<CircleCollider>();
+        collider.IsTrigger = trigger;
+        var gun = _s.Body("gun", Vector2.Zero);
+        gun.Velocity = new Vector2(0f, 0.5f); // slow along the block's side: no hit, but a pair to check
+        var world = _s.Host.PhysicsWorld;
+        for (var i = 0; i < 5; i++)
+        {
+            world.Step(0.02f);
+        }
+
+        Assert.Equal(pairs, world.ContactCount);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            world.Step(0.02f);
+        }
+
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(bytes == 0, $"50 steps {where} allocated {bytes} B");
+        Assert.Equal(pairs, world.ContactCount);
+    }
+}

@@ -1,0 +1,103 @@
+using Kickback.Engine.Scene;
+using Kickback.Game.app;
+using Kickback.Game.autoplay;
+using Kickback.Game.gameplay;
+using Kickback.Game.Tests.autoplay;
+using Kickback.Game.ui;
+using Kickback.Game.ui.hud;
+
+namespace Kickback.Game.Tests.gameplay;
+
+public sealed class ShotAllocationTests
+{
+    /// <summary>
+    /// The autopilot flies the real game (course, HUD, achievements, sounds); around the gun's
+    /// physics step two probes read the main thread's allocation counter, so a step in which the
+    /// gun fired shows what the shot cost: the trigger, the recoil with the course's slide
+    /// message and the slide's first step, the bullet, the muzzle flash, the sound, the
+    /// achievement count and the HUD's cartridge count. Each run has a new gun and new maps, whose
+    /// first shots make what they keep for the rest of the run; after those, a shot allocates
+    /// nothing. Left out are the steps in which something besides the shot happened: the climb
+    /// reached a new height (a new number on the HUD) or passed a record (its caption).
+    /// </summary>
+    [Fact]
+    public void AShotAllocatesNothingOnceWarm()
+    {
+        const int firstShotsOfARun = 5;
+        using var w = new AutopilotWorld();
+        var session = w.Autopilot(new AimPolicy(), 1, 1);
+        session.Endless = true;
+        var before = w.Test.Host.Scene.Create("Before the gun").AddComponent<StepProbe>();
+        StepProbe? after = null;
+        SceneObject? gun = null;
+        var shotsThisRun = 0;
+        var warm = new List<long>();
+        for (var i = 0; i < 60 * 60 * 5 && warm.Count < 100; i++)
+        {
+            // A new run's gun is listed after the probe of the last run: the probe that closes
+            // the window is made again behind each gun and its clone.
+            if (Manager.GetInstance().Entity is { gun: { } current, CloneWeapon: not null } && current != gun)
+            {
+                gun = current;
+                shotsThisRun = 0;
+                after?.SceneObject.Destroy();
+                after = w.Test.Host.Scene.Create("After the gun").AddComponent<StepProbe>();
+                after.Opening = before;
+                after.Gun = before.Gun = current.GetComponent<Gun>();
+            }
+
+            w.Test.Frame(1.0 / 60.0);
+            if (after is { Shot: true } probe && probe.Gun is { isDead: false })
+            {
+                probe.Shot = false;
+                if (++shotsThisRun > firstShotsOfARun && probe.OnlyTheShot)
+                {
+                    warm.Add(probe.Bytes);
+                }
+            }
+        }
+
+        Assert.True(warm.Count == 100, $"the autopilot fired {warm.Count} shots past the first of their runs");
+        Assert.True(warm.All(b => b == 0), $"shots allocated {string.Join(", ", warm.Where(b => b != 0).Select(b => b + " B"))} of {warm.Count}");
+        Assert.Empty(w.Errors);
+    }
+
+    /// <summary>Reads the allocation counter in the physics step; the one behind the gun tells what the steps between cost, and what happened in them.</summary>
+    private sealed class StepProbe : Component
+    {
+        public StepProbe? Opening { get; set; }
+
+        public Gun? Gun { get; set; }
+
+        /// <summary>The gun fired between the two probes.</summary>
+        public bool Shot { get; set; }
+
+        /// <summary>Nothing but the shot happened between them: the height shown and the record captions stayed as they were.</summary>
+        public bool OnlyTheShot { get; private set; }
+
+        public long Bytes { get; private set; }
+
+        private long Mark { get; set; }
+
+        private int Cartridges { get; set; }
+
+        private string? Height { get; set; }
+
+        private int Captions { get; set; }
+
+        protected override void OnPhysicsStep()
+        {
+            Mark = GC.GetAllocatedBytesForCurrentThread();
+            Cartridges = Gun?.CurrBulletNum ?? 0;
+            var hud = Manager.GetInstance().UI?.GetPanel(nameof(UIPanelID.UIFormId.GamingPanel)) as GamingPanel;
+            Height = hud?.ScoreTxt?.Content;
+            Captions = (hud?.LastRecord is { ActiveSelf: true } ? 1 : 0) + (hud?.NewRecord is { ActiveSelf: true } ? 2 : 0);
+            if (Opening is { } opening && opening.Gun == Gun)
+            {
+                Bytes = Mark - opening.Mark;
+                Shot = Cartridges == opening.Cartridges - 1;
+                OnlyTheShot = ReferenceEquals(Height, opening.Height) && Captions == opening.Captions;
+            }
+        }
+    }
+}

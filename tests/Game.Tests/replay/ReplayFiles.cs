@@ -1,0 +1,31 @@
+using Kickback.Game.replay;
+
+namespace Kickback.Game.Tests.replay;
+
+/// <summary>The replays a game kept, and checking several at once, each in a game and scratch folder of its own.</summary>
+internal static class ReplayFiles
+{
+    /// <summary>The replay files in a writable folder, oldest first.</summary>
+    public static string[] In(string writablePath) =>
+        [.. Directory.GetFiles(Path.Combine(writablePath, ReplayRecorder.FolderName), "*" + ReplayShelf.Extension).Order(StringComparer.Ordinal)];
+
+    /// <summary>Plays every file back side by side: each check is a fresh game on its own flow of control.</summary>
+    public static ReplayVerdict[] VerifyAll(IReadOnlyList<ReplayFile> files, string dataPath)
+    {
+        var checks = files.Select(file => Task.Run(() => Verify(file, dataPath))).ToArray();
+        return Task.WhenAll(checks).GetAwaiter().GetResult();
+    }
+
+    public static ReplayVerdict Verify(ReplayFile file, string dataPath)
+    {
+        var scratch = Directory.CreateTempSubdirectory("kickback-verify-").FullName;
+        try
+        {
+            return ReplayCheck.Run(file, dataPath, scratch);
+        }
+        finally
+        {
+            Directory.Delete(scratch, recursive: true);
+        }
+    }
+}
