@@ -10,6 +10,9 @@ namespace Kickback.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
+    private readonly List<Collider> _removing = [];
+    private bool _removingInUse;
+
     private readonly List<PhysicsBody> _bodies = [];
 
     // Bodies join whenever a pooled bullet or pick-up wakes; the walk for their colliders reuses one list.
@@ -60,7 +63,14 @@ public sealed partial class PhysicsWorld
 
         rigid.Handle = null;
         rigid.World = null;
-        var colliders = handle.Colliders.ToArray();
+
+        // A copy of the list, as detaching changes it: a reused one, since a pooled bullet or
+        // pick-up leaves the world this way every time (a waking collider below could bring a
+        // body back in, and so this back here, so only the outermost call takes it).
+        var reused = !_removingInUse;
+        var colliders = reused ? _removing : [];
+        _removingInUse = true;
+        colliders.AddRange(handle.Colliders);
         foreach (var collider in colliders)
         {
             Detach(collider);
@@ -78,6 +88,9 @@ public sealed partial class PhysicsWorld
                 Attach(collider, FindRigidFor(collider) ?? CreateStatic(collider));
             }
         }
+
+        colliders.Clear();
+        _removingInUse &= !reused;
     }
 
     internal void Add(Collider collider)

@@ -17,6 +17,15 @@ public sealed class ObjectPool : Component
 {
     private Dictionary<SceneObject, Stack<SceneObject>> _idle = new(ReferenceEqualityComparer.Instance);
     private Dictionary<SceneObject, Entry> _made = new(ReferenceEqualityComparer.Instance);
+    private SceneObject? _reserve;
+    private Dictionary<SceneObject, int> _copies = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// Spawns that woke a copy for the first time: a new copy, or a reserved one handed out at
+    /// last. Its first wake builds what a copy is made of (physics bodies, particle buffers), so a
+    /// benchmark or test of steady play reads this to tell such frames apart.
+    /// </summary>
+    public int FirstWakes { get; private set; }
 
     /// <summary>Copies handed out and not yet returned, of every template.</summary>
     public int SpawnedCount => _made.Count(e => e.Value.Out && !e.Key.IsDestroyed);
@@ -37,14 +46,21 @@ public sealed class ObjectPool : Component
 
                 instance.Node.SetParent(parent);
                 ResetLocal(instance, template);
-                _made[instance] = new Entry(template, Out: true);
+                if (!_made[instance].Woken)
+                {
+                    FirstWakes++;
+                }
+
+                _made[instance] = new Entry(template, Out: true, Woken: true);
                 instance.SetActive(true);
                 return instance;
             }
         }
 
         var copy = Host.Instantiate(template, parent);
-        _made[copy] = new Entry(template, Out: true);
+        FirstWakes++;
+        RoomFor(template, 1);
+        _made[copy] = new Entry(template, Out: true, Woken: true);
         if (!copy.ActiveSelf)
         {
             copy.SetActive(true);
@@ -65,6 +81,43 @@ public sealed class ObjectPool : Component
         foreach (var copy in made)
         {
             Return(copy);
+        }
+    }
+
+    /// <summary>
+    /// Makes idle copies until <paramref name="template"/> has <paramref name="total"/> in all, out
+    /// or idle. They are made asleep, under an inactive holder: none of their hooks runs and
+    /// nothing of theirs joins the physics until a spawn wakes them, exactly as a new copy would
+    /// wake there. A game reserves what it will need at a moment that costs anyway (a level
+    /// loading), so that play itself makes no copies.
+    /// </summary>
+    public void Reserve(SceneObject template, int total)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var have = 0;
+        foreach (var (instance, entry) in _made)
+        {
+            have += entry.Template == template && !instance.IsDestroyed ? 1 : 0;
+        }
+
+        if (have >= total)
+        {
+            return;
+        }
+
+        if (_reserve is not { IsDestroyed: false })
+        {
+            _reserve = Host.Scene.Create("Reserve", Node);
+            _reserve.SetActive(false);
+        }
+
+        var idle = RoomFor(template, total - have);
+        for (; have < total; have++)
+        {
+            var copy = Host.Instantiate(template, _reserve.Node);
+            copy.SetActive(false);
+            _made[copy] = new Entry(template, Out: false, Woken: false);
+            idle.Push(copy);
         }
     }
 
@@ -136,6 +189,25 @@ public sealed class ObjectPool : Component
     {
         _idle = new Dictionary<SceneObject, Stack<SceneObject>>(ReferenceEqualityComparer.Instance);
         _made = new Dictionary<SceneObject, Entry>(ReferenceEqualityComparer.Instance);
+        _reserve = null;
+        _copies = new Dictionary<SceneObject, int>(ReferenceEqualityComparer.Instance);
+    }
+
+    // Every copy of a template can be idle at once: the idle stack and the books grow when a copy
+    // is made (which costs anyway), never when one comes back in the middle of play.
+    private Stack<SceneObject> RoomFor(SceneObject template, int more)
+    {
+        if (!_idle.TryGetValue(template, out var idle))
+        {
+            idle = new Stack<SceneObject>();
+            _idle[template] = idle;
+        }
+
+        var copies = _copies.GetValueOrDefault(template) + more;
+        _copies[template] = copies;
+        idle.EnsureCapacity(copies);
+        _made.EnsureCapacity(_made.Count + more);
+        return idle;
     }
 
     private static void ResetLocal(SceneObject instance, SceneObject template)
@@ -154,5 +226,5 @@ public sealed class ObjectPool : Component
         }
     }
 
-    private readonly record struct Entry(SceneObject Template, bool Out);
+    private readonly record struct Entry(SceneObject Template, bool Out, bool Woken);
 }

@@ -26,6 +26,9 @@ public sealed partial class Map
             GenerateGrid();
         }
 
+        // Room for a full grid and the bursts shown over it, so items coming and going never grow the list.
+        Node.EnsureChildCapacity(MapSystem.CellCount + (2 * gameplay.ParticleManager.ReservedCopies));
+
         var entity = Singleton<Manager>.GetInstance().Entity;
         if (entity is null)
         {

@@ -41,6 +41,18 @@ public sealed partial class MapSystem
             return;
         }
 
+        // Every name the level rows can ask for, made now rather than when a map first comes round.
+        foreach (var row in TableLevels)
+        {
+            foreach (var level in row.levelIndexs)
+            {
+                for (var variant = 1; variant <= VariantsOf(level); variant++)
+                {
+                    CachedName(level, variant);
+                }
+            }
+        }
+
         for (var i = 0; i < MapCount; i++)
         {
             GenerateMap(i);

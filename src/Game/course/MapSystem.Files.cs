@@ -73,6 +73,7 @@ public sealed partial class MapSystem
         if (!_layouts.TryGetValue(name, out var layout) || !string.Equals(layout.Text, text, StringComparison.Ordinal))
         {
             layout = new MapLayout(ParseCodes(name, text)) { Text = text };
+            Singleton<Manager>.GetInstance().Entity?.ReserveItems(layout, MapCount);
             if (ReferenceEquals(text, LevelTxtDict[name]))
             {
                 _layouts[name] = layout;

@@ -66,11 +66,8 @@ public sealed partial class DailyClimb : Component
         {
             WatchForHome();
 
-            // The first daily run's HUD opens after the run has started, and the par may come in during a run.
-            if ((_parPill is null || _pillVersion != Version) && SceneSingleton<App>.GetInstance() is { currStatus: GameStatus.Gaming })
-            {
-                ShowParOnHud();
-            }
+            // The first daily run's HUD and game-over panel open after the moments they are for, and the par may come in during a run.
+            ShowPills();
         }
     }
 

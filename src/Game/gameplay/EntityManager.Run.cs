@@ -152,6 +152,36 @@ public sealed partial class EntityManager
     }
 
     /// <summary>A pick-up or obstacle from the pool, under the fixed layer; the course block places it.</summary>
+    /// <summary>
+    /// Has the pool hold enough items for <paramref name="maps"/> maps of <paramref name="layout"/>
+    /// at once, asleep until spawned: the course calls this when a map file is first parsed, so
+    /// maps coming round later never make a new item in the middle of a flight.
+    /// </summary>
+    public void ReserveItems(SortedDictionary<int, int> layout, int maps)
+    {
+        if (Manager.GetInstance().Pool is not { } pool)
+        {
+            return;
+        }
+
+        Span<int> counts = stackalloc int[ItemNames.Length];
+        foreach (var code in layout.Values)
+        {
+            if (code > 0 && code < counts.Length)
+            {
+                counts[code]++;
+            }
+        }
+
+        for (var code = 1; code < counts.Length; code++)
+        {
+            if (counts[code] > 0 && itemNameToTemplate.TryGetValue(ItemNames[code], out var template))
+            {
+                pool.Reserve(template, counts[code] * maps);
+            }
+        }
+    }
+
     // The templates' names by item code, made once: a map coming round names dozens of items.
     private static readonly string[] ItemNames = [.. Enum.GetValues<ItemType>().OrderBy(v => (int)v).Select(v => v.ToString())];
 

@@ -9,6 +9,11 @@ namespace Kickback.Game.gameplay;
 /// <summary>Places effect objects, muzzle flashes and collection effects, all from the object pool.</summary>
 public sealed class ParticleManager
 {
+    /// <summary>Copies of an effect made on its first use: half a second of a fast run of coins.</summary>
+    public const int ReservedCopies = 16;
+
+    private readonly HashSet<SceneObject> _reserved = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>A pooled effect under <paramref name="parent"/>, at an anchored position, turned to <paramref name="rotation"/> degrees in the world and at twice its size.</summary>
     public SceneObject? InstanceParticle(SceneObject template, Node? parent, Vector3 position, float rotation)
     {
@@ -56,12 +61,19 @@ public sealed class ParticleManager
         return obj;
     }
 
-    private static SceneObject? Spawn(SceneObject template, Node? parent)
+    private SceneObject? Spawn(SceneObject template, Node? parent)
     {
         if (Manager.GetInstance().Pool is not { } pool)
         {
             Log.Error($"The effect '{template.Name}' cannot be shown: there is no object pool");
             return null;
+        }
+
+        // The first time an effect is shown, the pool makes as many copies as a quick run of
+        // pick-ups keeps alive at once, so later collections make none in the middle of a flight.
+        if (_reserved.Add(template))
+        {
+            pool.Reserve(template, ReservedCopies);
         }
 
         return pool.Spawn(template, parent);

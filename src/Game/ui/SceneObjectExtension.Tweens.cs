@@ -35,37 +35,40 @@ public static partial class SceneObjectExtension
         }
 
         obj.Show();
-        return Start(tween, t =>
-        {
-            t.From = new Vector2(from.X, from.Y);
-            t.To = new Vector2(to.X, to.Y);
-        }, duration);
+        tween.ResetToBeginning();
+        tween.From = new Vector2(from.X, from.Y);
+        tween.To = new Vector2(to.X, to.Y);
+        return Start(tween, duration);
     }
 
     /// <summary>Tweens the local rotation between two sets of Euler angles (the z angle, in degrees); activates the object first.</summary>
     public static RotationTween SetTeenRot(this SceneObject obj, Vector3 from, Vector3 to, float duration)
     {
         obj.Show();
-        return Start(obj.Get<RotationTween>(), t =>
-        {
-            t.From = from.Z;
-            t.To = to.Z;
-        }, duration);
+        var tween = obj.Get<RotationTween>();
+        tween.ResetToBeginning();
+        tween.From = from.Z;
+        tween.To = to.Z;
+        return Start(tween, duration);
     }
 
-    public static AlphaTween SetAlphaTween(this SceneObject obj, float from, float to, float duration) =>
-        Start(obj.Get<AlphaTween>(), t =>
-        {
-            t.From = from;
-            t.To = to;
-        }, duration);
+    public static AlphaTween SetAlphaTween(this SceneObject obj, float from, float to, float duration)
+    {
+        var tween = obj.Get<AlphaTween>();
+        tween.ResetToBeginning();
+        tween.From = from;
+        tween.To = to;
+        return Start(tween, duration);
+    }
 
-    public static ScaleTween SetScaleTween(this SceneObject obj, Vector3 from, Vector3 to, float duration) =>
-        Start(obj.Get<ScaleTween>(), t =>
-        {
-            t.From = new Vector2(from.X, from.Y);
-            t.To = new Vector2(to.X, to.Y);
-        }, duration);
+    public static ScaleTween SetScaleTween(this SceneObject obj, Vector3 from, Vector3 to, float duration)
+    {
+        var tween = obj.Get<ScaleTween>();
+        tween.ResetToBeginning();
+        tween.From = new Vector2(from.X, from.Y);
+        tween.To = new Vector2(to.X, to.Y);
+        return Start(tween, duration);
+    }
 
     /// <summary>Plays <paramref name="statename"/> from its start, shown at once, on every animator of the object and its active descendants; returns the object.</summary>
     public static SceneObject PlayAnimationState(this SceneObject obj, string statename)
@@ -78,11 +81,11 @@ public static partial class SceneObjectExtension
         return obj;
     }
 
-    private static T Start<T>(T tween, Action<T> set, float duration)
+    // The second half of every starter, after the first reset and the new ends: written out in
+    // each rather than passed in as a closure, which a caption fading in play made every time.
+    private static T Start<T>(T tween, float duration)
         where T : Tween
     {
-        tween.ResetToBeginning();
-        set(tween);
         tween.Duration = duration;
         tween.ResetToBeginning();
         tween.PlayForward();

@@ -1,3 +1,4 @@
+using Kickback.Engine.Ui;
 using Kickback.Game.app;
 using Kickback.Game.autoplay;
 using Kickback.Game.Tests.autoplay;
@@ -7,45 +8,120 @@ namespace Kickback.Game.Tests.gameplay;
 public sealed class FlightAllocationTests
 {
     /// <summary>
-    /// A minute of the autopilot's flight on the real course. Saving is off the frame path, so
-    /// a frame in which nothing happens allocates nothing; what still allocates is what happens:
-    /// a shot, a pick-up, a map laying out its next items, a slide starting, and the physics
-    /// engine's own search for a new contact. Those are under half the frames; a cost paid every
-    /// frame again (a boxed enumerator, a scene-wide search, a string remade) would leave none.
-    /// Together they stay under a kilobyte a frame.
+    /// Minutes of the autopilot's flight on the real course, run after run: coins, gold, clips and
+    /// boosters collected, maps coming round with their layouts, the course sliding under the gun.
+    /// A frame's only garbage should be the new string of a text whose words changed (the HUD's
+    /// coin count and height), counted here to the byte and allowed.
+    ///
+    /// Not steady, and left out: a run's first second (it builds the gun and the course), a frame
+    /// that asks for or reads a map file from the disk, a frame that wakes a pooled copy for the
+    /// first time (its bodies are made then), and, for now, a frame in which the gun fires: the
+    /// shot's own costs are being taken out separately, and once they are this test covers those
+    /// frames as well.
+    ///
+    /// What is left beyond the texts is the gun's own business, also still to be taken out: a
+    /// collision with an obstacle (the hooks' collision objects, the gun's reaction), the
+    /// empty-clip warning, a shot the record does not show as one; and Aether growing its arrays,
+    /// which it does again in every run as each run starts on a physics world of its own.
+    /// Together they are under one frame in a hundred, so the bounds below are tight: a pick-up,
+    /// map or slide that made garbage again would break them many times over (before this test,
+    /// half the frames of flight allocated, some 750 B a frame).
     /// </summary>
     [Fact]
-    public void MostFramesOfSteadyFlightAllocateNothingOnTheMainThread()
+    public void SteadyFlightWithPickUpsAndMapsComingRoundMakesNoGarbageButChangedTextsShotsAside()
     {
         using var w = new AutopilotWorld();
         var session = w.Autopilot(new AimPolicy(), 1, 1);
         session.Endless = true;
-        var flight = 0;
-        var quiet = 0;
+        var host = w.Test.Host;
+
+        var shots = 0;
+        var lastBullets = int.MinValue;
+        var texts = new List<Text>();
+        var shown = new List<string>();
+        long textBytes = 0;
+
+        // Run at every record message and after every frame: a text that changed since the last
+        // look made one string. Allocation-free itself, so it can run inside the measured frames.
+        void LookAtTexts()
+        {
+            for (var i = 0; i < texts.Count; i++)
+            {
+                var content = texts[i].Content;
+                if (!ReferenceEquals(content, shown[i]))
+                {
+                    shown[i] = content;
+                    textBytes += (22 + (2L * content.Length) + 7) & ~7L;
+                }
+            }
+        }
+
+        Callback<UserDataEnum, int> onRecord = (kind, value) =>
+        {
+            if (kind == UserDataEnum.BulletNum)
+            {
+                shots += value == lastBullets - 1 ? 1 : 0;
+                lastBullets = value;
+            }
+
+            LookAtTexts();
+        };
+        Messenger.AddListener(ELocalMsgID.USER_DATA_UPDATE, onRecord);
+
+        var runFrames = 0;
         var measured = 0;
-        long total = 0;
-        for (var i = 0; i < 60 * 60 * 5 && measured < 3600; i++)
+        var worst = (Frame: -1, Bytes: 0L);
+        var dirty = 0;
+        long leftover = 0;
+        for (var frame = 0; frame < 60 * 60 * 8 && measured < 5 * 3600; frame++)
         {
             var flying = App.GetInstance() is { currStatus: GameStatus.Gaming };
+            runFrames = flying ? runFrames + 1 : 0;
+            if (runFrames == 60 && texts.Count == 0)
+            {
+                foreach (var obj in host.Scene.AllObjects())
+                {
+                    texts.AddRange(obj.GetComponents<Text>());
+                }
+
+                shown.AddRange(texts.Select(t => t.Content));
+            }
+
+            var steady = runFrames > 60 && texts.Count > 0 && host.Files.PendingCount == 0;
+            shots = 0;
+            textBytes = 0;
+            var wakes = FirstWakes();
             var before = GC.GetAllocatedBytesForCurrentThread();
             w.Test.Frame(1.0 / 60.0);
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (!flying || App.GetInstance() is not { currStatus: GameStatus.Gaming } || ++flight <= 300)
+            LookAtTexts();
+            // A text given a string it had before (a number shown again) made nothing: not below zero.
+            var bytes = Math.Max(0, GC.GetAllocatedBytesForCurrentThread() - before - textBytes);
+
+            if (!steady || shots > 0 || FirstWakes() != wakes || host.Files.PendingCount > 0 || App.GetInstance() is not { currStatus: GameStatus.Gaming })
             {
-                continue; // menus, game over, and the first seconds of flight that warm everything up
+                continue;
             }
 
             measured++;
-            quiet += bytes == 0 ? 1 : 0;
-            total += bytes;
+            if (bytes != 0)
+            {
+                dirty++;
+                leftover += bytes;
+                if (worst.Frame < 0)
+                {
+                    worst = (frame, bytes);
+                }
+            }
         }
 
-        Assert.Equal(3600, measured);
-        Assert.True(quiet > measured * 4 / 10, $"{quiet} of {measured} frames of flight allocated nothing");
+        Messenger.RemoveListener(ELocalMsgID.USER_DATA_UPDATE, onRecord);
 
-        // A pick-up or bullet that wakes from the pool takes back the physics body it had: a new
-        // Aether body and fixture for each one came to some 1.2 KB a frame.
-        Assert.True(total < measured * 1000L, $"flight allocated {total / measured} B a frame");
+        static int FirstWakes() => Singleton<Manager>.GetInstance().Pool?.FirstWakes ?? 0;
+        Assert.True(measured > 3 * 3600, $"only {measured} frames of steady flight");
+        var report = $"{dirty} of {measured} frames of steady flight allocated beyond their texts, {leftover} B in all; the first, frame {worst.Frame}, {worst.Bytes} B";
+        Assert.True(dirty * 100 <= measured, report);
+        Assert.True(leftover <= measured * 8L, report);
+        Assert.True(session.Runs.Count > 3, $"{session.Runs.Count} runs: the flight should take in several runs and their game overs");
         Assert.Empty(w.Errors);
     }
 }

@@ -138,7 +138,7 @@ public sealed class ItemTests : IDisposable
         Assert.Equal([(12, 0.3f)], _w.Messages.MapFalls);
         Assert.Equal(used + 2, _w.Hub.Achievement.GetAchievementValueFromKey(AchievementEnum.SINGLE_USE_ACCELERATOR_COUNT));
         Assert.Equal(2, AchievementVar.UseAcceleratorCount);
-        Assert.Equal(2, _w.Host.Scene.AllObjects().Count(o => o.Name == "ItemBurst"));
+        Assert.Equal(2, _w.Host.Scene.AllObjects().Count(o => o.Name == "ItemBurst" && o.ActiveInHierarchy));
         Assert.Equal((new Vector3(0f, -1f, 0f), 0.2f), (_w.Camera.offset, _w.Camera.currentSmoothTime));
 
         _w.Step(30);
@@ -208,6 +208,37 @@ public sealed class ItemTests : IDisposable
             Assert.False(sparkle.ActiveSelf);
             Assert.Same(sparkle, _w.Hub.Pool!.Spawn(_w.Entity.itemNameToTemplate["Coin"].GetComponent<Coin>()!.DesExplosion!));
         }
+    }
+
+    [Fact]
+    public void PickUpsCollectedAfterTheFirstOfEachKindMakeNoGarbage()
+    {
+        ItemType[] kinds = [ItemType.Coin, ItemType.Gold, ItemType.ItemBullet, ItemType.Coin];
+
+        // Each kind spawned from the pool, touched by the gun, its burst shown and gone and the
+        // item back in the pool, as in flight. (Boosters are in the flight's own test: this
+        // world's record of the messages they send grows as it logs them.)
+        void CollectOneOfEach()
+        {
+            foreach (var kind in kinds)
+            {
+                var item = _w.Entity.CreateItem((int)kind)!.Owner.GetComponent<BaseItem>()!;
+                item.OnContact(_w.Gun.SceneObject);
+                _w.Step(2);
+            }
+
+            _w.Step(30);
+        }
+
+        CollectOneOfEach();
+        var coins = _w.Entity.GetCurrGunCoinNum();
+        _w.Messages.Clear(); // the test's own record of messages keeps its room, and the round refills it
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        CollectOneOfEach();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(_w.Entity.GetCurrGunCoinNum() > coins, "the second round is credited too");
+        Assert.Equal(0, bytes);
     }
 
     private T Item<T>(ItemType type, Vector2 anchored)

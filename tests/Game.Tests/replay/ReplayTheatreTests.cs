@@ -1,3 +1,4 @@
+using Kickback.Engine.Ui;
 using Kickback.Game.app;
 using Kickback.Game.autoplay;
 using Kickback.Game.replay;
@@ -49,11 +50,17 @@ public sealed class ReplayTheatreTests
         Assert.StartsWith("回放 AK · ", caption.TitleText!.Content, StringComparison.Ordinal);
         Assert.EndsWith("· 记录高度 " + run.Score, caption.TitleText.Content, StringComparison.Ordinal);
         Assert.Equal(ReplayCaption.LeaveHint, caption.HintText!.Content);
+        // The caption stays put on the screen while the camera climbs with the gun.
+        var at = UiSpace.ScreenBounds(caption.TitleText.SceneObject.Rect!).Center;
+        var climbed = 0f;
         for (var i = 0; i < 60 * 60 * 3 && !player.IsFinished; i++)
         {
             Frame(w, theatre);
+            climbed = MathF.Max(climbed, w.Test.Host.MainCamera!.SceneObject.Node.Position.Y);
+            Assert.InRange(System.Numerics.Vector2.Distance(at, UiSpace.ScreenBounds(caption.TitleText.SceneObject.Rect!).Center), 0f, 0.5f);
         }
 
+        Assert.True(climbed > 10f, "the camera climbed with the gun");
         var over = (GameOverPanel)hub.UI.GetPanel(nameof(UIPanelID.UIFormId.GameOverPanel))!;
         Assert.False(over.AssistedText!.SceneObject.ActiveInHierarchy, "a run flown without an assist is not marked");
         Play(w, theatre);

@@ -1,7 +1,5 @@
-using System.Collections;
 using Kickback.Engine.Animation;
 using Kickback.Engine.Scene;
-using Kickback.Engine.Sequences;
 using Kickback.Engine.Ui;
 
 namespace Kickback.Game.ui.hud;
@@ -24,6 +22,9 @@ public sealed class HudCaption : Component
     /// </summary>
     public SceneObject? Replaces;
 
+    private double _fadeAt = double.NaN;
+    private double _offAt = double.NaN;
+
     protected override void OnActivate()
     {
         Replaces?.SetActive(false);
@@ -44,14 +45,27 @@ public sealed class HudCaption : Component
             group.Alpha = 1f;
         }
 
-        StartSequence(Life());
+        _fadeAt = Host.Time.TimeDouble + Hold;
+        _offAt = double.NaN;
     }
 
-    private IEnumerator Life()
+    // Its life is timed here rather than as a waiting sequence, which made a sequence, an
+    // enumerator and two waits each time a coin streak or a record showed it.
+    protected override void OnFrame()
     {
-        yield return Wait.Seconds(Hold);
-        SceneObject.SetAlphaTween(1f, 0f, Fade);
-        yield return Wait.Seconds(Fade);
-        SceneObject.SetActive(false);
+        var now = Host.Time.TimeDouble;
+        if (now >= _fadeAt - 1e-6)
+        {
+            _fadeAt = double.NaN;
+            SceneObject.SetAlphaTween(1f, 0f, Fade);
+            _offAt = now + Fade;
+        }
+        else if (now >= _offAt - 1e-6)
+        {
+            _offAt = double.NaN;
+            SceneObject.SetActive(false);
+        }
     }
+
+    protected override void OnDeactivate() => _fadeAt = _offAt = double.NaN;
 }
