@@ -30,6 +30,7 @@ public sealed partial class CommandLine
         CommandLineOption.Valued("--daily-par", "DAY", "fly the autopilot's runs of the daily climb of DAY (yyyy-MM-dd) headless and write the par and the ghost's track to --par-out (the game starts this itself)", (o, v) => o.DailyPar = DayNamed(v)),
         CommandLineOption.Valued("--par-out", "FILE", "where --daily-par writes what it found", (o, v) => o.ParOut = v),
         CommandLineOption.Switch("--until-menu", "quit as soon as the main menu has been drawn with its guns (start-up timing)", o => o.UntilMenu = true),
+        CommandLineOption.Switch("--trace-startup", "print where the start-up's time went, step by step, once the menu is on screen", o => o.TraceStartup = true),
         CommandLineOption.Switch("--help", "show this text and exit", o => o.Help = true).Or("-h", "-?"),
     ];
 

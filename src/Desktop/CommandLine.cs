@@ -46,6 +46,8 @@ public sealed partial class CommandLine
 
     public bool UntilMenu { get; private set; }
 
+    public bool TraceStartup { get; private set; }
+
     /// <summary>A replay file to check headless.</summary>
     public string? Verify { get; private set; }
 

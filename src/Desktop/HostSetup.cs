@@ -25,8 +25,16 @@ internal static class HostSetup
         }
     }
 
-    /// <summary>Throws <see cref="StartupException"/> when the writable folder cannot be found or made.</summary>
+    /// <summary>The host with its first scene; throws <see cref="StartupException"/> when the writable folder cannot be found or made.</summary>
     public static Host Create(CommandLine options, IClock clock, TextWriter? log)
+    {
+        var host = CreateHost(options, clock, log);
+        BuildScene(host, options);
+        return host;
+    }
+
+    /// <summary>The host alone, before any scene; throws <see cref="StartupException"/> when the writable folder cannot be found or made.</summary>
+    public static Host CreateHost(CommandLine options, IClock clock, TextWriter? log, StartupClock? startup = null)
     {
         Host host;
         var writable = WritableFolder(options);
@@ -39,9 +47,16 @@ internal static class HostSetup
             throw new StartupException($"the writable folder {writable} cannot be used: {e.Message}", e);
         }
 
+        startup?.Mark("host made");
+
         // The gallery is where the advert flows are tried, so it shows the demo overlays.
         host.Channel.Kind = options.Gallery ? ChannelKind.Demo : options.Channel;
+        return host;
+    }
 
+    /// <summary>Builds the scene the options ask for: the game's first scene, the quick play or the gallery.</summary>
+    public static void BuildScene(Host host, CommandLine options, StartupClock? startup = null)
+    {
         // Read by the application component when it wakes, so set before any scene is built.
         App.isShowTheConsole = options.Console;
         App.isShowTheFileLog = options.FileLog;
@@ -64,6 +79,6 @@ internal static class HostSetup
 
         // Arrow keys and the gamepad move between the buttons in every scene.
         host.Scene.Create("Focus").AddComponent<FocusNavigation>();
-        return host;
+        startup?.Mark("first scene built");
     }
 }

@@ -24,13 +24,16 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     // Start-up, first glyphs and first pictures are over by then; what follows is steady play.
     private const long SettledAfterFrames = 300;
 
-    private readonly Host _host;
     private readonly CommandLine _options;
     private readonly StartupClock _startup;
-    private readonly byte[] _font;
     private readonly GraphicsDeviceManager _graphics;
     private readonly Kickback.Engine.Loop.FramePacer _pacer = new(new Kickback.Engine.Loop.StopwatchClock(), Thread.Sleep);
-    private readonly TexturePrefetch? _prefetch;
+    private readonly GameBoot _boot;
+
+    // The start-up's worker makes the host while the window comes up; it has long done so by the
+    // time anything here runs (LoadContent on), and a failure to make it surfaces right there.
+    private Host Host => _boot.Host;
+    private bool _booted;
     private DesktopInput? _input;
     private SceneRenderer? _renderer;
     private SpriteBatch? _spriteBatch;
@@ -47,18 +50,17 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     private long _framesAtSettled;
     private long _settledAt;
     private (long Renames, long Fsyncs) _savesAtSettled;
-    private readonly Replay.WindowReplay? _replay;
+    private Replay.WindowReplay? _replay;
     private readonly WholeFrames _wholeFrames;
 
-    internal KickbackGame(Host host, CommandLine options, StartupClock startup, byte[] font, WholeFrames frames, TexturePrefetch? prefetch = null, Replay.WindowReplay? replay = null)
+    /// <summary>The window for the game that <paramref name="boot"/> is starting meanwhile: until its first update the window touches the host only through what is safe from any thread.</summary>
+    internal KickbackGame(CommandLine options, StartupClock startup, WholeFrames frames, GameBoot boot)
     {
-        _replay = replay;
+        _boot = boot;
         _wholeFrames = frames;
-        _host = host;
-        _font = font;
-        _prefetch = prefetch;
         _options = options;
         _startup = startup;
+        _startup.Mark("SDL up, window made");
         _graphics = new GraphicsDeviceManager(this)
         {
             HardwareModeSwitch = false,
@@ -78,41 +80,47 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
         Window.Title = GameHost.ApplicationName;
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
-        Activated += (_, _) => _host.SetApplicationFocused(true);
+        _startup.Mark("window set up");
+        Activated += (_, _) => Host.SetApplicationFocused(true);
         Deactivated += (_, _) =>
         {
             _input?.ReleaseAll();
-            _host.SetApplicationFocused(false);
+            Host.SetApplicationFocused(false);
         };
     }
 
     protected override void Initialize()
     {
+        _startup.Mark("GL device made");
         base.Initialize();
-        _input = new DesktopInput(_host, Window);
+        _input = new DesktopInput(Host, Window);
         _input.FullScreenToggled += ToggleFullScreen;
         _input.LeaveRequested += () => _replay?.Leave();
         UpdateLetterbox();
+        _startup.Mark("initialised");
     }
 
     protected override void LoadContent()
     {
         _spriteBatch = new SpriteBatch(GraphicsDevice);
-        WindowIcon.Apply(Window, GraphicsDevice, _host.Paths.DataPath, _host.Console);
-        _renderer = new SceneRenderer(GraphicsDevice, _host, _font, _prefetch);
-        _host.Renderer = _renderer;
+        WindowIcon.Apply(Window, Host.Paths.DataPath, Host.Console);
+        _renderer = new SceneRenderer(GraphicsDevice, Host, _boot.Font, _boot.Prefetch, _boot.Glyphs);
+        _startup.Mark("renderer made");
+
+        // While the game's first frames still run on the start-up's worker, the GPU gets ready for
+        // the picture: shaders compiled, pictures uploaded, the window's own copy of it drawn once.
+        if (!_boot.IsDone)
+        {
+            _renderer.WarmUp();
+            DrawPicture();
+            _renderer.UploadDecoded();
+            _startup.Mark("GPU warmed up");
+        }
     }
 
-    protected override void UnloadContent()
+    private void RunFrames()
     {
-        _host.Renderer = null;
-        _renderer?.Dispose();
-        _spriteBatch?.Dispose();
-    }
-
-    protected override void Update(GameTime gameTime)
-    {
-        _pacer.WaitForNextFrame(_host.Time.TargetFrameRate);
+        _pacer.WaitForNextFrame(Host.Time.TargetFrameRate);
         KeepPlacement();
 
         // While a replay shows its run, the pointer is the recording's alone.
@@ -131,27 +139,72 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
         {
             // One frame a display frame, lengthened where the replay lines its run up.
             replay.AdvanceFrame();
-            _host.RunFrame();
+            Host.RunFrame();
         }
         else
         {
+            // Frames run to catch up go undrawn: only the last one reaches the screen.
             for (var due = _wholeFrames.Due(); due > 0; due--)
             {
                 _wholeFrames.Advance();
-                _host.RunFrame();
+                Host.Renderer = due == 1 ? _renderer : null;
+                Host.RunFrame();
             }
+
+            Host.Renderer = _renderer;
+        }
+    }
+
+    /// <summary>Waits for the start-up's worker and takes the host over: from here on the host is this thread's.</summary>
+    private void TakeOverFromBoot()
+    {
+        _boot.Finish();
+        _booted = true;
+        _replay = _boot.Replay;
+        Host.Renderer = _renderer;
+        _renderer?.Prepare(_boot.FirstTexts);
+        _startup.Mark($"host taken over from the start-up's worker; {_boot.Glyphs.Waiting} glyphs rasterised ahead");
+    }
+
+    protected override void UnloadContent()
+    {
+        if (_boot.HostIsReady)
+        {
+            Host.Renderer = null;
+        }
+
+        _renderer?.Dispose();
+        _spriteBatch?.Dispose();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (!_booted)
+        {
+            // MonoGame's first update comes before its loop and is never drawn: the start-up's
+            // frames are done, and the next update runs the first frame that is shown.
+            TakeOverFromBoot();
+        }
+        else
+        {
+            RunFrames();
         }
 
         _frames++;
+        if (!_menuReported && _startup.Tracing)
+        {
+            _startup.Mark($"update {_frames}: {Host.Time.FrameCount} host frames run; {_boot.Glyphs.Waiting} glyphs rasterised ahead still unused");
+        }
+
         if (_frames == SettledAfterFrames)
         {
             _bytesAtSettled = GC.GetAllocatedBytesForCurrentThread();
             _framesAtSettled = _frames;
             _settledAt = System.Diagnostics.Stopwatch.GetTimestamp();
-            _savesAtSettled = (_host.Storage.Renames, _host.Storage.Fsyncs);
+            _savesAtSettled = (Host.Storage.Renames, Host.Storage.Fsyncs);
         }
 
-        if (_host.HasQuit || (_options.Frames is { } limit && _frames >= limit))
+        if (Host.HasQuit || (_options.Frames is { } limit && _frames >= limit))
         {
             SaveScreenshot();
             Exit();
@@ -161,6 +214,13 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     }
 
     protected override void Draw(GameTime gameTime)
+    {
+        DrawPicture();
+        base.Draw(gameTime);
+    }
+
+    /// <summary>The picture as last drawn, scaled into the window with bars around it.</summary>
+    private void DrawPicture()
     {
         GraphicsDevice.SetRenderTarget(null);
         GraphicsDevice.Clear(BarColor);
@@ -172,13 +232,21 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
             _spriteBatch.Draw(_renderer.Target, new Rectangle(box.X, box.Y, box.Width, box.Height), XnaColor.White);
             _spriteBatch.End();
         }
-
-        base.Draw(gameTime);
     }
 
     protected override void EndDraw()
     {
+        if (!_menuReported && _startup.Tracing)
+        {
+            _startup.Mark($"draw {_frames}: drawn");
+        }
+
         base.EndDraw();
+        if (!_menuReported && _startup.Tracing)
+        {
+            _startup.Mark($"draw {_frames}: presented");
+        }
+
         if (!_firstFrameReported)
         {
             _firstFrameReported = true;
@@ -189,20 +257,40 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
         }
 
         // The menu counts as drawn once its data (the gun carousel) was in the picture just presented.
-        if (_options.UntilMenu && !_menuReported && Kickback.Game.app.Manager.GetInstance().Data is not null)
+        if ((_options.UntilMenu || _startup.Tracing) && !_menuReported && Kickback.Game.app.Manager.GetInstance().Data is not null)
         {
             _menuReported = true;
+            _startup.Mark("menu drawn");
+            _startup.Flush(System.Console.Error);
             System.Console.Error.WriteLine(_startup.Describe("menu drawn"));
-            System.Console.Error.WriteLine($"first drawn at unix ms {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()}");
-            Exit();
+            if (_options.UntilMenu)
+            {
+                System.Console.Error.WriteLine($"first drawn at unix ms {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()}");
+                Exit();
+            }
         }
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        _startup.Flush(System.Console.Error);
+        if (!_booted)
+        {
+            // Closed before the first frame: the worker ends first, so that the host shuts down on one thread.
+            _boot.WaitForWorker();
+            if (_boot.HostIsReady)
+            {
+                Host.TakeOver();
+            }
+        }
+
         ReportAllocation();
         SaveScreenshot();
-        _host.Shutdown();
+        if (_boot.HostIsReady)
+        {
+            Host.Shutdown();
+        }
+
         _input?.Dispose();
         base.OnExiting(sender, args);
     }
@@ -219,8 +307,8 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
 
             // Real time, unlike the headless benchmark: these are the writes a minute of play makes.
             var minutes = Math.Max(System.Diagnostics.Stopwatch.GetElapsedTime(_settledAt).TotalMinutes, 1.0 / 3600);
-            var renames = _host.Storage.Renames - _savesAtSettled.Renames;
-            var fsyncs = _host.Storage.Fsyncs - _savesAtSettled.Fsyncs;
+            var renames = Host.Storage.Renames - _savesAtSettled.Renames;
+            var fsyncs = Host.Storage.Fsyncs - _savesAtSettled.Fsyncs;
             System.Console.Error.WriteLine($"saves: {renames / minutes:F0} files replaced and {fsyncs / minutes:F0} flushes to disk a minute");
         }
     }

@@ -1,6 +1,4 @@
 using System.Runtime.CompilerServices;
-using Kickback.Desktop.Audio;
-using Kickback.Desktop.Fonts;
 using Kickback.Engine.Loop;
 
 namespace Kickback.Desktop;
@@ -21,6 +19,12 @@ public static class Program
             Console.Error.WriteLine();
             Console.Error.WriteLine(CommandLine.Usage);
             return 2;
+        }
+
+        if (options.TraceStartup)
+        {
+            startup.StartTracing();
+            startup.Mark("options read");
         }
 
         if (options.Help)
@@ -46,16 +50,15 @@ public static class Program
                 return Daily.DailyParCommand.Run(day, options.ParOut!, log);
             }
 
+            // The window locks its folder on the start-up's worker, while the window comes up (GameBoot).
             var scratch = options.DataDir is null && (options.Bench || (options.Headless && options.Autoplay is not null));
-            if (!scratch)
+            if (!scratch && options.Headless)
             {
                 var folder = HostSetup.WritableFolder(options);
                 instance = InstanceLock.Acquire(folder);
                 if (instance is null)
                 {
-                    UserMessage.ShowInformation(
-                        $"the game is already running on the writable folder {folder}: this copy closes, so that the two do not overwrite each other's progress.",
-                        withBox: !options.Headless);
+                    UserMessage.ShowInformation(new AlreadyRunningException(folder).Message, withBox: false);
                     return 0;
                 }
 
@@ -77,6 +80,11 @@ public static class Program
 
             return options.Headless ? HeadlessRun.Run(options, log) : RunWindow(options, startup, log);
         }
+        catch (AlreadyRunningException e)
+        {
+            UserMessage.ShowInformation(e.Message, withBox: !options.Headless);
+            return 0;
+        }
         catch (StartupException e)
         {
             UserMessage.ShowError(e.Message, withBox: !options.Headless);
@@ -94,18 +102,11 @@ public static class Program
     {
         // The game runs in whole 1/60-s frames, as headless: what is played here, its replay flies.
         var manual = new ManualClock();
-        var host = HostSetup.Create(options, manual, log);
-        var replay = Replay.WindowReplay.Attach(host, manual, options.Replay);
         var frames = new WholeFrames(new StopwatchClock(), manual);
 
-        // Before the window opens: without a font there is nothing to show in it.
-        var font = GameFont.Load(host.Paths.DataPath, host.Console, SystemFonts.ChineseCandidates());
-
-        // The first scene's pictures decode on other threads while the window and the GPU come up.
-        var prefetch = Rendering.TexturePrefetch.Start(host);
-        AudioDevice.Initialize(host.Console);
-        DesktopAudio.Attach(host);
-        using var game = new KickbackGame(host, options, startup, font, frames, prefetch, replay);
+        // The game starts on a worker while this thread brings up the window and the GPU.
+        using var boot = GameBoot.Start(options, manual, frames, startup, log);
+        using var game = new KickbackGame(options, startup, frames, boot);
         game.Run();
         return Environment.ExitCode;
     }

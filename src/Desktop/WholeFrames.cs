@@ -24,7 +24,8 @@ internal sealed class WholeFrames(IClock real, ManualClock host)
         var now = real.Seconds;
         if (double.IsNaN(_start))
         {
-            _start = now;
+            // Frames run before the display started (the start-up's own) count as run on time, so the display's first frame runs the next one.
+            _start = now - (_run * Frame);
         }
 
         // Frame k is due at k/60 s, rounded to the nearest frame: a display frame a little early

@@ -160,6 +160,19 @@ public sealed partial class Host
         return copy;
     }
 
+    /// <summary>
+    /// Makes the calling thread the host's main thread: the one that runs its frames, and on which
+    /// its console raises <see cref="EngineConsole.MessageLogged"/>. A host starts on the thread that
+    /// made it. A platform that builds the first scene and runs the first frames on a worker while its
+    /// window comes up calls this on the worker before it starts, and on its own thread once the
+    /// worker has finished; the two never touch the host at the same time.
+    /// </summary>
+    public void TakeOver()
+    {
+        Console.BecomeMainThread();
+        Current = this;
+    }
+
     /// <summary>Runs one frame, in the order the README gives, reading the elapsed time from the clock.</summary>
     public void RunFrame()
     {

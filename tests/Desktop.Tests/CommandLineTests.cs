@@ -34,6 +34,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--channel", "demo" }, "Channel", "Demo")]
     [InlineData(new[] { "--channel=desktop" }, "Channel", "Desktop")]
     [InlineData(new[] { "--until-menu" }, "UntilMenu", "True")]
+    [InlineData(new[] { "--trace-startup" }, "TraceStartup", "True")]
     [InlineData(new[] { "--verify", "run.replay" }, "Verify", "run.replay")]
     [InlineData(new[] { "--replay=run.replay" }, "Replay", "run.replay")]
     [InlineData(new[] { "--daily-par", "2026-12-24", "--par-out", "par-2026-12-24.txt" }, "DailyPar", "12/24/2026")]

@@ -35,4 +35,21 @@ public sealed class WholeFramesTests
         Assert.Equal(expected, ran);
         Assert.Equal((1 + expected.Sum()) / 60.0, host.Seconds, 9);
     }
+
+    [Fact]
+    public void FramesRunBeforeTheDisplayStartedLeaveTheFirstDisplayFrameOneToRun()
+    {
+        var real = new ManualClock();
+        var host = new ManualClock();
+        var frames = new WholeFrames(real, host);
+        frames.Advance();
+        frames.Advance();
+        real.Advance(0.3);
+
+        var first = frames.Due();
+        frames.Advance();
+        real.Advance(1 / 60.0);
+
+        Assert.Equal((1, 1), (first, frames.Due()));
+    }
 }

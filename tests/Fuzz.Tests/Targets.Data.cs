@@ -1,6 +1,7 @@
 using System.Text;
 using Kickback.Game.course;
 using Kickback.Game.data;
+using Kickback.Game.language;
 
 namespace Kickback.Fuzz.Tests;
 
@@ -35,7 +36,17 @@ internal static partial class Targets
     private static FuzzTarget LanguageXml => new(
         "language-xml",
         [Seeds.Asset("Resources/Language/Default.xml")],
-        input => new LanguageManager().Parse("Language/Default", ResourceText(input)));
+        input =>
+        {
+            // What was read shows the game's texts: a damaged entry may translate wrongly, never throw or hang.
+            var language = new LanguageManager();
+            language.Parse("Language/Default", ResourceText(input));
+            var english = new TextLocalizer(language.GetDictionary) { Language = Languages.English };
+            foreach (var text in (string[])["游戏结束", "获得500金币", "最高 1,234", "累计进行游戏次数\n 完成10/50", "2026年12月24日"])
+            {
+                english.Localize(text);
+            }
+        });
 
     private static FuzzTarget KeyValueList => new(
         "key-value-list",

@@ -17,6 +17,17 @@ internal static partial class Targets
                 Spans = [new(46, false, 0f, 0f), new(4, true, 360f, 640f), new(23, false, 0f, 0f), new(2, true, 360.5f, 99.75f), new(25, false, 0f, 0f)],
                 Height = 308,
             }.ToText()),
+            Seeds.Text(new ReplayFile
+            {
+                Build = "dc8b86707e216437",
+                Seed = -7,
+                Gun = "AK",
+                Phase = 0.004,
+                Spans = [new(30, false, 0f, 0f), new(90, true, 200f, 300f), new(12, false, 0f, 0f)],
+                Height = 41,
+                TapToggle = true,
+                AimAssist = true,
+            }.ToText()),
         ],
         input =>
         {

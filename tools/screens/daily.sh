@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Takes the daily climb's screenshots from the real window under Xvfb: the daily screen with the
 # day's par (flown by the autopilot in the background on first opening) and a few past days,
-# then a daily run with the ghost of the autopilot's best run beside the player's gun.
+# then a daily run with the ghost of the autopilot's best run beside the player's gun, and its
+# game-over panel with the day's par and best.
 # Needs xvfb, xdotool and imagemagick (Debian packages). Usage: tools/screens/daily.sh [OUT_DIR [LANGUAGE]]
 # (LANGUAGE: zh-CN, the default, or en, which names them with _en at the end).
 set -euo pipefail
@@ -54,6 +55,10 @@ sleep 1.2
 for _ in 1 2 3 4; do click_at 360 500; sleep 0.3; done
 sleep 0.8
 grab "ghost$suffix"
+
+# The run falls; the game-over panel shows the day's par and best above its board.
+sleep 9
+grab "daily_over$suffix"
 kill $game 2>/dev/null || true
 wait $game 2>/dev/null || true
 rm -rf "$data"

@@ -23,7 +23,7 @@ game=$!
 rank=(68 1096)  # the menu's rank button
 play=(642 969)  # the first row's replay button
 sleep 4; click_at "${rank[@]}"; sleep 1.5; click_at 360 40 move; grab rank_replay
-click_at "${play[@]}"; sleep 5; grab replay
+click_at "${play[@]}"; sleep 9; grab replay
 xdotool key Escape; sleep 2
 out=$data grab replay_left # the menu again, looked at by hand, not kept
 kill $game 2>/dev/null || true

@@ -39,14 +39,18 @@ internal sealed partial class SceneRenderer : IRenderer, IDisposable
     private readonly Texture2D _white;
     private readonly List<DrawItem> _items = [];
 
-    public SceneRenderer(GraphicsDevice device, Host host, byte[] font, TexturePrefetch? prefetch = null)
+    public SceneRenderer(GraphicsDevice device, Host host, byte[] font, TexturePrefetch? prefetch = null, GlyphPrerender? prerendered = null)
     {
         _device = device;
-        Target = new RenderTarget2D(device, GameScreen.Width, GameScreen.Height, false, SurfaceFormat.Color, DepthFormat.None, 4, RenderTargetUsage.PreserveContents);
+        // One sample a pixel: every edge the game draws is already smooth in its own pixels (the
+        // pictures' transparent margins under linear filtering, the rounded corners' coverage
+        // discs, the glyphs), so four samples drew the same picture and, on a software renderer,
+        // kept 15 MB more of it.
+        Target = new RenderTarget2D(device, GameScreen.Width, GameScreen.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         _batch = new QuadBatch(device, GameScreen.Width, GameScreen.Height);
         _textures = new TextureCache(device, host, prefetch);
         _corners = new CornerTextures(device);
-        _text = new TextDrawer(host, font);
+        _text = new TextDrawer(host, font, prerendered);
         _white = new Texture2D(device, 1, 1);
         _white.SetData([XnaColor.White]);
     }
@@ -54,10 +58,31 @@ internal sealed partial class SceneRenderer : IRenderer, IDisposable
     /// <summary>The picture, as last drawn; the window scales it to fit, and screenshots save it.</summary>
     public RenderTarget2D Target { get; }
 
+    /// <summary>
+    /// Every text the scene would draw now, with the pixel size it would be rasterised at: what
+    /// the start-up's worker rasterises ahead (<see cref="GlyphPrerender"/>). For the thread that
+    /// runs the host; it walks the whole scene, so it is for the start, not for frames.
+    /// </summary>
+    public static List<(string Text, int PixelSize)> TextsToDraw(Host host)
+    {
+        var view = View(host);
+        var texts = new List<(string, int)>();
+        foreach (var obj in host.Scene.AllObjects())
+        {
+            if (obj.GetComponent<Text>() is { IsActiveAndEnabled: true, Shown: { Length: > 0 } content } text
+                && TextDrawer.PixelSize(text, obj.Node.LocalToWorld * view) is var size and >= 1)
+            {
+                texts.Add((content, size));
+            }
+        }
+
+        return texts;
+    }
+
     public void DrawScene(Host host)
     {
         var camera = host.MainCamera;
-        var view = (camera?.WorldToScreenMatrix ?? DefaultView()) * ScreenToPicture;
+        var view = View(host);
 
         _items.Clear();
         foreach (var root in host.Scene.Roots)
@@ -68,6 +93,7 @@ internal sealed partial class SceneRenderer : IRenderer, IDisposable
         // Stable: within one sort order, hierarchy order is draw order.
         _items.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
 
+        LoadTextures();
         _device.SetRenderTarget(Target);
         _device.Clear((camera?.Background ?? NoCameraBackground).ToOpaque());
         _batch.Begin(WholePicture);
@@ -106,6 +132,8 @@ internal sealed partial class SceneRenderer : IRenderer, IDisposable
         _white.Dispose();
         Target.Dispose();
     }
+
+    private static Matrix3x2 View(Host host) => (host.MainCamera?.WorldToScreenMatrix ?? DefaultView()) * ScreenToPicture;
 
     /// <summary>Where things land with no camera in the scene: the world origin at the screen's centre.</summary>
     private static Matrix3x2 DefaultView() =>
@@ -282,6 +310,39 @@ internal sealed partial class SceneRenderer : IRenderer, IDisposable
         }
     }
 
+    private static float CornerRadius(RectF r, float cornerRadius) => MathF.Min(cornerRadius, MathF.Min(r.Width, r.Height) / 2f);
+
+    private static float PixelScale(Matrix3x2 m) => MathF.Sqrt(MathF.Abs((m.M11 * m.M22) - (m.M12 * m.M21)));
+
+    /// <summary>
+    /// Makes every texture the frame's images need before the first quad is drawn. MonoGame waits
+    /// for the GPU to finish all waiting work whenever a texture is filled, so a texture made
+    /// between quads costs a whole flush of the frame so far: milliseconds each on a software GL.
+    /// </summary>
+    private void LoadTextures()
+    {
+        foreach (var item in _items)
+        {
+            if (item.Graphic is not Image image || image.DrawColor.A <= 0f)
+            {
+                continue;
+            }
+
+            if (image.Sprite is { } sprite)
+            {
+                _textures.Get(sprite.Texture);
+            }
+            else if (image.CornerRadius > 0f)
+            {
+                var (cut, _, _) = Fill(image, item.Rect, Vector2.Zero, Vector2.One);
+                if (CornerRadius(cut, image.CornerRadius) is var radius and > 0f)
+                {
+                    _corners.Get(radius * PixelScale(item.ToPicture));
+                }
+            }
+        }
+    }
+
     private void Quad(Texture2D texture, XnaColor color, Matrix3x2 m, RectF r, Vector2 uvTopLeft, Vector2 uvBottomRight)
     {
         if (r.Width <= 0f || r.Height <= 0f)
@@ -306,15 +367,14 @@ internal sealed partial class SceneRenderer : IRenderer, IDisposable
     /// </summary>
     private void Rounded(XnaColor color, Matrix3x2 m, RectF r, float cornerRadius)
     {
-        var radius = MathF.Min(cornerRadius, MathF.Min(r.Width, r.Height) / 2f);
+        var radius = CornerRadius(r, cornerRadius);
         if (radius <= 0f)
         {
             Quad(_white, color, m, r, Vector2.Zero, Vector2.One);
             return;
         }
 
-        var pixelScale = MathF.Sqrt(MathF.Abs((m.M11 * m.M22) - (m.M12 * m.M21)));
-        var corner = _corners.Get(radius * pixelScale);
+        var corner = _corners.Get(radius * PixelScale(m));
         var inner = new RectF(r.X + radius, r.Y + radius, r.Width - (2f * radius), r.Height - (2f * radius));
 
         Quad(_white, color, m, new RectF(inner.X, r.Y, inner.Width, r.Height), Vector2.Zero, Vector2.One);

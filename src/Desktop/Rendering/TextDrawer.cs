@@ -1,10 +1,12 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using FontStashSharp;
+using FontStashSharp.Interfaces;
 using Kickback.Engine;
 using Kickback.Engine.Mathematics;
 using Kickback.Engine.Rendering;
 using Kickback.Engine.Ui;
+using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
@@ -20,6 +22,9 @@ internal sealed class TextDrawer : IDisposable
 {
     private const int MaxPixelSize = 400;
 
+    // The coin count's size on the menu: the glyph drawn to warm up is one the menu shows anyway.
+    private const int WarmUpPixelSize = 36;
+
     private static readonly Vector2[] OutlineDirections8 = Directions(8);
     private static readonly Vector2[] OutlineDirections16 = Directions(16);
 
@@ -27,13 +32,19 @@ internal sealed class TextDrawer : IDisposable
     private readonly ConditionalWeakTable<Text, TextLines> _layouts = [];
 
     /// <summary>Draws with <paramref name="font"/>, bytes that <see cref="Fonts.GameFont"/> has checked.</summary>
-    public TextDrawer(Host host, byte[] font)
+    public TextDrawer(Host host, byte[] font, GlyphPrerender? prerendered = null)
     {
         try
         {
             // One atlas page holds every glyph the menus and a run show at their sizes; a fuller
             // game adds pages as it needs them. A 2048-pixel page kept 16 MB for mostly nothing.
-            var fonts = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024, PremultiplyAlpha = true });
+            var settings = new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024, PremultiplyAlpha = true };
+            if (prerendered is not null)
+            {
+                settings.FontLoader = prerendered;
+            }
+
+            var fonts = new FontSystem(settings);
             fonts.AddFont(font);
             _fonts = fonts;
         }
@@ -54,15 +65,11 @@ internal sealed class TextDrawer : IDisposable
             return;
         }
 
-        // The text's height on the picture decides the raster size: one font pixel, one picture pixel.
-        var scale = new Vector2(toPicture.M21, toPicture.M22).Length();
-        var pixelSize = (int)MathF.Round(text.FontSize * scale);
+        var pixelSize = PixelSize(text, toPicture);
         if (pixelSize < 1)
         {
             return;
         }
-
-        pixelSize = Math.Min(pixelSize, MaxPixelSize);
         var unit = text.FontSize / (float)pixelSize; // local units per font pixel
         var font = _fonts.GetFont(pixelSize);
         var wrapWidth = text.Wrap && rect.Width > 0f ? rect.Width / unit : float.PositiveInfinity;
@@ -116,7 +123,43 @@ internal sealed class TextDrawer : IDisposable
         batch.GlyphTransform = Matrix3x2.Identity;
     }
 
+    /// <summary>
+    /// Draws one glyph, unseen, so that the atlas page and the rasteriser are ready before the
+    /// first frame needs them; the glyph stays in the atlas like any other.
+    /// </summary>
+    public void WarmUp(QuadBatch batch)
+    {
+        _fonts?.GetFont(WarmUpPixelSize).DrawText(batch, "0", XnaVector2.Zero, XnaColor.Transparent);
+    }
+
+    /// <summary>
+    /// Puts the glyphs of <paramref name="texts"/> into the atlas now, drawing nothing: a glyph
+    /// added while a frame's quads are waiting makes a software GL finish them first, so the first
+    /// frame, which adds dozens, draws much faster with them in place.
+    /// </summary>
+    public void Prepare(IEnumerable<(string Text, int PixelSize)> texts, GraphicsDevice device)
+    {
+        if (_fonts is null)
+        {
+            return;
+        }
+
+        var nowhere = new NoQuads(device);
+        foreach (var (text, pixelSize) in texts)
+        {
+            _fonts.GetFont(pixelSize).DrawText(nowhere, text, XnaVector2.Zero, XnaColor.Transparent);
+        }
+    }
+
     public void Dispose() => _fonts?.Dispose();
+
+    /// <summary>The size, in picture pixels, that <paramref name="text"/> rasterises at when drawn through <paramref name="toPicture"/>; below 1 for none.</summary>
+    public static int PixelSize(Text text, Matrix3x2 toPicture)
+    {
+        // The text's height on the picture decides the raster size: one font pixel, one picture pixel.
+        var scale = new Vector2(toPicture.M21, toPicture.M22).Length();
+        return Math.Min((int)MathF.Round(text.FontSize * scale), MaxPixelSize);
+    }
 
     private static int Horizontal(TextAnchor a) => (int)a % 3;
 
@@ -181,6 +224,21 @@ internal sealed class TextDrawer : IDisposable
         {
             layout.Lines.Add(line);
             layout.Widths.Add(Measure(line));
+        }
+    }
+
+    /// <summary>A renderer that draws nothing: glyphs reach the atlas and their quads are dropped.</summary>
+    private sealed class NoQuads(GraphicsDevice device) : IFontStashRenderer2
+    {
+        public GraphicsDevice GraphicsDevice => device;
+
+        public void DrawQuad(
+            Texture2D texture,
+            ref VertexPositionColorTexture topLeft,
+            ref VertexPositionColorTexture topRight,
+            ref VertexPositionColorTexture bottomLeft,
+            ref VertexPositionColorTexture bottomRight)
+        {
         }
     }
 }

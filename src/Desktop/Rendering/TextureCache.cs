@@ -37,6 +37,23 @@ internal sealed class TextureCache(GraphicsDevice device, Host host, TexturePref
         return loaded;
     }
 
+    /// <summary>Uploads every prefetched picture whose decoding has finished, so that the frame that first shows it only draws it.</summary>
+    public void UploadDecoded()
+    {
+        if (prefetch is null)
+        {
+            return;
+        }
+
+        foreach (var (key, texture) in prefetch.TakeDecoded(device))
+        {
+            if (!_textures.TryAdd(key, texture))
+            {
+                texture.Dispose();
+            }
+        }
+    }
+
     public void Dispose()
     {
         foreach (var texture in _textures.Values)

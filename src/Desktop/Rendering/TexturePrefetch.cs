@@ -10,20 +10,33 @@ namespace Kickback.Desktop.Rendering;
 /// <summary>
 /// Decodes the pictures the first scene shows on worker threads while the window and the GPU
 /// context are still being made, so the first frame only uploads them; and a bundle's pictures
-/// all together, on worker threads, as soon as the first of them is drawn. Decoding is the same as
+/// all together, on worker threads, as soon as the first of them is asked for. Decoding is the same as
 /// <see cref="Texture2D.FromStream(GraphicsDevice, Stream, Action{byte[]})"/> with premultiplied
 /// alpha, so the pixels are the same. Anything that fails here is simply not prefetched: the
-/// texture cache then loads it the usual way, and reports it the usual way.
+/// texture cache then loads it the usual way, and reports it the usual way. The start-up's worker
+/// asks for pictures while the main thread takes them, so every call may come from any thread.
 /// </summary>
 internal sealed class TexturePrefetch
 {
+    private readonly Lock _lock = new();
     private readonly Dictionary<string, Task<ImageResult?>> _pending = new(StringComparer.Ordinal);
     private readonly HashSet<string> _bundlesStarted = new(StringComparer.Ordinal);
 
-    /// <summary>Starts decoding every picture file that a live image or sprite of the scene uses; pictures inside bundles load later, with their bundles.</summary>
+    /// <summary>A prefetch that starts decoding every picture the scene of <paramref name="host"/> shows now (see <see cref="Scan"/>).</summary>
     public static TexturePrefetch Start(Host host)
     {
         var prefetch = new TexturePrefetch();
+        prefetch.Scan(host);
+        return prefetch;
+    }
+
+    /// <summary>
+    /// Starts decoding every picture that a live image or sprite of the scene uses and that is not
+    /// decoding yet: picture files one by one, and for a picture inside a bundle, that whole bundle.
+    /// Only while nothing else changes the scene (on the thread that runs the host).
+    /// </summary>
+    public void Scan(Host host)
+    {
         foreach (var obj in host.Scene.AllObjects())
         {
             foreach (var component in obj.Components)
@@ -34,15 +47,27 @@ internal sealed class TexturePrefetch
                     SpriteRenderer { Sprite: { } sprite } => sprite.Texture,
                     _ => null,
                 };
-                if (texture is not null && !AssetBundles.IsBundleKey(texture.Key) && !prefetch._pending.ContainsKey(texture.Key))
+                if (texture is null)
                 {
-                    var path = Path.IsPathRooted(texture.Key) ? texture.Key : Path.Combine(host.Paths.DataPath, texture.Key);
-                    prefetch._pending[texture.Key] = Task.Run(() => Decode(() => File.OpenRead(path)));
+                    continue;
+                }
+
+                if (AssetBundles.IsBundleKey(texture.Key))
+                {
+                    StartBundleOf(texture.Key, host.Bundles);
+                    continue;
+                }
+
+                lock (_lock)
+                {
+                    if (!_pending.ContainsKey(texture.Key))
+                    {
+                        var path = Path.IsPathRooted(texture.Key) ? texture.Key : Path.Combine(host.Paths.DataPath, texture.Key);
+                        _pending[texture.Key] = Task.Run(() => Decode(() => File.OpenRead(path)));
+                    }
                 }
             }
         }
-
-        return prefetch;
     }
 
     /// <summary>
@@ -51,17 +76,37 @@ internal sealed class TexturePrefetch
     /// </summary>
     public void StartBundleOf(string key, AssetBundles bundles)
     {
-        if (!AssetBundles.TryParseKey(key, out var name, out _) || !_bundlesStarted.Add(name) || bundles.Find(name) is not { } bundle)
+        if (AssetBundles.TryParseKey(key, out var name, out _) && bundles.Find(name) is { } bundle)
         {
-            return;
+            StartBundle(bundle);
         }
+    }
 
-        foreach (var asset in bundle.AssetNames(AssetKind.Texture))
+    /// <summary>Starts decoding the pictures of every bundle open so far: the first frames open the bundles a frame before the menu asks for their pictures.</summary>
+    public void StartOpenBundles(AssetBundles bundles)
+    {
+        foreach (var bundle in bundles.Loaded)
         {
-            var assetKey = AssetBundle.TextureKey(name, asset);
-            if (bundle.LoadBytes(asset, AssetKind.Texture) is { } png && !_pending.ContainsKey(assetKey))
+            StartBundle(bundle);
+        }
+    }
+
+    private void StartBundle(AssetBundle bundle)
+    {
+        lock (_lock)
+        {
+            if (!_bundlesStarted.Add(bundle.Name))
             {
-                _pending[assetKey] = Task.Run(() => Decode(() => new MemoryStream(png, writable: false)));
+                return;
+            }
+
+            foreach (var asset in bundle.AssetNames(AssetKind.Texture))
+            {
+                var assetKey = AssetBundle.TextureKey(bundle.Name, asset);
+                if (bundle.LoadBytes(asset, AssetKind.Texture) is { } png && !_pending.ContainsKey(assetKey))
+                {
+                    _pending[assetKey] = Task.Run(() => Decode(() => new MemoryStream(png, writable: false)));
+                }
             }
         }
     }
@@ -69,9 +114,13 @@ internal sealed class TexturePrefetch
     /// <summary>The texture for <paramref name="key"/> when it was prefetched and decoded; null otherwise. Main thread, once per key.</summary>
     public Texture2D? Take(string key, GraphicsDevice device)
     {
-        if (!_pending.Remove(key, out var task))
+        Task<ImageResult?>? task;
+        lock (_lock)
         {
-            return null;
+            if (!_pending.Remove(key, out task))
+            {
+                return null;
+            }
         }
 
         ImageResult? image;
@@ -85,11 +134,38 @@ internal sealed class TexturePrefetch
             image = null;
         }
 
-        if (image is null)
+        return image is null ? null : Upload(image, device);
+    }
+
+    /// <summary>
+    /// Every picture whose decoding has finished, made into a texture now, without waiting for the
+    /// rest: what the main thread does while it waits for the start-up's worker. Failed decodes
+    /// stay behind, for the cache's own load to report. Main thread.
+    /// </summary>
+    public List<(string Key, Texture2D Texture)> TakeDecoded(GraphicsDevice device)
+    {
+        var decoded = new List<(string, ImageResult)>();
+        lock (_lock)
         {
-            return null;
+            foreach (var (key, task) in _pending)
+            {
+                if (task.IsCompletedSuccessfully && task.Result is { } image)
+                {
+                    decoded.Add((key, image));
+                }
+            }
+
+            foreach (var (key, _) in decoded)
+            {
+                _pending.Remove(key);
+            }
         }
 
+        return decoded.ConvertAll(d => (d.Item1, Upload(d.Item2, device)));
+    }
+
+    private static Texture2D Upload(ImageResult image, GraphicsDevice device)
+    {
         var texture = new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color);
         texture.SetData(image.Data);
         return texture;

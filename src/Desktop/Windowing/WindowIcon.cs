@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Kickback.Engine.Diagnostics;
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Graphics;
+using StbImageSharp;
 
 namespace Kickback.Desktop.Windowing;
 
@@ -18,26 +18,26 @@ internal static class WindowIcon
     /// </summary>
     public const string IconFile = "icon/kickback-128.png";
 
-    // Color is R, G, B, A in memory: on a little-endian machine red is the lowest byte.
+    // The pixels are R, G, B, A bytes: read as a little-endian word, red is the lowest byte.
     private const uint RedMask = 0x000000FF;
     private const uint GreenMask = 0x0000FF00;
     private const uint BlueMask = 0x00FF0000;
     private const uint AlphaMask = 0xFF000000;
 
     /// <summary>Sets the icon; a missing or damaged logo, or no SDL, leaves the window without one and says so once.</summary>
-    public static void Apply(GameWindow window, GraphicsDevice device, string dataPath, EngineConsole console)
+    public static void Apply(GameWindow window, string dataPath, EngineConsole console)
     {
         var path = Path.Combine(dataPath, IconFile);
         try
         {
-            Color[] pixels;
+            // Decoded here rather than through a texture: a texture's round trip through the GPU
+            // waits for it twice, which on a software GL took longer than the rest of the icon.
+            byte[] pixels;
             int width, height;
             using (var stream = File.OpenRead(path))
-            using (var picture = Texture2D.FromStream(device, stream))
             {
-                (width, height) = (picture.Width, picture.Height);
-                pixels = new Color[width * height];
-                picture.GetData(pixels);
+                var picture = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
+                (width, height, pixels) = (picture.Width, picture.Height, picture.Data);
             }
 
             var create = SdlLibrary.Function<SdlCreateSurfaceCall>("SDL_CreateRGBSurfaceFrom");

@@ -17,11 +17,12 @@ public sealed class EngineConsole
     private readonly Queue<LogEntry> _pending = new();
     private readonly Lock _echoLock = new();
     private volatile TextWriter? _echo;
+    private volatile int _mainThreadId;
 
     /// <summary>Creates the console; the calling thread becomes its main thread.</summary>
     public EngineConsole(TextWriter? echo = null)
     {
-        MainThreadId = Environment.CurrentManagedThreadId;
+        _mainThreadId = Environment.CurrentManagedThreadId;
         _echo = echo;
     }
 
@@ -31,7 +32,7 @@ public sealed class EngineConsole
     /// <summary>Raised at once on whichever thread logged the entry.</summary>
     public event Action<LogEntry>? MessageLoggedAnyThread;
 
-    public int MainThreadId { get; }
+    public int MainThreadId => _mainThreadId;
 
     public bool IsMainThread => Environment.CurrentManagedThreadId == MainThreadId;
 
@@ -41,6 +42,13 @@ public sealed class EngineConsole
         get => _echo;
         set => _echo = value;
     }
+
+    /// <summary>
+    /// Makes the calling thread the main thread from now on: entries logged on it are raised at
+    /// once, and <see cref="DeliverPending"/> runs on it. For handing a host from one thread to
+    /// another (<see cref="Host.TakeOver"/>); entries the old main thread logged were raised already.
+    /// </summary>
+    public void BecomeMainThread() => _mainThreadId = Environment.CurrentManagedThreadId;
 
     /// <summary>Entries from other threads still waiting for <see cref="DeliverPending"/>.</summary>
     public int PendingCount
@@ -77,7 +85,7 @@ public sealed class EngineConsole
     {
         if (!IsMainThread)
         {
-            throw new InvalidOperationException("DeliverPending must run on the thread that created the console.");
+            throw new InvalidOperationException("DeliverPending must run on the console's main thread (the one that made it, or took it over).");
         }
 
         LogEntry[] batch;

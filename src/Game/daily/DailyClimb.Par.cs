@@ -106,6 +106,30 @@ public sealed partial class DailyClimb
             : $"The autopilot's runs of {DailyCourse.Key(_parDay)} ended, but their par file cannot be read ({found.Problem})");
     }
 
+    // The game is closing: the runs stop with it, also those a look still under way has just started.
+    private void StopRuns()
+    {
+        _job?.Cancel();
+        _job = null;
+        if (_lookup is not { } lookup)
+        {
+            return;
+        }
+
+        _lookup = null;
+        try
+        {
+            if (lookup.Wait(TimeSpan.FromSeconds(2)) && lookup.Result.Job is { } started)
+            {
+                started.Cancel();
+            }
+        }
+        catch (AggregateException)
+        {
+            // The look failed: it started nothing.
+        }
+    }
+
     private void Fail(string why)
     {
         Log.Warning(why);
@@ -122,7 +146,17 @@ public sealed partial class DailyClimb
         public static Lookup Of(string folder, DateOnly day, IDailyParWorker? worker, string dataPath)
         {
             var path = DailyParFile.PathFor(folder, day);
-            var par = DailyParFile.Read(path, day, out var problem, replay.BuildStamp.Of(dataPath));
+            var par = DailyParFile.Read(path, day, out var problem);
+            if (par is null && File.Exists(path))
+            {
+                KeepAside(path, problem);
+            }
+            else if (par is not null && par.Build != replay.BuildStamp.Of(dataPath))
+            {
+                problem = $"it was flown on another build ({par.Build})";
+                par = null;
+            }
+
             var stale = new List<string>();
             try
             {
@@ -133,8 +167,8 @@ public sealed partial class DailyClimb
                     {
                         var name = Path.GetFileName(file);
 
-                        // Other days' files, and what a run stopped halfway left behind.
-                        if (name != mine && (DailyParFile.IsParFile(name) || name.Contains(".tmp-", StringComparison.Ordinal)))
+                        // Other days' files, their damaged copies, and what a run stopped halfway left behind.
+                        if (!name.StartsWith(mine, StringComparison.Ordinal) || name.Contains(".tmp-", StringComparison.Ordinal))
                         {
                             stale.Add(file);
                         }
@@ -159,6 +193,21 @@ public sealed partial class DailyClimb
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or System.ComponentModel.Win32Exception or PlatformNotSupportedException or NotSupportedException)
             {
                 return new Lookup(null, e.Message, stale, null, true);
+            }
+        }
+
+        // Nothing in it is kept (its runs are flown again), but what damaged it can be looked at.
+        private static void KeepAside(string path, string problem)
+        {
+            var copy = path + ".damaged";
+            try
+            {
+                File.Copy(path, copy, overwrite: true);
+                Log.Warning($"The daily par file {path} is damaged ({problem}); it was kept as {copy}, and the day's runs are flown again");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"The daily par file {path} is damaged ({problem}) and could not be kept aside ({e.Message}); the day's runs are flown again");
             }
         }
     }

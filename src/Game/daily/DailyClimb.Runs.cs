@@ -1,5 +1,4 @@
 using Kickback.Engine.Scene;
-using Kickback.Engine.Ui;
 using Kickback.Game.app;
 using Kickback.Game.data;
 using Kickback.Game.gameplay;
@@ -23,13 +22,18 @@ public sealed partial class DailyClimb
 
     private const string HudName = "GamingPanel";
 
+    private const string GameOverName = "GameOverPanel";
+
     private bool _inDaily;
     private bool _counted;
     private DateOnly _runDay;
     private TableProps? _playerGun;
     private DailyGhost? _ghost;
-    private Text? _parPill;
-    private int _pillVersion = -1;
+
+    // Under the HUD's height, and above the game-over panel's board.
+    private readonly PanelPill _parPill = new(HudName, "DailyPar", new System.Numerics.Vector2(0f, 420f), 360f);
+    private readonly PanelPill _resultPill = new(GameOverName, "DailyResult", new System.Numerics.Vector2(0f, 566f), 600f);
+    private int _shownPills = -1;
 
     /// <summary>Whether the runs being flown are the daily climb's.</summary>
     public bool InDaily => _inDaily;
@@ -73,13 +77,14 @@ public sealed partial class DailyClimb
 
     private void OnRunStarting(Node? fixedLayer)
     {
-        _parPill?.SceneObject.Node.Parent?.Owner.SetActive(_inDaily);
+        _resultPill.Hide();
         if (!_inDaily)
         {
+            _parPill.Hide();
             return;
         }
 
-        ShowParOnHud();
+        _shownPills = -1;
 
         var revival = SceneSingleton<App>.GetInstance()?.CurrPlayMode == PlayMode.Resurrection;
         if (revival)
@@ -116,6 +121,8 @@ public sealed partial class DailyClimb
         var assisted = Host.Scene.FindComponent<FireAssist>() is { Assisted: true };
         LastResult = _book.Record(_runDay, height, assisted);
         SaveBook();
+        _parPill.Hide();
+        _shownPills = -1;
     }
 
     // Back at the menu the climb is over: the next run draws its own course, and the player's gun is theirs again.
@@ -152,30 +159,40 @@ public sealed partial class DailyClimb
     // One whole text with its number's place, so the language dictionary can turn it round.
     private const string ParHudLine = "每日挑战 · 标准 {0}";
 
-    // Under the HUD's height, on the HUD itself so that it moves and hides with it; made once the
-    // HUD of the first daily run is there.
-    private void ShowParOnHud()
+    /// <summary>The game-over panel's line after a daily run: the day's par and best as they stand now.</summary>
+    public string ResultLine
     {
-        if (_parPill is null || _parPill.IsDestroyed)
+        get
         {
-            if (Manager.GetInstance().UI?.GetPanel(HudName) is not { } hud)
-            {
-                return;
-            }
+            var c = System.Globalization.CultureInfo.InvariantCulture;
+            var day = _book.For(_runDay);
+            var best = day.Best is { } b ? b.ToString("N0", c) : ui.daily.DailyPanel.None;
+            return ParOfToday is { } par ? string.Format(c, ResultWithPar, par.ToString("N0", c), best) : string.Format(c, ResultAlone, best);
+        }
+    }
 
-            var ui = GameLook.Shapes;
-            var pill = ui.Anchored("DailyPar", hud.SceneObject, new System.Numerics.Vector2(360f, 52f), new System.Numerics.Vector2(0f, 420f));
-            ui.Image(pill, scene.Palette.Ink.WithAlpha(0.7f), 26f).RaycastTarget = false;
-            _parPill = ui.Label(ui.Stretched("Text", pill), HudLine, 28, Engine.Mathematics.Color.White);
-            _parPill.RaycastTarget = false;
+    private const string ResultWithPar = "每日挑战 · 标准 {0} · 今日最佳 {1}";
+
+    private const string ResultAlone = "每日挑战 · 今日最佳 {0}";
+
+    // The pills are redrawn when what they say may have changed: a par come in, a run counted.
+    private void ShowPills()
+    {
+        if (_shownPills == Version)
+        {
+            return;
         }
 
-        _parPill.SceneObject.Node.Parent?.Owner.SetActive(true);
-        _pillVersion = Version;
-        var line = HudLine;
-        if (_parPill.Content != line)
+        var status = SceneSingleton<App>.GetInstance()?.currStatus;
+        var shown = status switch
         {
-            _parPill.Content = line;
+            GameStatus.Gaming => _parPill.Show(HudLine),
+            GameStatus.GameOver => _resultPill.Show(ResultLine),
+            _ => true,
+        };
+        if (shown)
+        {
+            _shownPills = Version;
         }
     }
 

@@ -66,17 +66,14 @@ public sealed partial class DailyClimb : Component
         {
             WatchForHome();
 
-            // The first daily run's HUD opens after the run has started, and the par may come in during a run.
-            if ((_parPill is null || _pillVersion != Version) && SceneSingleton<App>.GetInstance() is { currStatus: GameStatus.Gaming })
-            {
-                ShowParOnHud();
-            }
+            // The first daily run's HUD and game-over panel open after the moments they are for, and the par may come in during a run.
+            ShowPills();
         }
     }
 
-    protected override void OnApplicationQuit() => _job?.Cancel();
+    protected override void OnApplicationQuit() => StopRuns();
 
-    protected override void OnDestroyed() => _job?.Cancel();
+    protected override void OnDestroyed() => StopRuns();
 
     private void TakeBook()
     {

@@ -8,11 +8,6 @@ public static class DailyParFile
     /// <summary>Where a day's par file lives, in the daily folder.</summary>
     public static string PathFor(string folder, DateOnly day) => Path.Combine(folder, "par-" + DailyCourse.Key(day) + ".txt");
 
-    /// <summary>Whether a name in the daily folder is a par file of any day.</summary>
-    public static bool IsParFile(string name) =>
-        name.StartsWith("par-", StringComparison.Ordinal) && name.EndsWith(".txt", StringComparison.Ordinal)
-        && DailyCourse.TryParseDay(name[4..^4], out _);
-
     /// <summary>Writes through a temporary file beside it and a rename, so a reader never sees half a file.</summary>
     public static void Write(string path, DailyPar par)
     {

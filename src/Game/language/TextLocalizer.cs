@@ -31,6 +31,7 @@ public sealed class TextLocalizer : ITextLocalizer
     {
         ArgumentNullException.ThrowIfNull(entries);
         _translate = Translate;
+        var leftOut = new List<string>();
         var chinese = Prefix(Languages.Chinese);
         foreach (var (key, source) in entries)
         {
@@ -44,7 +45,10 @@ public sealed class TextLocalizer : ITextLocalizer
             {
                 if (language != Languages.Chinese && entries.TryGetValue(Prefix(language) + name, out var translation))
                 {
-                    Add(language, source, translation, name);
+                    if (!Add(language, source, translation))
+                    {
+                        leftOut.Add(Prefix(language) + name);
+                    }
                 }
             }
         }
@@ -52,6 +56,12 @@ public sealed class TextLocalizer : ITextLocalizer
         foreach (var list in _patterns.Values)
         {
             list.Sort((a, b) => b.FixedLength.CompareTo(a.FixedLength));
+        }
+
+        // One line however many: a damaged dictionary should not flood the log.
+        if (leftOut.Count > 0)
+        {
+            Log.Warning("{0} language entries fill other places than their Chinese text and are left out: {1}", leftOut.Count, string.Join(", ", leftOut.Take(5)) + (leftOut.Count > 5 ? "…" : ""));
         }
     }
 
@@ -71,7 +81,7 @@ public sealed class TextLocalizer : ITextLocalizer
         }
     }
 
-    /// <summary>Texts that were shown in Chinese for want of a translation, in the order they came.</summary>
+    /// <summary>Texts that were shown still in Chinese for want of a translation, each once.</summary>
     public IReadOnlyCollection<string> Untranslated => _reported;
 
     /// <summary>The dictionary's key for an entry of <paramref name="language"/>: "en.Play".</summary>
@@ -130,19 +140,19 @@ public sealed class TextLocalizer : ITextLocalizer
         return map;
     }
 
-    private void Add(string language, string source, string translation, string name)
+    // False for a pattern whose translation fills other places than its Chinese text.
+    private bool Add(string language, string source, string translation)
     {
         if (!TextPattern.IsPattern(source))
         {
             // One Chinese text, one translation: the first entry for a text stands.
             Exact(language).TryAdd(source, translation);
-            return;
+            return true;
         }
 
         if (TextPattern.Create(source, translation) is not { } pattern)
         {
-            Log.Warning("The language entry {0} fills other places in {1} than in Chinese; it is left out", name, language);
-            return;
+            return false;
         }
 
         if (!_patterns.TryGetValue(language, out var list))
@@ -152,6 +162,7 @@ public sealed class TextLocalizer : ITextLocalizer
         }
 
         list.Add(pattern);
+        return true;
     }
 
     private void Changed()

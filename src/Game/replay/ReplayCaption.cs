@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kickback.Engine.Scene;
 using Kickback.Engine.Ui;
+using Kickback.Game.app;
 
 namespace Kickback.Game.replay;
 
@@ -33,12 +34,26 @@ public sealed class ReplayCaption : Component
             : string.Format(c, Title, file.Gun, height);
     }
 
+    private Node? _camera;
+
     public void Show(ReplayFile file, string? name)
     {
+        _camera = Manager.GetInstance().CamControl?.Node;
         TitleText?.Content = TitleFor(file, name);
         HintText?.Content = LeaveHint;
         SceneObject.SetActive(true);
     }
 
     public void Hide() => SceneObject.SetActive(false);
+
+    // The canvas stays where the run began while the camera climbs with the gun: the band goes along, as the HUD does.
+    protected override void OnLateFrame()
+    {
+        // Found late when the replay was started before the hub knew its camera (from the command line).
+        _camera ??= Manager.GetInstance().CamControl?.Node;
+        if (_camera is not null)
+        {
+            Node.Position = new System.Numerics.Vector2(0f, _camera.Position.Y);
+        }
+    }
 }

@@ -236,8 +236,11 @@ public sealed class DailyClimbTests
         Assert.Equal("90", panel.ParText.Content);
         Assert.Equal(DailyPanel.ParHint, panel.ParHintText.Content);
         var onHud = 0;
-        w.FlyDaily(new AimPolicy(), 4, () => onHud += HudLine(w) == "每日挑战 · 标准 90" ? 1 : 0);
+        w.FlyDaily(new AimPolicy(), 4, () => onHud += Line(w, "DailyPar") == "每日挑战 · 标准 90" ? 1 : 0);
         Assert.True(onHud > 30, "the HUD showed the day's par during the run");
+        var best = w.Climb.Book.For(Today).Best!.Value.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal("每日挑战 · 标准 90 · 今日最佳 " + best, Line(w, "DailyResult"));
+        Assert.Null(Line(w, "DailyPar"));
         w.GoHome();
 
         w.OpenDaily();
@@ -259,9 +262,61 @@ public sealed class DailyClimbTests
         Assert.Empty(w.Errors);
     }
 
-    // The par's line on the HUD, while it shows.
-    private static string? HudLine(DailyWorld w) =>
-        w.Host.Scene.AllObjects().FirstOrDefault(o => o.Name == "DailyPar" && o.ActiveInHierarchy)?.GetComponentInChildren<Text>()?.Content;
+    /// <summary>
+    /// The day's par file is what the screen trusts: a whole one of this build is read and nothing
+    /// is flown; a damaged one (kept aside, with one line in the log), or one of another build, is
+    /// flown again; either way, other days' files are cleared.
+    /// </summary>
+    [Theory]
+    [InlineData("whole", false)]
+    [InlineData("damaged", true)]
+    [InlineData("another build", true)]
+    public void TheDaysParFileIsReadWhenWholeAndFlownAgainWhenNot(string state, bool flown)
+    {
+        var worker = new ScriptedParWorker(day => new DailyPar { Day = day, Heights = [61], GhostHeight = 61, Ghost = [new(0f, 0f, 0f)] });
+        string folder = string.Empty;
+        using var w = new DailyWorld(Morning, worker, host =>
+        {
+            folder = Path.Combine(host.Paths.WritablePath, DailyClimb.FolderName);
+            var build = state == "another build" ? "0000000000000000" : BuildStamp.Of(host.Paths.DataPath);
+            var path = DailyParFile.PathFor(folder, Today);
+            DailyParFile.Write(path, new DailyPar { Day = Today, Build = build, Heights = [44, 45, 46], GhostHeight = 46, Ghost = [new(0f, 0f, 0f)] });
+            if (state == "damaged")
+            {
+                File.WriteAllText(path, File.ReadAllText(path)[..40]);
+            }
+
+            DailyParFile.Write(DailyParFile.PathFor(folder, Today.AddDays(-3)), new DailyPar { Day = Today.AddDays(-3), Heights = [1] });
+            File.WriteAllText(DailyParFile.PathFor(folder, Today.AddDays(-2)) + ".damaged", "kept aside two days ago");
+        });
+
+        var panel = w.OpenDaily();
+        w.FramesUntil(() => w.Climb.ParState == DailyParState.Ready, "the par is known");
+        w.Host.Storage.Flush();
+        Assert.Equal(flown ? [Today] : [], worker.Started);
+        Assert.Equal(flown ? "61" : "45", panel.ParText!.Content);
+        var mine = Path.GetFileName(DailyParFile.PathFor(folder, Today));
+        string[] kept = state == "damaged" ? [DailyClimb.BookName, mine, mine + ".damaged"] : [DailyClimb.BookName, mine];
+        Assert.Equal(kept, Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal(state == "damaged" ? 1 : 0, w.Test.Console.Count(l => l.Text.Contains("par file", StringComparison.Ordinal)));
+        Assert.Empty(w.Errors);
+    }
+
+    [Fact]
+    public void QuittingStopsTheBackgroundRuns()
+    {
+        var worker = new ScriptedParWorker(day => new DailyPar { Day = day, Heights = [1] }, atOnce: false);
+        using var w = new DailyWorld(Morning, worker);
+        w.Tap(w.Find(DailyButton.Name));
+        w.FramesUntil(() => worker.Pending, "the background runs were started");
+
+        w.Host.Shutdown();
+        Assert.True(worker.Cancelled);
+    }
+
+    // The daily line on the HUD (DailyPar) or the game-over panel (DailyResult), while it shows.
+    private static string? Line(DailyWorld w, string pill) =>
+        w.Host.Scene.AllObjects().FirstOrDefault(o => o.Name == pill && o.ActiveInHierarchy)?.GetComponentInChildren<Text>()?.Content;
 
     private static DailyPar Fly(DateOnly day, int runs)
     {

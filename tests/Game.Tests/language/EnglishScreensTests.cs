@@ -7,12 +7,14 @@ using Kickback.Game.autoplay;
 using Kickback.Game.daily;
 using Kickback.Game.data;
 using Kickback.Game.gameplay;
+using Kickback.Game.replay;
 using Kickback.Game.language;
 using Kickback.Game.services;
 using Kickback.Game.Tests.autoplay;
 using Kickback.Game.Tests.daily;
 using Kickback.Game.ui;
 using Kickback.Game.ui.gameover;
+using Kickback.Game.ui.rank;
 
 namespace Kickback.Game.Tests.language;
 
@@ -23,13 +25,12 @@ namespace Kickback.Game.Tests.language;
 /// </summary>
 public sealed class EnglishScreensTests
 {
-    // What a player never reads: a file dialog's filter, resource names, the line breaker's
-    // punctuation, and the demo channel's adverts, which are written in both languages.
+    // What a player never reads: a file dialog's filter, resource names and the line breaker's punctuation.
     private static readonly string[] NotShown =
     [
         "FileManager.TextureFilter", "FileManager.MediaFilter", "PrivacyPolicyTool.QoralPrivacyPolicy",
         "PrivacyPolicyTool.QoralUserAgreement", "PrivacyPolicyTool.TevraniPrivacyPolicy", "PrivacyPolicyTool.TevraniUserAgreement",
-        "ChannelBridge.DemoLabel", "LineBreaker.NoLineStart", "LineBreaker.NoLineEnd",
+        "LineBreaker.NoLineStart", "LineBreaker.NoLineEnd",
     ];
 
     private static bool IsChineseLeft(string shown) => shown != GameLanguage.NameOf(Languages.Chinese) && Languages.HasChinese(shown);
@@ -129,8 +130,29 @@ public sealed class EnglishScreensTests
         Play(runs);
         Assert.Equal(2, runs.Runs.Count);
 
-        // The screens no tour or run reaches: the pause panel, and the question before leaving.
+        // The rank with the runs and their replay buttons, and one run played back under its caption.
         var ui = Singleton<Manager>.GetInstance().UI!;
+        w.Test.Frames(30, 1.0 / 60.0);
+        host.Storage.Flush();
+        ui.OpenPanel(nameof(UIPanelID.UIFormId.RankPanel));
+        w.Test.Frames(30, 1.0 / 60.0);
+        left.UnionWith(ChineseOnScreen(host));
+        var rank = (RankPanel)ui.GetPanel(nameof(UIPanelID.UIFormId.RankPanel))!;
+        new TestSupport.Pointer(w.Test).Tap(rank.mRankList[0].replayBtn!);
+        var theatre = host.Scene.FindComponent<ReplayTheatre>()!;
+        Assert.True(theatre.IsShowing, "a replay plays");
+        for (var i = 0; i < 60 * 60 * 3 && theatre.IsShowing; i++)
+        {
+            w.Test.Frame(theatre.NextFrameSeconds);
+            if (i % 6 == 0)
+            {
+                left.UnionWith(ChineseOnScreen(host));
+            }
+        }
+
+        Assert.False(theatre.IsShowing, "the replay ended");
+
+        // The screens no tour or run reaches: the pause panel, and the question before leaving.
         ui.OpenPanel(nameof(UIPanelID.UIFormId.GamingPanel));
         w.Test.Frames(30, 1.0 / 60.0);
         w.Test.Host.Input.ReportKey(Engine.Input.Key.Escape, true);

@@ -1,0 +1,157 @@
+using Kickback.Desktop.Audio;
+using Kickback.Desktop.Fonts;
+using Kickback.Desktop.Rendering;
+using Kickback.Engine;
+using Kickback.Engine.Loop;
+
+namespace Kickback.Desktop;
+
+/// <summary>
+/// The game's half of the window's start. Bringing up SDL, the window and the GL context takes
+/// the main thread most of the time a start needs, and the game cannot shorten it; meanwhile a
+/// worker locks the writable folder, makes the host, reads the font, builds the first scene,
+/// starts decoding its pictures, opens the audio device and runs the game's first frames without
+/// drawing them, until the menu has its data. The window's first update then takes the host over
+/// (<see cref="Finish"/>) and its first frame draws the finished menu.
+/// <para>
+/// The window stays hidden until MonoGame's loop starts, after that first update, so whatever
+/// stops the start (another copy on the folder, no font, an unusable folder) still ends it before
+/// anything shows, as when all of it ran before the window was made. Until <see cref="Finish"/>
+/// the main thread touches the host only through what is safe from any thread: the worker is the
+/// host's only thread.
+/// </para>
+/// </summary>
+internal sealed class GameBoot : IDisposable
+{
+    /// <summary>
+    /// The frames before the first picture is whole: the application's first frame, then the
+    /// data-loading sequence it starts, one frame later, which fills the menu's carousel.
+    /// </summary>
+    public const int FramesBeforeFirstPicture = 2;
+
+    private readonly TaskCompletionSource<(Host Host, byte[] Font)> _ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly Task _work;
+    private InstanceLock? _instance;
+
+    private GameBoot(CommandLine options, ManualClock clock, WholeFrames frames, StartupClock startup, TextWriter log)
+    {
+        _work = Task.Factory.StartNew(() => Run(options, clock, frames, startup, log), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
+    /// <summary>The host, as soon as the worker has made it (waiting for that); throws what stopped the start before it.</summary>
+    public Host Host => _ready.Task.GetAwaiter().GetResult().Host;
+
+    /// <summary>The font bytes the texts are drawn with; like <see cref="Host"/>.</summary>
+    public byte[] Font => _ready.Task.GetAwaiter().GetResult().Font;
+
+    /// <summary>Whether the host was made: false while the worker is still at it, and when the start failed before it.</summary>
+    public bool HostIsReady => _ready.Task.IsCompletedSuccessfully;
+
+    /// <summary>The pictures decoding for the first frames; the renderer takes them.</summary>
+    public TexturePrefetch Prefetch { get; } = new();
+
+    /// <summary>The glyphs of the first picture's texts, rasterised ahead; the renderer's font system takes them.</summary>
+    public GlyphPrerender Glyphs { get; } = new();
+
+    /// <summary>The scene's replays (the one the options ask for already showing), once <see cref="Finish"/> has returned; null for a scene that plays none.</summary>
+    public Replay.WindowReplay? Replay { get; private set; }
+
+    /// <summary>The texts of the first picture with their pixel sizes, once <see cref="Finish"/> has returned.</summary>
+    public IReadOnlyList<(string Text, int PixelSize)> FirstTexts { get; private set; } = [];
+
+    /// <summary>Whether the worker is done (or failed): <see cref="Finish"/> returns at once then.</summary>
+    public bool IsDone => _work.IsCompleted;
+
+    /// <summary>Starts the worker; the game's host comes from it (<see cref="Host"/>).</summary>
+    public static GameBoot Start(CommandLine options, ManualClock clock, WholeFrames frames, StartupClock startup, TextWriter log) =>
+        new(options, clock, frames, startup, log);
+
+    /// <summary>
+    /// Waits for the worker, rethrowing whatever stopped it (<see cref="StartupException"/>,
+    /// <see cref="AlreadyRunningException"/>), and makes the calling thread the host's main thread.
+    /// </summary>
+    public void Finish()
+    {
+        _work.GetAwaiter().GetResult();
+        Host.TakeOver();
+    }
+
+    /// <summary>Waits for the worker to end, whichever way it ends.</summary>
+    public void WaitForWorker() => ((IAsyncResult)_work).AsyncWaitHandle.WaitOne();
+
+    /// <summary>Lets the writable folder go, once the worker has ended.</summary>
+    public void Dispose()
+    {
+        WaitForWorker();
+        _instance?.Dispose();
+    }
+
+    private void Run(CommandLine options, ManualClock clock, WholeFrames frames, StartupClock startup, TextWriter log)
+    {
+        Host host;
+        byte[] font;
+        try
+        {
+            var folder = HostSetup.WritableFolder(options);
+            _instance = InstanceLock.Acquire(folder) ?? throw new AlreadyRunningException(folder);
+            if (_instance.Problem is { } problem)
+            {
+                log.WriteLine($"[warning] {problem}");
+            }
+
+            startup.Mark("writable folder locked");
+            host = HostSetup.CreateHost(options, clock, log, startup);
+
+            // Without a font there is nothing to show: this stops the start before the window shows.
+            font = GameFont.Load(host.Paths.DataPath, host.Console, SystemFonts.ChineseCandidates());
+            startup.Mark("font read");
+        }
+        catch (Exception e)
+        {
+            _ready.SetException(e);
+            throw;
+        }
+
+        _ready.SetResult((host, font));
+
+        // Opening the audio device takes tens of milliseconds and needs nothing of the game's.
+        var audio = Task.Run(() =>
+        {
+            AudioDevice.Initialize(host.Console);
+            startup.Mark("audio device open");
+        });
+
+        HostSetup.BuildScene(host, options, startup);
+        Replay = Desktop.Replay.WindowReplay.Attach(host, clock, options.Replay);
+        Prefetch.Scan(host);
+        startup.Mark("picture decoding started");
+
+        // Before the first frame, which may already load sounds.
+        audio.GetAwaiter().GetResult();
+        DesktopAudio.Attach(host);
+
+        // Game time moves as in the window's own frames: whole frames, or the replay's.
+        for (var i = 0; i < FramesBeforeFirstPicture && !host.HasQuit; i++)
+        {
+            if (Replay is { Playing: true } replay)
+            {
+                replay.AdvanceFrame();
+            }
+            else
+            {
+                frames.Advance();
+            }
+
+            host.RunFrame();
+
+            // The carousel's pictures come from a bundle that the first frame opens.
+            Prefetch.StartOpenBundles(host.Bundles);
+            startup.Mark($"frame {host.Time.FrameCount} run, undrawn");
+        }
+
+        Prefetch.Scan(host);
+        FirstTexts = SceneRenderer.TextsToDraw(host);
+        Glyphs.Rasterise(font, FirstTexts);
+        startup.Mark($"the first picture's glyphs rasterised ({Glyphs.Waiting})");
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Kickback.Desktop.Rendering;
+using Kickback.Engine;
+using Kickback.Engine.Loop;
+using Kickback.Engine.Mathematics;
+using Kickback.Engine.Ui;
+
+namespace Kickback.Desktop.Tests.Rendering;
+
+public sealed class FirstPictureTextsTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("kickback-texts-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void TheTextsToRasteriseAheadAreTheShownOnesAtTheSizeTheyAreDrawn()
+    {
+        var host = new Host(new HostOptions(new ManualClock(), _folder, Path.Combine(_folder, "save"))
+        {
+            Screen = new Screen(720, 1280, 128f),
+            ApplicationName = "Kickback Tests",
+        });
+
+        // Without a camera one world unit is 128 pixels: a node at 1/128 draws canvas units as pixels.
+        Label(host, "Coins", "1000", 36, scale: 1f / 128f);
+        Label(host, "Title", "开始", 30, scale: 2f / 128f);
+        Label(host, "Empty", string.Empty, 30, scale: 1f / 128f);
+        Label(host, "Hidden", "暂停", 30, scale: 1f / 128f).SceneObject.SetActive(false);
+
+        var texts = SceneRenderer.TextsToDraw(host);
+
+        Assert.Equal([("1000", 36), ("开始", 60)], texts);
+        host.Shutdown();
+    }
+
+    private static Text Label(Host host, string name, string content, int size, float scale)
+    {
+        var obj = host.Scene.Create(name);
+        obj.Node.LocalScale = new Vector2(scale, scale);
+        var text = obj.AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = size;
+        return text;
+    }
+}
