@@ -1,15 +1,50 @@
 #!/usr/bin/env bash
-# Peak memory of a minute of play in the window, under Xvfb: the autopilot flies from the start
-# (--play --autoplay aim) for 3600 frames; /usr/bin/time reports the peak resident set.
+# Peak memory of a minute of play in the window, under Xvfb, beside an empty MonoGame window on
+# the same display: the autopilot flies from the start (--play --autoplay aim) for 3600 frames;
+# /usr/bin/time reports each program's peak resident set, and tools/bench/memory_map.py says what
+# the game's was made of at its peak (the mappings grouped: software GL, the runtime, managed
+# assemblies, the native heap, the window's picture...). The game's own lines add the managed heap
+# and what its main thread allocates a frame, and the saves of a minute of real play.
 #
 #   tools/bench/memory.sh [FRAMES=3600]
+#
+# Needs xvfb-run (Debian: xvfb), /usr/bin/time (Debian: time) and python3.
 set -euo pipefail
 frames="${1:-3600}"
 root="$(cd "$(dirname "$0")/../.." && pwd)"
 dotnet build "$root/src/Desktop" -c Release -nologo -v quiet >/dev/null
-data="$(mktemp -d)"
-trap 'rm -rf "$data"' EXIT
+dotnet build "$root/bench/EmptyWindow" -c Release -nologo -v quiet >/dev/null
+game="$root/src/Desktop/bin/Release/net10.0/Kickback.dll"
+empty="$root/bench/EmptyWindow/bin/Release/net10.0/Kickback.EmptyWindow.dll"
+
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+
+cat >"$work/runs.sh" <<'INNER'
+set -euo pipefail
+work="$1"; frames="$2"; game="$3"; empty="$4"; map="$5"
+/usr/bin/time -f '%M' -o "$work/empty.peak" dotnet "$empty" >/dev/null 2>&1
+mkdir -p "$work/data"
+/usr/bin/time -f 'peak memory %M KB, %e s, %U s user, %S s system' -o "$work/game.peak" \
+  dotnet "$game" --play --autoplay aim --frames "$frames" --data-dir "$work/data" >/dev/null 2>"$work/game.log" &
+timer=$!
+pid=""
+for _ in $(seq 1 100); do
+  pid="$(pgrep -P "$timer" | head -1 || true)"
+  [ -n "$pid" ] && break
+  sleep 0.05
+done
+if [ -n "$pid" ]; then
+  python3 "$map" "$pid" >"$work/map"
+else
+  echo "memory map: the game could not be followed" >"$work/map"
+fi
+wait "$timer"
+INNER
 ALSOFT_DRIVERS=null xvfb-run -a -s "-screen 0 1080x1920x24" \
-  /usr/bin/time -f 'peak memory %M KB, %e s, %U s user, %S s system' \
-  dotnet "$root/src/Desktop/bin/Release/net10.0/Kickback.dll" --play --autoplay aim --frames "$frames" --data-dir "$data" 2>&1 >/dev/null \
-  | grep -E '^(peak memory|first frame|allocated|saves:)' | awk '/^peak/ {printf "peak memory %d MB (%s)\n", $3 / 1024, $0; next} {print}'
+  bash "$work/runs.sh" "$work" "$frames" "$game" "$empty" "$root/tools/bench/memory_map.py"
+
+awk '/^peak/ {printf "peak memory %d MB (%s)\n", $3 / 1024, $0}' "$work/game.peak"
+echo "empty MonoGame window on the same display: peak memory $(($(cat "$work/empty.peak") / 1024)) MB"
+grep -E '^(first frame|allocated|saves:)' "$work/game.log" || true
+cat "$work/map"
