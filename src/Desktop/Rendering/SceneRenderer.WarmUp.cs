@@ -8,9 +8,9 @@ internal sealed partial class SceneRenderer
     /// <summary>
     /// Gets the first frame's one-time costs out of its way while the main thread has nothing
     /// else to do (the start-up's worker is still running the game's first frames): the pictures
-    /// decoded so far go up to the GPU, and one invisible quad and glyph are drawn into the picture
-    /// and resolved, which is when a software GL compiles its shaders, for the first time, for
-    /// tens of milliseconds. The next <see cref="DrawScene"/> clears the picture as always.
+    /// decoded so far go up to the GPU, and one invisible quad and glyph are drawn into the
+    /// picture, which is when a software GL compiles its shaders for the first time, for tens of
+    /// milliseconds. The next <see cref="DrawScene"/> clears the picture as always.
     /// </summary>
     public void WarmUp()
     {

@@ -49,7 +49,36 @@ public abstract class TextSnapshot<T> : StoredText
         CopyInto(_mine, _back.Value);
         _back.Fresh = true;
         _back = Interlocked.Exchange(ref _middle, _back);
+        CatchUp();
         return true;
+    }
+
+    // A copy catches up with the live object whenever it next passes through the main thread's
+    // hands, and that costs allocations when the object changed shape (a new gun, more records).
+    // Which copy comes back when depends on the writer's timing, so a copy left behind at the menu
+    // could make its objects on some shot in flight. While the writer is not taking a text, every
+    // copy is brought up to date at once; a busy writer is never waited for.
+    private void CatchUp()
+    {
+        if (!_takeGate.TryEnter())
+        {
+            return;
+        }
+
+        try
+        {
+            CopyInto(_mine, _back.Value);
+            CopyInto(_mine, _front.Value);
+            var middle = Volatile.Read(ref _middle);
+            if (!middle.Fresh)
+            {
+                CopyInto(_mine, middle.Value);
+            }
+        }
+        finally
+        {
+            _takeGate.Exit();
+        }
     }
 
     internal override string TakeText()

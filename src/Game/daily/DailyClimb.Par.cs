@@ -106,6 +106,30 @@ public sealed partial class DailyClimb
             : $"The autopilot's runs of {DailyCourse.Key(_parDay)} ended, but their par file cannot be read ({found.Problem})");
     }
 
+    // The game is closing: the runs stop with it, also those a look still under way has just started.
+    private void StopRuns()
+    {
+        _job?.Cancel();
+        _job = null;
+        if (_lookup is not { } lookup)
+        {
+            return;
+        }
+
+        _lookup = null;
+        try
+        {
+            if (lookup.Wait(TimeSpan.FromSeconds(2)) && lookup.Result.Job is { } started)
+            {
+                started.Cancel();
+            }
+        }
+        catch (AggregateException)
+        {
+            // The look failed: it started nothing.
+        }
+    }
+
     private void Fail(string why)
     {
         Log.Warning(why);

@@ -71,9 +71,9 @@ public sealed partial class DailyClimb : Component
         }
     }
 
-    protected override void OnApplicationQuit() => _job?.Cancel();
+    protected override void OnApplicationQuit() => StopRuns();
 
-    protected override void OnDestroyed() => _job?.Cancel();
+    protected override void OnDestroyed() => StopRuns();
 
     private void TakeBook()
     {

@@ -81,7 +81,7 @@ public sealed class TextLocalizer : ITextLocalizer
         }
     }
 
-    /// <summary>Texts that were shown in Chinese for want of a translation, in the order they came.</summary>
+    /// <summary>Texts that were shown still in Chinese for want of a translation, each once.</summary>
     public IReadOnlyCollection<string> Untranslated => _reported;
 
     /// <summary>The dictionary's key for an entry of <paramref name="language"/>: "en.Play".</summary>

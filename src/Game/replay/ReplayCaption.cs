@@ -49,6 +49,8 @@ public sealed class ReplayCaption : Component
     // The canvas stays where the run began while the camera climbs with the gun: the band goes along, as the HUD does.
     protected override void OnLateFrame()
     {
+        // Found late when the replay was started before the hub knew its camera (from the command line).
+        _camera ??= Manager.GetInstance().CamControl?.Node;
         if (_camera is not null)
         {
             Node.Position = new System.Numerics.Vector2(0f, _camera.Position.Y);

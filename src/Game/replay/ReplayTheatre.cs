@@ -66,7 +66,8 @@ public sealed class ReplayTheatre : Component
             return;
         }
 
-        _sandbox = ReplaySandbox.Take();
+        // Taken once the player's save is loaded (a replay from the command line starts before it is).
+        _sandbox = null;
         _stage = Host.Scene.Create("Replay");
         _player = _stage.AddComponent<ReplayPlayer>();
         _player.Configure(file);
@@ -93,6 +94,12 @@ public sealed class ReplayTheatre : Component
         }
 
         var hub = Manager.GetInstance();
+        if (_sandbox is null && !player.IsPressing && !player.IsRunning && !player.IsFinished
+            && hub.Entity is { TemplatesLoaded: true, GetUserData: not null } && hub.Data?.Runs is not null)
+        {
+            _sandbox = ReplaySandbox.Take();
+        }
+
         if (player.IsRunning)
         {
             if (_leaving && hub.UI?.GetPanel(nameof(UIPanelID.UIFormId.GamingPanel)) is GamingPanel hud)
@@ -114,6 +121,8 @@ public sealed class ReplayTheatre : Component
             return;
         }
 
+        // The game-over panel tells the height now, under where the caption stood.
+        _caption?.Hide();
         _ended += Host.Time.UnscaledDeltaTime;
         if (hub.UI?.GetPanel(nameof(UIPanelID.UIFormId.GameOverPanel)) is GameOverPanel over)
         {

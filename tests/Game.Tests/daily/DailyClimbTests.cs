@@ -302,6 +302,18 @@ public sealed class DailyClimbTests
         Assert.Empty(w.Errors);
     }
 
+    [Fact]
+    public void QuittingStopsTheBackgroundRuns()
+    {
+        var worker = new ScriptedParWorker(day => new DailyPar { Day = day, Heights = [1] }, atOnce: false);
+        using var w = new DailyWorld(Morning, worker);
+        w.Tap(w.Find(DailyButton.Name));
+        w.FramesUntil(() => worker.Pending, "the background runs were started");
+
+        w.Host.Shutdown();
+        Assert.True(worker.Cancelled);
+    }
+
     // The daily line on the HUD (DailyPar) or the game-over panel (DailyResult), while it shows.
     private static string? Line(DailyWorld w, string pill) =>
         w.Host.Scene.AllObjects().FirstOrDefault(o => o.Name == pill && o.ActiveInHierarchy)?.GetComponentInChildren<Text>()?.Content;

@@ -24,6 +24,18 @@ internal sealed class ScriptedParWorker(Func<DateOnly, DailyPar> parFor, bool at
         }
     }
 
+    /// <summary>Whether a job was told to stop before it ended.</summary>
+    public bool Cancelled
+    {
+        get
+        {
+            lock (_jobs)
+            {
+                return _jobs.Any(j => j.Cancelled);
+            }
+        }
+    }
+
     /// <summary>Whether a job waits for <see cref="FinishAll"/>.</summary>
     public bool Pending
     {
@@ -77,9 +89,9 @@ internal sealed class ScriptedParWorker(Func<DateOnly, DailyPar> parFor, bool at
 
         public string? Problem => null;
 
-        public void Cancel()
-        {
-        }
+        public bool Cancelled { get; private set; }
+
+        public void Cancel() => Cancelled = !_ended;
 
         public void Finish()
         {

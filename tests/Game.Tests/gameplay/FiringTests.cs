@@ -86,6 +86,29 @@ public sealed class FiringTests : IDisposable
     }
 
     [Fact]
+    public void AShotThatDoesNotKickKeepsItsFireLookAFifthOfASecondAndAFrameMoreOnADeadGun()
+    {
+        // A kick ends the look's own count (the physics step's 0.3 s ends it then), and on a
+        // living gun that step ends any look after 0.3 s: a dead gun's second, quick shot shows
+        // the count alone.
+        var gun = _w.StartRun();
+        _w.Shoot(0f);
+        gun.rigid!.Velocity = System.Numerics.Vector2.Zero;
+        _w.WaitForTrigger();
+        _w.Shoot(0f);
+        gun.isDead = true;
+
+        var frames = 0;
+        while (gun.animatorGun!.GetBool(AnimationStatePara.FIRE) && frames < 30)
+        {
+            _w.Step();
+            frames++;
+        }
+
+        Assert.Equal(12, frames); // 0.2 s counted down in 0.02-s frames after the shot's own, and the dead gun's extra frame
+    }
+
+    [Fact]
     public void TheNinetyEightKFiresNoFlashAndAnUnseenBullet()
     {
         _w.StartRun(4);

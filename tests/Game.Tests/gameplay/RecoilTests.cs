@@ -70,6 +70,26 @@ public sealed class RecoilTests : IDisposable
     }
 
     [Fact]
+    public void NineTenthsOfASecondAfterTheLastKickTheCameraDriftsFarAboveTheGun()
+    {
+        var gun = _w.StartRun();
+        for (var kick = 0; kick < 2; kick++)
+        {
+            // Each kick starts the wait again; the second one, 0.4 s later, is the one that counts.
+            _w.Shoot(0f);
+            gun.rigid!.Velocity = System.Numerics.Vector2.Zero;
+            _w.Step(kick == 0 ? 19 : 0);
+        }
+
+        _w.Step(43);
+        Assert.Equal((new System.Numerics.Vector3(0f, 3f, 0f), 0.4f), (_w.Camera.offset, _w.Camera.currentSmoothTime));
+
+        _w.Step(2);
+        Assert.True(_w.Camera.isNeedLookAtWeapon);
+        Assert.Equal((new System.Numerics.Vector3(0f, 17f, 0f), 0.9f), (_w.Camera.offset, _w.Camera.currentSmoothTime));
+    }
+
+    [Fact]
     public void RecoilComesBackOnlyAfterMoreThanThreeTenthsOfASecondWithoutAShot()
     {
         var gun = _w.StartRun();

@@ -57,7 +57,10 @@ public sealed class ReplayTheatreTests
         {
             Frame(w, theatre);
             climbed = MathF.Max(climbed, w.Test.Host.MainCamera!.SceneObject.Node.Position.Y);
-            Assert.InRange(System.Numerics.Vector2.Distance(at, UiSpace.ScreenBounds(caption.TitleText.SceneObject.Rect!).Center), 0f, 0.5f);
+            if (caption.SceneObject.ActiveInHierarchy)
+            {
+                Assert.InRange(System.Numerics.Vector2.Distance(at, UiSpace.ScreenBounds(caption.TitleText.SceneObject.Rect!).Center), 0f, 0.5f);
+            }
         }
 
         Assert.True(climbed > 10f, "the camera climbed with the gun");
@@ -106,6 +109,33 @@ public sealed class ReplayTheatreTests
         Assert.Equal(GameStatus.GameMain, SceneSingleton<App>.GetInstance()!.currStatus);
         Assert.True(hub.UI!.GetPanel(nameof(UIPanelID.UIFormId.MainGamePanel)) is MainGamePanel { SceneObject.ActiveInHierarchy: true });
         Assert.Equal(before, Save(hub));
+        Assert.Empty(w.Errors);
+    }
+
+    /// <summary>From the command line the replay starts before the save is loaded: it is still left as it was, a new player's.</summary>
+    [Fact]
+    public void AReplayStartedWithTheGameLeavesANewPlayersSaveAsItWas()
+    {
+        ReplayFile file;
+        using (var first = new AutopilotWorld())
+        {
+            first.PlayOut(first.Autopilot(new AimPolicy(), 1, 3, [GameOverChoices.Home]));
+            first.Test.Host.Storage.Flush();
+            file = ReplayCheck.Load(Assert.Single(ReplayFiles.In(first.Test.Host.Paths.WritablePath)), out _)!;
+        }
+
+        using var w = new AutopilotWorld();
+        var theatre = w.Test.Host.Scene.FindComponent<ReplayTheatre>()!;
+        theatre.Play(file, "elsewhere.replay");
+        var player = theatre.Player!;
+        Play(w, theatre);
+
+        Assert.True(player.Agrees);
+        var hub = Manager.GetInstance();
+        Assert.Equal(Kickback.Game.data.UserDataReader.NewPlayerCoins, hub.Entity!.GetUserData!.CoinNum);
+        Assert.Equal(0, hub.Entity.GetUserData.Score);
+        Assert.Empty(hub.Data!.GetUserDatas());
+        Assert.All(hub.Achievement!.CurrAchieves.Values, a => Assert.Equal(0, a.Value));
         Assert.Empty(w.Errors);
     }
 
