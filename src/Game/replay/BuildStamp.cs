@@ -1,18 +1,18 @@
-using System.Security.Cryptography;
-
 namespace Kickback.Game.replay;
 
 /// <summary>
 /// What a replay was recorded on: a hash of the game's and the host's code and of the shipped
 /// tables and maps, everything a run's outcome follows from. Another build may fly the same
-/// presses differently, so a replay names the build it proves a score on.
+/// presses differently, so a replay names the build it proves a score on. The stamp only tells
+/// builds apart (a replay is proved by flying it again, not by its stamp), so a plain 64-bit
+/// FNV-1a does: a cryptographic hash would load the system's crypto libraries into every start.
 /// </summary>
 public static class BuildStamp
 {
     /// <summary>The stamp of this build with its data folder; reads the files, so call it off the frame path.</summary>
     public static string Of(string dataPath)
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var hash = new Fnv();
         foreach (var assembly in new[] { typeof(BuildStamp).Assembly, typeof(Engine.Host).Assembly })
         {
             Add(hash, assembly.GetName().Name ?? string.Empty, assembly.Location);
@@ -42,22 +42,38 @@ public static class BuildStamp
             Add(hash, Path.GetRelativePath(dataPath, file).Replace('\\', '/'), file);
         }
 
-        return Convert.ToHexStringLower(hash.GetHashAndReset())[..16];
+        return hash.Value.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    private static void Add(IncrementalHash hash, string name, string file)
+    private static void Add(Fnv hash, string name, string file)
     {
-        hash.AppendData(System.Text.Encoding.UTF8.GetBytes(name + "\n"));
+        hash.Append(System.Text.Encoding.UTF8.GetBytes(name + "\n"));
         try
         {
             if (file.Length > 0)
             {
-                hash.AppendData(File.ReadAllBytes(file));
+                hash.Append(File.ReadAllBytes(file));
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A file that cannot be read counts as missing: the stamp then differs, as the build does.
+        }
+    }
+
+    private sealed class Fnv
+    {
+        public ulong Value { get; private set; } = 14695981039346656037UL;
+
+        public void Append(ReadOnlySpan<byte> bytes)
+        {
+            var value = Value;
+            foreach (var b in bytes)
+            {
+                value = (value ^ b) * 1099511628211UL;
+            }
+
+            Value = value;
         }
     }
 }

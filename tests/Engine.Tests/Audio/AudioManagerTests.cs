@@ -1,8 +1,10 @@
 using Kickback.Engine.Audio;
 using Kickback.Engine.Diagnostics;
+using Kickback.Engine.Tests.Loop;
 
 namespace Kickback.Engine.Tests.Audio;
 
+[Collection(AllocationCollection.Name)]
 public sealed class AudioManagerTests : IDisposable
 {
     private readonly HostFixture _t = new();

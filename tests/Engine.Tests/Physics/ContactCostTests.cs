@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kickback.Engine.Physics;
+using Kickback.Engine.Tests.Loop;
 
 namespace Kickback.Engine.Tests.Physics;
 
@@ -9,6 +10,7 @@ namespace Kickback.Engine.Tests.Physics;
 /// time-of-impact pass checks every step. Aether 2.2.0 built two vertex arrays per sensor pair
 /// and per checked pair every step; the patched copy reuses them.
 /// </summary>
+[Collection(AllocationCollection.Name)]
 public sealed class ContactCostTests : IDisposable
 {
     private readonly PhysicsScene _s = new();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kickback.Engine.Tests.Loop;
 
 namespace Kickback.Engine.Tests.Physics;
 
@@ -7,6 +8,7 @@ namespace Kickback.Engine.Tests.Physics;
 /// again (a pooled pick-up or bullet). Waking must still behave as a body made afresh: where it
 /// wakes, with the shape and flags it has then, and with no contact left from before.
 /// </summary>
+[Collection(AllocationCollection.Name)]
 public sealed class SpareBodyTests : IDisposable
 {
     private readonly PhysicsScene _s = new();

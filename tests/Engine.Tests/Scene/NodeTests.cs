@@ -1,7 +1,9 @@
 using System.Numerics;
+using Kickback.Engine.Tests.Loop;
 
 namespace Kickback.Engine.Tests.Scene;
 
+[Collection(AllocationCollection.Name)]
 public sealed class NodeTests : IDisposable
 {
     private readonly HostFixture _t = new();

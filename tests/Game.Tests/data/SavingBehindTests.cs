@@ -1,9 +1,11 @@
 using Kickback.Engine.Diagnostics;
 using Kickback.Engine.Storage;
+using Kickback.Game.Tests.gameplay;
 using Kickback.Game.data;
 
 namespace Kickback.Game.Tests.data;
 
+[Collection(AllocationCollection.Name)]
 public sealed class SavingBehindTests : IDisposable
 {
     private readonly DataScope _scope = new();

@@ -5,6 +5,7 @@ using Kickback.Game.Tests.autoplay;
 
 namespace Kickback.Game.Tests.gameplay;
 
+[Collection(AllocationCollection.Name)]
 public sealed class FlightAllocationTests
 {
     /// <summary>

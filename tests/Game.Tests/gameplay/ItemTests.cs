@@ -7,6 +7,7 @@ using Kickback.Game.gameplay;
 
 namespace Kickback.Game.Tests.gameplay;
 
+[Collection(AllocationCollection.Name)]
 public sealed class ItemTests : IDisposable
 {
     private readonly FlightWorld _w = new();

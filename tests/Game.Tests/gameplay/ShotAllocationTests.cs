@@ -8,6 +8,7 @@ using Kickback.Game.ui.hud;
 
 namespace Kickback.Game.Tests.gameplay;
 
+[Collection(AllocationCollection.Name)]
 public sealed class ShotAllocationTests
 {
     /// <summary>

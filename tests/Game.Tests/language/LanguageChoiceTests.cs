@@ -1,18 +1,20 @@
-using Kickback.Engine;
 using Kickback.Engine.Loop;
 using Kickback.Engine.Ui;
+using Kickback.Engine;
+using Kickback.Game.Tests.data;
+using Kickback.Game.Tests.gameplay;
+using Kickback.Game.Tests.ui.side;
 using Kickback.Game.language;
 using Kickback.Game.scene.panels;
 using Kickback.Game.services;
-using Kickback.Game.Tests.data;
-using Kickback.Game.Tests.ui.side;
-using Kickback.Game.ui;
 using Kickback.Game.ui.gift;
 using Kickback.Game.ui.setting;
+using Kickback.Game.ui;
 
 namespace Kickback.Game.Tests.language;
 
 /// <summary>Which language a start picks, the settings' list switching every text at once, and the choice kept for the next start.</summary>
+[Collection(AllocationCollection.Name)]
 public sealed class LanguageChoiceTests : IDisposable
 {
     private Host? _last;
