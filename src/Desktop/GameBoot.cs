@@ -3,6 +3,7 @@ using Kickback.Desktop.Fonts;
 using Kickback.Desktop.Rendering;
 using Kickback.Engine;
 using Kickback.Engine.Loop;
+using Kickback.Game.app;
 
 namespace Kickback.Desktop;
 
@@ -119,6 +120,13 @@ internal sealed class GameBoot : IDisposable
         {
             AudioDevice.Initialize(host.Console);
             startup.Mark("audio device open");
+        });
+
+        // Nor does warming the JSON code that the menu's data loading meets; nothing waits for it.
+        _ = Task.Run(() =>
+        {
+            StartupWarmUp.Json();
+            startup.Mark("JSON warmed up");
         });
 
         HostSetup.BuildScene(host, options, startup);

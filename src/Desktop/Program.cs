@@ -100,6 +100,9 @@ public static class Program
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static int RunWindow(CommandLine options, StartupClock startup, TerminalLog log)
     {
+        // Before the worker, the window and the graphics driver start their threads.
+        NativeHeap.LimitArenas();
+
         // The game runs in whole 1/60-s frames, as headless: what is played here, its replay flies.
         var manual = new ManualClock();
         var frames = new WholeFrames(new StopwatchClock(), manual);

@@ -7,12 +7,14 @@ namespace Kickback.Desktop.Audio;
 /// <summary>
 /// The host's sound on the machine's audio device. Each clip becomes one sound effect the first
 /// time it plays, and each voice one instance of it, so the same clip can sound many times at
-/// once. Instances that finished on their own are let go the next time a voice starts.
+/// once. An instance that finished, on its own or stopped, is kept for the clip's next voice
+/// (found out the next time a voice starts): a new one for every coin's blip was garbage.
 /// </summary>
 internal sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
 {
     private readonly Dictionary<AudioClip, SoundEffect> _effects = [];
-    private readonly Dictionary<int, SoundEffectInstance> _voices = [];
+    private readonly Dictionary<int, Voice> _voices = [];
+    private readonly Dictionary<AudioClip, Stack<SoundEffectInstance>> _spare = [];
     private readonly List<int> _finished = [];
 
     public bool IsAudible => true;
@@ -20,7 +22,7 @@ internal sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
     public void Start(int voice, AudioClip clip, float volume, bool loop)
     {
         ReleaseFinished();
-        var instance = EffectOf(clip).CreateInstance();
+        var instance = _spare.TryGetValue(clip, out var spare) && spare.TryPop(out var kept) ? kept : EffectOf(clip).CreateInstance();
         instance.IsLooped = loop;
         instance.Volume = Math.Clamp(volume, 0f, 1f);
         try
@@ -33,32 +35,48 @@ internal sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
             throw;
         }
 
-        _voices[voice] = instance;
+        _voices[voice] = new Voice(clip, instance);
     }
 
     public void SetVolume(int voice, float volume)
     {
-        if (_voices.TryGetValue(voice, out var instance))
+        if (_voices.TryGetValue(voice, out var playing))
         {
-            instance.Volume = Math.Clamp(volume, 0f, 1f);
+            playing.Instance.Volume = Math.Clamp(volume, 0f, 1f);
         }
     }
 
     public void Stop(int voice)
     {
-        if (_voices.Remove(voice, out var instance))
+        if (_voices.Remove(voice, out var playing))
         {
-            instance.Stop();
-            instance.Dispose();
+            playing.Instance.Stop();
+            if (!_spare.TryGetValue(playing.Clip, out var spare))
+            {
+                spare = new Stack<SoundEffectInstance>();
+                _spare.Add(playing.Clip, spare);
+            }
+
+            spare.Push(playing.Instance);
         }
     }
 
     public void Dispose()
     {
-        foreach (var instance in _voices.Values)
+        foreach (var playing in _voices.Values)
         {
-            instance.Dispose();
+            playing.Instance.Dispose();
         }
+
+        foreach (var spare in _spare.Values)
+        {
+            foreach (var instance in spare)
+            {
+                instance.Dispose();
+            }
+        }
+
+        _spare.Clear();
 
         foreach (var effect in _effects.Values)
         {
@@ -84,9 +102,9 @@ internal sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
 
     private void ReleaseFinished()
     {
-        foreach (var (voice, instance) in _voices)
+        foreach (var (voice, playing) in _voices)
         {
-            if (instance.State == SoundState.Stopped)
+            if (playing.Instance.State == SoundState.Stopped)
             {
                 _finished.Add(voice);
             }
@@ -99,4 +117,6 @@ internal sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
 
         _finished.Clear();
     }
+
+    private readonly record struct Voice(AudioClip Clip, SoundEffectInstance Instance);
 }

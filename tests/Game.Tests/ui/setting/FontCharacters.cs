@@ -30,6 +30,30 @@ internal static class FontCharacters
         return covered;
     }
 
+    /// <summary>Each character's advance, as a part of the font's em (BMP characters of its format 4 map).</summary>
+    public static Dictionary<char, float> Advances(string path)
+    {
+        var font = File.ReadAllBytes(path);
+        var unitsPerEm = (float)U16(font, TableOffset(font, "head") + 18);
+        var metrics = U16(font, TableOffset(font, "hhea") + 34);
+        var hmtx = TableOffset(font, "hmtx");
+        var cmap = TableOffset(font, "cmap");
+        var advances = new Dictionary<char, float>();
+        for (var i = 0; i < U16(font, cmap + 2); i++)
+        {
+            var start = cmap + (int)U32(font, cmap + 4 + (8 * i) + 4);
+            if (U16(font, start) == 4)
+            {
+                foreach (var (c, glyph) in Format4(font, start))
+                {
+                    advances[(char)c] = U16(font, hmtx + (4 * Math.Min(glyph, metrics - 1))) / unitsPerEm;
+                }
+            }
+        }
+
+        return advances;
+    }
+
     private static int TableOffset(byte[] font, string tag)
     {
         var tables = U16(font, 4);
@@ -49,6 +73,14 @@ internal static class FontCharacters
     // subset (built by keeping exactly the listed characters) has none of worth telling apart.
     private static void ReadFormat4(byte[] font, int start, HashSet<int> covered)
     {
+        foreach (var (c, _) in Format4(font, start))
+        {
+            covered.Add(c);
+        }
+    }
+
+    private static IEnumerable<(int Char, int Glyph)> Format4(byte[] font, int start)
+    {
         var segments = U16(font, start + 6) / 2;
         var ends = start + 14;
         var starts = ends + (2 * segments) + 2;
@@ -66,7 +98,7 @@ internal static class FontCharacters
                     : U16(font, offsets + (2 * s) + rangeOffset + (2 * (c - first)));
                 if (glyph != 0)
                 {
-                    covered.Add(c);
+                    yield return (c, glyph);
                 }
             }
         }

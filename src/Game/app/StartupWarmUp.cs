@@ -1,0 +1,30 @@
+using Kickback.Game.data;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Kickback.Game.app;
+
+/// <summary>
+/// Work a platform may do on a spare thread while the game starts, so that the first frames
+/// meet warm code. It reads and writes nothing of the player's and changes no state of the game.
+/// </summary>
+public static class StartupWarmUp
+{
+    /// <summary>
+    /// Takes a fresh player record through the same JSON roads the data loading takes (written,
+    /// parsed as a tree, read back, its gun read from the tree): the first record read in a
+    /// process otherwise spends some 50 ms building the serializer's contracts and readers.
+    /// Newtonsoft's caches are safe from any thread, so this may run beside the game's frames.
+    /// </summary>
+    public static void Json()
+    {
+        var record = new UserData(1) { CurrGun = new TableProps() };
+        var text = JsonManager.Write(record, JsonManager.Settings);
+        if (SaveJson.Parse(text) is JObject tree && tree[nameof(UserData.CurrGun)] is JObject gun)
+        {
+            gun.ToObject<TableProps>(JsonSerializer.Create(JsonManager.Settings));
+        }
+
+        JsonManager.Read<UserData>(text);
+    }
+}
