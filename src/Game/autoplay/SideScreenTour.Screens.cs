@@ -3,9 +3,11 @@ using System.Globalization;
 using Kickback.Engine.Channel;
 using Kickback.Engine.Scene;
 using Kickback.Engine.Ui;
+using Kickback.Game.daily;
 using Kickback.Game.scene.panels;
 using Kickback.Game.ui;
 using Kickback.Game.ui.achievement;
+using Kickback.Game.ui.daily;
 using Kickback.Game.ui.gift;
 using Kickback.Game.ui.mainmenu;
 using Kickback.Game.ui.mall;
@@ -27,6 +29,8 @@ public sealed partial class SideScreenTour
 
     public const string GiftScreen = nameof(UIPanelID.UIFormId.FreeGiftPanel);
 
+    public const string DailyScreen = DailyClimb.DailyPanelName;
+
     public const string SettingsScreen = nameof(UiCanvas_SettingPanel);
 
     public const string RewardVideoScreen = "RewardVideo";
@@ -46,6 +50,7 @@ public sealed partial class SideScreenTour
 
         yield return Screen(AchievementScreen, Achievements);
         yield return Screen(RankScreen, Rank);
+        yield return Screen(DailyScreen, Daily);
         yield return Screen(ShopScreen, Shop);
         yield return Screen(SettingsScreen, Settings);
         yield return Screen(GiftScreen, Gift);
@@ -121,6 +126,58 @@ public sealed partial class SideScreenTour
         }
 
         yield return CloseWithItsButton(RankScreen);
+    }
+
+    /// <summary>
+    /// The daily screen, from the button under play: the par is read as the screen shows it, once
+    /// the background runs have set it or failed. Runs that outlast the tour's patience are only
+    /// noted (as still working): they are the background's business, and the screen works meanwhile.
+    /// </summary>
+    private IEnumerator Daily()
+    {
+        if (!HasTemplate(DailyScreen))
+        {
+            NotBuilt("no daily screen in this build");
+            yield break;
+        }
+
+        WatchFor(DailyScreen, () => Loaded(DailyScreen));
+        yield return Tap(Menu is { } menu ? SceneObjectHelper.GetObjectByName(menu.SceneObject, DailyButton.Name) : null, $"menu button {DailyButton.Name}");
+        yield return Until(() => Loaded(DailyScreen) is { ActiveInHierarchy: true }, $"the {DailyScreen} to open");
+        var panel = Loaded(DailyScreen)?.GetComponent<DailyPanel>();
+        yield return ParSettled(panel);
+
+        yield return Frames(2);
+        if (panel?.Climb is not { } climb)
+        {
+            Fail("the daily screen shows no daily climb");
+        }
+        else
+        {
+            _current?.Notes.Add($"{climb.ParState}: par {panel.ParText?.Content}, best {panel.BestText?.Content}");
+        }
+
+        yield return CloseWithItsButton(DailyScreen);
+    }
+
+    // The background runs take the machine's seconds, not the game's: a headless tour goes through
+    // thirty seconds of game time in a moment. So the patience is on the wall clock, and on game
+    // time only where the wall clock stands still (a test's own clock, which nothing steps here).
+    private IEnumerator ParSettled(DailyPanel? panel)
+    {
+        var wallStart = _host.WallClock.GetUtcNow();
+        var wallUntil = wallStart + TimeSpan.FromSeconds(Patience);
+        var until = _host.Time.UnscaledTime + Patience;
+        while (panel?.Climb is { ParState: DailyParState.Working })
+        {
+            var now = _host.WallClock.GetUtcNow();
+            if (now > wallUntil || (now == wallStart && _host.Time.UnscaledTime > until))
+            {
+                yield break;
+            }
+
+            yield return null;
+        }
     }
 
     private IEnumerator Shop()

@@ -50,8 +50,8 @@ public sealed class RunHistory
 
     /// <summary>
     /// Records the run that just ended. A run continued after a revival is the same run: it
-    /// replaces the part recorded before the revival, with the coins of both parts; it is
-    /// assisted when either part was.
+    /// replaces the part recorded before the revival, with the coins of both parts and the
+    /// higher of their heights; it is assisted when either part was.
     /// </summary>
     public void Add(UserData player, int coins, bool continued, bool assisted = false)
     {
@@ -67,6 +67,10 @@ public sealed class RunHistory
 
         if (continued && _last is not null)
         {
+            // The revived gun starts where the run ended with the camera, which the height is
+            // measured by, a little below it: a continuation that climbs no higher ends under the
+            // height the run had already reached, and the run keeps that.
+            run.Score = Math.Max(run.Score, _last.Score);
             run.CoinNum = (int)Math.Min((long)run.CoinNum + _last.CoinNum, int.MaxValue);
             run.Assisted |= _last.Assisted;
 

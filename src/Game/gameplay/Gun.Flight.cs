@@ -87,9 +87,9 @@ public sealed partial class Gun
 
     /// <summary>
     /// High above the start the gun and camera go back near the origin, and the camera's reset
-    /// offset keeps the height. Only the real gun does this: the clone stands at the gun's height
-    /// too, and a clone that went first would move the camera away from the gun and have the
-    /// height counted twice when the gun followed.
+    /// offset keeps the height, to the unit the score counts in. Only the real gun does this: the
+    /// clone stands at the gun's height too, and a clone that went first would move the camera
+    /// away from the gun and have the height counted twice when the gun followed.
     /// </summary>
     private void Recentre()
     {
@@ -104,10 +104,14 @@ public sealed partial class Gun
             rigid.Velocity = new Vector2(0f, 2f);
         }
 
+        // The world comes down by the camera's whole height, and the offset takes up exactly
+        // that: a revived gun starts wherever its run ended, far above the recentring height,
+        // and counting only that height would take the difference off the run's score.
         var h = Math.Clamp(Node.Position.Y - camera.Position.Y, -1f, 1.3f);
+        var removed = (int)camera.Position.Y;
         Node.Position = new Vector2(Node.Position.X, h);
         camera.ReturnToStart();
-        camera.ResetOffset += (int)RecentreHeight;
+        camera.ResetOffset += removed;
     }
 
     /// <summary>Ends the gun's run; a second call, in the same step or later, does nothing.</summary>

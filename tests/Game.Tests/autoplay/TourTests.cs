@@ -1,6 +1,9 @@
 using Kickback.Game.app;
 using Kickback.Game.autoplay;
+using Kickback.Game.daily;
+using Kickback.Game.Tests.daily;
 using Kickback.Game.ui;
+using Kickback.Game.ui.daily;
 using Kickback.Game.ui.mall;
 using Newtonsoft.Json.Linq;
 
@@ -12,6 +15,9 @@ public sealed class TourTests
     public void TheTourOpensAndUsesEverySideScreenThroughThePointerAndReportsItWithoutAnError()
     {
         using var w = new AutopilotWorld();
+        var climb = w.Test.Host.Scene.FindComponent<DailyClimb>()!;
+        var worker = new ScriptedParWorker(day => new DailyPar { Day = day, Heights = [310, 420, 515] });
+        climb.Worker = worker;
         var session = w.Autopilot(FirePolicies.Create("tour")!, 1, 1);
         w.PlayOut(session);
 
@@ -24,7 +30,7 @@ public sealed class TourTests
         // Every screen this build has was used to the end; the others are named as missing.
         var screens = session.Tour!.Screens;
         Assert.Equal(
-            [SideScreenTour.AchievementScreen, SideScreenTour.RankScreen, SideScreenTour.ShopScreen, SideScreenTour.SettingsScreen, SideScreenTour.GiftScreen],
+            [SideScreenTour.AchievementScreen, SideScreenTour.RankScreen, SideScreenTour.DailyScreen, SideScreenTour.ShopScreen, SideScreenTour.SettingsScreen, SideScreenTour.GiftScreen],
             screens.Select(s => s.Screen));
         var templates = w.Test.Host.Scene.Find(UIDefine.TOP_CANVAS_NAME)!.GetComponent<UIPanelConfig>()!;
         foreach (var screen in screens)
@@ -46,6 +52,10 @@ public sealed class TourTests
                 },
                 $"{screen.Screen} changed the coins by {gain}");
         }
+
+        // The daily screen asked for the day's par and read it as it showed it.
+        Assert.Equal([climb.Today], worker.Started);
+        Assert.Equal($"Ready: par 420, best {DailyPanel.None}", Assert.Single(screens.Single(s => s.Screen == SideScreenTour.DailyScreen).Notes));
 
         // The settings: both sliders moved their volumes, both legal texts opened and closed over the overlay.
         Assert.Equal(SideScreenTour.SoundTo, Singleton<Manager>.GetInstance().Setting!.SoundValue, 1);

@@ -39,16 +39,19 @@ public sealed class RunHistoryTests : IDisposable
         Assert.Empty(_scope.Errors);
     }
 
-    [Fact]
-    public void ARevivedRunReplacesItsFirstPartWithTheCoinsOfBoth()
+    /// <summary>The run keeps the higher of its parts: a continuation that climbs on, or the part before a revival when the continuation fell back at once.</summary>
+    [Theory]
+    [InlineData(1480, 1480)]
+    [InlineData(1104, 1109)]
+    public void ARevivedRunReplacesItsFirstPartWithTheCoinsOfBothAndTheHeightItReached(int continuation, int ranked)
     {
         var history = Open();
         history.Add(Player(300, P92), coins: 5, continued: false);
-        history.Add(Player(120, P92), coins: 30, continued: false);
+        history.Add(Player(1109, P92), coins: 30, continued: false);
 
-        history.Add(Player(480, P92), coins: 12, continued: true);
+        history.Add(Player(continuation, P92), coins: 12, continued: true);
 
-        Assert.Equal([(480, 42), (300, 5)], history.Runs.Select(r => (r.Score, r.CoinNum)));
+        Assert.Equal([(ranked, 42), (300, 5)], Open().Runs.Select(r => (r.Score, r.CoinNum)));
     }
 
     [Fact]

@@ -96,13 +96,21 @@ public sealed class FlightTests : IDisposable
         Assert.Equal(before - (10f * 0.02f), gun.Node.Position.Y, 0.001f);
     }
 
-    [Fact]
-    public void HighAboveTheStartTheGunAndCameraComeBackDownAndTheHeightMovesToTheResetOffset()
+    /// <summary>
+    /// The score is the offset plus the camera's whole height, before and after: on a climb the
+    /// camera stands near the recentring height, after a revival wherever the run had reached.
+    /// </summary>
+    [Theory]
+    [InlineData(600f)]
+    [InlineData(601.8f)]
+    [InlineData(1104.3f)]
+    public void HighAboveTheStartTheGunAndCameraComeBackDownAndTheHeightMovesToTheResetOffset(float cameraHeight)
     {
+        var gunHeight = cameraHeight + 0.4f;
         var gun = _w.StartRun();
         _w.Shoot(0f);
-        gun.Node.Position = new Vector2(0.5f, 600.4f);
-        _w.Camera.Position = new Vector3(0f, 600f, CameraControl.Depth);
+        gun.Node.Position = new Vector2(0.5f, gunHeight);
+        _w.Camera.Position = new Vector3(0f, cameraHeight, CameraControl.Depth);
         _w.Camera.isNeedLookAtWeapon = false;
         _w.Step();
         Assert.Equal(0, _w.Camera.ResetOffset);
@@ -110,7 +118,7 @@ public sealed class FlightTests : IDisposable
         _w.Camera.isNeedLookAtWeapon = true;
         _w.Step();
 
-        Assert.Equal(600, _w.Camera.ResetOffset);
+        Assert.Equal((int)cameraHeight, _w.Camera.ResetOffset + (int)_w.Camera.Position.Y);
         Assert.InRange(gun.Node.Position.Y, -1f, 1.3f);
         Assert.Equal(0.5f, gun.Node.Position.X, 0.05f);
         Assert.False(_w.Camera.isNeedLookAtWeapon);

@@ -1,5 +1,6 @@
 using Kickback.Engine.Scene;
 using Kickback.Game.gameplay;
+using Kickback.Game.replay;
 
 namespace Kickback.Game.ui.hud;
 
@@ -24,10 +25,13 @@ public sealed partial class GamingPanel
     public SceneObject? ResumeHint;
 
     // The flight hint is shown until its run's first shot: a run that ends without one (the
-    // player did not know to fire) does not count, so the hint comes back next time.
+    // player did not know to fire) does not count, so the hint comes back next time. A replay
+    // played back is not the player's run: it shows no hint, and its shots are not the player's.
+    // Looked up once a run, as the HUD opens.
     private void ShowFlightHint()
     {
-        FlightHint?.SetActive(Host.Preferences.GetInt(FlownRunsKey) < HintedRuns);
+        var replaying = Host.Scene.FindComponent<ReplayPlayer>() is { IsFinished: false };
+        FlightHint?.SetActive(!replaying && Host.Preferences.GetInt(FlownRunsKey) < HintedRuns);
     }
 
     private void WatchForFirstShot()
