@@ -16,13 +16,7 @@ public sealed class ReplayHintTests
     [Fact]
     public void AReplayShowsNoFlightHintAndLeavesItForThePlayersOwnRun()
     {
-        ReplayFile file;
-        using (var first = new AutopilotWorld())
-        {
-            first.PlayOut(first.Autopilot(new AimPolicy(), 1, 3, [GameOverChoices.Home]));
-            first.Test.Host.Storage.Flush();
-            file = ReplayCheck.Load(Assert.Single(ReplayFiles.In(first.Test.Host.Paths.WritablePath)), out _)!;
-        }
+        var file = ReplayFiles.OneAutopilotRun();
 
         using var w = new AutopilotWorld();
         var theatre = w.Test.Host.Scene.FindComponent<ReplayTheatre>()!;
