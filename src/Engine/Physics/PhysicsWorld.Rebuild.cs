@@ -63,7 +63,11 @@ public sealed partial class PhysicsWorld
             _world.Remove(body);
         }
 
+        // The new world takes over the room the old one grew into (its island, contact pool and
+        // broad phase), so a run's start does not grow them again; their contents start empty.
+        var spent = _world;
         _world = new AetherWorld(nkast.Aether.Physics2D.Common.Vector2.Zero);
+        _world.TakeSpareCapacity(spent);
         _bodies.Clear();
         for (var i = 0; i < order.Count; i++)
         {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Kickback.Engine.Mathematics;
 
 namespace Kickback.Engine.Ui;
@@ -12,8 +13,48 @@ public sealed class Text : Graphic
     private ITextLocalizer? _shownBy;
     private int _shownVersion;
 
+    // A count the game shows through SetNumber lives in these digits; its string is made only
+    // when something reads Content or Shown (the window's renderer), so a height that changes
+    // every frame of a headless flight makes no garbage.
+    private char[]? _digits;
+    private int _digitCount = -1;
+    private long _number;
+    private string? _content = "";
+
     /// <summary>The text as the game wrote it.</summary>
-    public string Content { get; set; } = "";
+    public string Content
+    {
+        get => _content ??= new string(_digits!, 0, _digitCount);
+        set
+        {
+            _content = value;
+            _digitCount = -1;
+        }
+    }
+
+    /// <summary>
+    /// Shows <paramref name="value"/> in invariant digits, as <c>Content = value.ToString()</c>
+    /// would, without making a string until one is read; the same number again changes nothing.
+    /// </summary>
+    public void SetNumber(long value)
+    {
+        if (_digitCount >= 0 && value == _number)
+        {
+            return;
+        }
+
+        _digits ??= new char[20];
+        value.TryFormat(_digits, out _digitCount, default, CultureInfo.InvariantCulture);
+        _number = value;
+        _content = null;
+    }
+
+    /// <summary>The length of <see cref="Content"/>, read without making a number's string.</summary>
+    public int Length => _content?.Length ?? _digitCount;
+
+    /// <summary>True when the text shows exactly <paramref name="characters"/>; reads a number's digits without making its string.</summary>
+    public bool Shows(ReadOnlySpan<char> characters) =>
+        _content is null ? characters.SequenceEqual(_digits.AsSpan(0, _digitCount)) : characters.SequenceEqual(_content);
 
     /// <summary>
     /// The text the player reads: <see cref="Content"/> through the host's

@@ -250,7 +250,8 @@ public sealed partial class Gun : Component
     {
         if (collision.SceneObject.Tag != GameTags.Bullet)
         {
-            Log.Info("collision: " + collision);
+            // The object itself, not its text: information is dropped, so nothing is formatted.
+            Log.Info(collision);
         }
     }
 

@@ -13,14 +13,19 @@ public sealed class LogHelper(EngineConsole? console = null) : ILogHelper
 {
     public void Log(LogLevel level, object message)
     {
+        // Dropped before the message is turned into text: an object logged on every hit (a
+        // collision) then costs nothing.
+        if (level == LogLevel.Info)
+        {
+            return;
+        }
+
         var text = message is null ? "null" : Convert.ToString(message, CultureInfo.InvariantCulture) ?? string.Empty;
         var target = console ?? Host.Current?.Console;
         switch (level)
         {
             case LogLevel.Debug:
                 target?.Log($"<color=#888888>{text}</color>");
-                break;
-            case LogLevel.Info:
                 break;
             case LogLevel.Warning:
                 target?.LogWarning(text);

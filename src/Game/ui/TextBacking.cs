@@ -27,7 +27,7 @@ public sealed class TextBacking : Component
             return;
         }
 
-        var shown = Source.SceneObject.ActiveInHierarchy && Source.Content.Length > 0;
+        var shown = Source.SceneObject.ActiveInHierarchy && Source.Length > 0;
         _image.Color = _image.Color.WithAlpha(shown ? Source.Color.A * Opacity : 0f);
         if (Rect is { } rect && Source.Rect is { } followed)
         {

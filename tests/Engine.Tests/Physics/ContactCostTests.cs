@@ -48,4 +48,44 @@ public sealed class ContactCostTests : IDisposable
         Assert.True(bytes == 0, $"50 steps {where} allocated {bytes} B");
         Assert.Equal(pairs, world.ContactCount);
     }
+
+    /// <summary>
+    /// A run's start remakes the solver's world: the new one takes over the room the old one grew
+    /// into, so finding the same twenty resting contacts again costs no new contacts and no
+    /// regrown arrays (some 31 KB here without it). The first step's one small object (112 B,
+    /// not traced yet) is what the bound leaves room for.
+    /// </summary>
+    [Fact]
+    public void AfterARebuildTheSameContactsFormWithoutGrowingTheSolverAgain()
+    {
+        var world = _s.Host.PhysicsWorld;
+        world.Gravity = new Vector2(0f, -10f);
+        var floor = _s.Object("floor", new Vector2(0f, -1f)).AddComponent<BoxCollider>();
+        floor.Size = new Vector2(60f, 1f);
+        for (var i = 0; i < 20; i++)
+        {
+            var box = _s.Object($"box {i}", new Vector2((i * 2f) - 20f, 0f));
+            box.AddComponent<BoxCollider>();
+            box.AddComponent<RigidBody>().GravityScale = 1f;
+        }
+
+        for (var i = 0; i < 10; i++)
+        {
+            world.Step(0.02f);
+        }
+
+        Assert.Equal(20, world.ContactCount);
+        world.Rebuild();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            world.Step(0.02f);
+        }
+
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(bytes < 1024, $"10 steps after the rebuild allocated {bytes} B");
+        Assert.Equal(20, world.ContactCount);
+        Assert.Empty(_s.Errors);
+    }
 }

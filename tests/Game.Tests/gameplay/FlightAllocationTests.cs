@@ -1,4 +1,3 @@
-using Kickback.Engine.Ui;
 using Kickback.Game.app;
 using Kickback.Game.autoplay;
 using Kickback.Game.Tests.autoplay;
@@ -38,25 +37,6 @@ public sealed class FlightAllocationTests
 
         var shots = 0;
         var lastBullets = int.MinValue;
-        var texts = new List<Text>();
-        var shown = new List<string>();
-        long textBytes = 0;
-
-        // Run at every record message and after every frame: a text that changed since the last
-        // look made one string. Allocation-free itself, so it can run inside the measured frames.
-        void LookAtTexts()
-        {
-            for (var i = 0; i < texts.Count; i++)
-            {
-                var content = texts[i].Content;
-                if (!ReferenceEquals(content, shown[i]))
-                {
-                    shown[i] = content;
-                    textBytes += (22 + (2L * content.Length) + 7) & ~7L;
-                }
-            }
-        }
-
         Callback<UserDataEnum, int> onRecord = (kind, value) =>
         {
             if (kind == UserDataEnum.BulletNum)
@@ -64,8 +44,6 @@ public sealed class FlightAllocationTests
                 shots += value == lastBullets - 1 ? 1 : 0;
                 lastBullets = value;
             }
-
-            LookAtTexts();
         };
         Messenger.AddListener(ELocalMsgID.USER_DATA_UPDATE, onRecord);
 
@@ -78,25 +56,12 @@ public sealed class FlightAllocationTests
         {
             var flying = App.GetInstance() is { currStatus: GameStatus.Gaming };
             runFrames = flying ? runFrames + 1 : 0;
-            if (runFrames == 60 && texts.Count == 0)
-            {
-                foreach (var obj in host.Scene.AllObjects())
-                {
-                    texts.AddRange(obj.GetComponents<Text>());
-                }
-
-                shown.AddRange(texts.Select(t => t.Content));
-            }
-
-            var steady = runFrames > 60 && texts.Count > 0 && host.Files.PendingCount == 0;
+            var steady = runFrames > 60 && host.Files.PendingCount == 0;
             shots = 0;
-            textBytes = 0;
             var wakes = FirstWakes();
             var before = GC.GetAllocatedBytesForCurrentThread();
             w.Test.Frame(1.0 / 60.0);
-            LookAtTexts();
-            // A text given a string it had before (a number shown again) made nothing: not below zero.
-            var bytes = Math.Max(0, GC.GetAllocatedBytesForCurrentThread() - before - textBytes);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
             if (!steady || shots > 0 || FirstWakes() != wakes || host.Files.PendingCount > 0 || App.GetInstance() is not { currStatus: GameStatus.Gaming })
             {
@@ -119,7 +84,7 @@ public sealed class FlightAllocationTests
 
         static int FirstWakes() => Singleton<Manager>.GetInstance().Pool?.FirstWakes ?? 0;
         Assert.True(measured > 3 * 3600, $"only {measured} frames of steady flight");
-        var report = $"{dirty} of {measured} frames of steady flight allocated beyond their texts, {leftover} B in all; the first, frame {worst.Frame}, {worst.Bytes} B";
+        var report = $"{dirty} of {measured} frames of steady flight allocated, {leftover} B in all; the first, frame {worst.Frame}, {worst.Bytes} B";
         Assert.True(dirty * 100 <= measured, report);
         Assert.True(leftover <= measured * 8L, report);
         Assert.True(session.Runs.Count > 3, $"{session.Runs.Count} runs: the flight should take in several runs and their game overs");

@@ -18,8 +18,8 @@ public sealed class ShotAllocationTests
     /// message and the slide's first step, the bullet, the muzzle flash, the sound, the
     /// achievement count and the HUD's cartridge count. Each run has a new gun and new maps, whose
     /// first shots make what they keep for the rest of the run; after those, a shot allocates
-    /// nothing. Left out are the steps in which something besides the shot happened: the climb
-    /// reached a new height (a new number on the HUD) or passed a record (its caption).
+    /// nothing, a new height on the HUD included. Left out are the steps in which the climb passed
+    /// a record (its caption).
     /// </summary>
     [Fact]
     public void AShotAllocatesNothingOnceWarm()
@@ -73,7 +73,7 @@ public sealed class ShotAllocationTests
         /// <summary>The gun fired between the two probes.</summary>
         public bool Shot { get; set; }
 
-        /// <summary>Nothing but the shot happened between them: the height shown and the record captions stayed as they were.</summary>
+        /// <summary>Nothing but the shot happened between them: the record captions stayed as they were.</summary>
         public bool OnlyTheShot { get; private set; }
 
         public long Bytes { get; private set; }
@@ -82,8 +82,6 @@ public sealed class ShotAllocationTests
 
         private int Cartridges { get; set; }
 
-        private string? Height { get; set; }
-
         private int Captions { get; set; }
 
         protected override void OnPhysicsStep()
@@ -91,13 +89,12 @@ public sealed class ShotAllocationTests
             Mark = GC.GetAllocatedBytesForCurrentThread();
             Cartridges = Gun?.CurrBulletNum ?? 0;
             var hud = Manager.GetInstance().UI?.GetPanel(nameof(UIPanelID.UIFormId.GamingPanel)) as GamingPanel;
-            Height = hud?.ScoreTxt?.Content;
             Captions = (hud?.LastRecord is { ActiveSelf: true } ? 1 : 0) + (hud?.NewRecord is { ActiveSelf: true } ? 2 : 0);
             if (Opening is { } opening && opening.Gun == Gun)
             {
                 Bytes = Mark - opening.Mark;
                 Shot = Cartridges == opening.Cartridges - 1;
-                OnlyTheShot = ReferenceEquals(Height, opening.Height) && Captions == opening.Captions;
+                OnlyTheShot = Captions == opening.Captions;
             }
         }
     }

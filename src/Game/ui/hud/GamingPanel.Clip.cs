@@ -18,6 +18,9 @@ public sealed partial class GamingPanel
     private string[] _clipTexts = [];
     private int _clipTextsFor = -1;
 
+    // When the empty-clip warning's flash ends, in game time; null while it is not showing.
+    private double? _warningEndsAt;
+
     /// <summary>What the bus reports during a run; stars are never shown.</summary>
     public void DataUpdateHandle(UserDataEnum kind, int value)
     {
@@ -45,8 +48,26 @@ public sealed partial class GamingPanel
             return;
         }
 
+        // Timed in the frame hook rather than by a delay: an empty gun warns on every press, and
+        // each delay was a closure, a sequence and a wait. A press during the flash lengthens it.
         animator.SetBool(ToDeadParameter, true);
-        DelayFun.SetDelay(WarningLength, () => animator.SetBool(ToDeadParameter, false));
+        _warningEndsAt = Host.Time.TimeDouble + WarningLength;
+    }
+
+    protected override void OnDeactivate()
+    {
+        EndWarning(now: true);
+        base.OnDeactivate();
+    }
+
+    // Ends the flash once its game time is up (a paused run holds it), also after the HUD closed.
+    private void EndWarning(bool now)
+    {
+        if (_warningEndsAt is { } end && (now || Host.Time.TimeDouble >= end - 1e-6))
+        {
+            _warningEndsAt = null;
+            DeadAnimator?.SetBool(ToDeadParameter, false);
+        }
     }
 
     /// <summary>
@@ -161,21 +182,13 @@ public sealed partial class GamingPanel
         }
     }
 
-    private static void SetText(Engine.Ui.Text? text, int value)
-    {
-        if (text is not null)
-        {
-            Span<char> shown = stackalloc char[16];
-            value.TryFormat(shown, out var length, default, CultureInfo.InvariantCulture);
-            Show(text, shown[..length]);
-        }
-    }
+    // The height is reported every frame of a slide, mostly unchanged, and the text keeps its
+    // digits rather than a string: a changed height makes no garbage either.
+    private static void SetText(Engine.Ui.Text? text, int value) => text?.SetNumber(value);
 
-    // The height is reported every frame of a slide, mostly unchanged: a text already showing
-    // the same characters keeps its string, so nothing is allocated and nothing laid out again.
     private static void Show(Engine.Ui.Text text, ReadOnlySpan<char> content)
     {
-        if (!text.Content.AsSpan().SequenceEqual(content))
+        if (!text.Shows(content))
         {
             text.Content = content.ToString();
         }

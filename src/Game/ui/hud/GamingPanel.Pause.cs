@@ -156,6 +156,7 @@ public sealed partial class GamingPanel
 
     protected override void OnFrame()
     {
+        EndWarning(now: false);
         // Nothing may go on unseen under an overlay (an advert, the exit dialog): a run it covers
         // waits under the pause panel, which is what the player finds when the overlay goes.
         if (!isPause && Host.Channel.IsCovering && RunningApp is { currStatus: GameStatus.Gaming })

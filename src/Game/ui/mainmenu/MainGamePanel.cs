@@ -1,4 +1,3 @@
-using System.Globalization;
 using Kickback.Engine.Content;
 using Kickback.Engine.Input;
 using Kickback.Engine.Scene;
@@ -204,7 +203,7 @@ public sealed partial class MainGamePanel : BasePanel
     {
         if (CoinText is not null)
         {
-            CoinText.Content = coins.ToString(CultureInfo.InvariantCulture);
+            CoinText.SetNumber(coins);
         }
     }
 }
