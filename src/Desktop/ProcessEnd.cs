@@ -16,27 +16,31 @@ internal static class ProcessEnd
     {
         Console.Out.Flush();
         Console.Error.Flush();
-        try
+        if (OperatingSystem.IsWindows())
         {
-            if (OperatingSystem.IsWindows())
-            {
-                TerminateProcess(GetCurrentProcess(), unchecked((uint)exitCode));
-            }
-            else
-            {
-                ExitAtOnce(exitCode);
-            }
+            TerminateProcess(GetCurrentProcess(), unchecked((uint)exitCode));
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        else
         {
+            SystemExit()?.Invoke(exitCode);
         }
 
         // Neither returns; should the call be missing, the runtime's own exit is the next best.
         Environment.Exit(exitCode);
     }
 
-    [DllImport("libc", EntryPoint = "_exit")]
-    private static extern void ExitAtOnce(int status);
+    /// <summary>
+    /// The C library's _exit, which ends the process without its exit handlers; null where it
+    /// cannot be found. Looked up by the library's real name: "libc.so" is a linker script on a
+    /// machine with the C headers and absent on one without.
+    /// </summary>
+    public static ExitCall? SystemExit()
+    {
+        var name = OperatingSystem.IsMacOS() ? "/usr/lib/libSystem.B.dylib" : "libc.so.6";
+        return NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "_exit", out var function)
+            ? Marshal.GetDelegateForFunctionPointer<ExitCall>(function)
+            : null;
+    }
 
     [DllImport("kernel32")]
     private static extern IntPtr GetCurrentProcess();
