@@ -80,11 +80,43 @@ internal sealed class GameBoot : IDisposable
     /// <summary>Waits for the worker to end, whichever way it ends.</summary>
     public void WaitForWorker() => ((IAsyncResult)_work).AsyncWaitHandle.WaitOne();
 
+    /// <summary>
+    /// Ends the run in the quit's order (<see cref="QuitSequence"/>): the host shuts down if the
+    /// window has not shut it down already, which writes and flushes every save; the writable
+    /// folder is let go and <paramref name="afterRelease"/> runs (a message for the player, which may
+    /// wait on them); then <paramref name="teardown"/>, the window's native side, runs under the
+    /// watchdog, which calls <paramref name="exit"/> with <paramref name="exitCode"/> when it hangs.
+    /// </summary>
+    public void Quit(Action afterRelease, Action teardown, int exitCode, Action<int> exit, TimeSpan bound) =>
+        QuitSequence.Run(
+            CloseSaves,
+            () =>
+            {
+                Dispose();
+                afterRelease();
+            },
+            teardown,
+            exitCode,
+            exit,
+            bound);
+
+    private void CloseSaves()
+    {
+        WaitForWorker();
+        if (HostIsReady && !Host.HasQuit)
+        {
+            // A start that stopped before the window's first update leaves the host on the worker's thread.
+            Host.TakeOver();
+            Host.Shutdown();
+        }
+    }
+
     /// <summary>Lets the writable folder go, once the worker has ended.</summary>
     public void Dispose()
     {
         WaitForWorker();
         _instance?.Dispose();
+        _instance = null;
     }
 
     private void Run(CommandLine options, ManualClock clock, WholeFrames frames, StartupClock startup, TextWriter log)

@@ -108,9 +108,36 @@ public static class Program
         var frames = new WholeFrames(new StopwatchClock(), manual);
 
         // The game starts on a worker while this thread brings up the window and the GPU.
-        using var boot = GameBoot.Start(options, manual, frames, startup, log);
-        using var game = new KickbackGame(options, startup, frames, boot);
-        game.Run();
-        return Environment.ExitCode;
+        var boot = GameBoot.Start(options, manual, frames, startup, log);
+        KickbackGame? game = null;
+        Action tell = () => { };
+        int exitCode;
+        try
+        {
+            game = new KickbackGame(options, startup, frames, boot);
+            game.Run();
+            exitCode = Environment.ExitCode;
+        }
+        catch (AlreadyRunningException e)
+        {
+            tell = () => UserMessage.ShowInformation(e.Message, withBox: true);
+            exitCode = 0;
+        }
+        catch (StartupException e)
+        {
+            tell = () => UserMessage.ShowError(e.Message, withBox: true);
+            exitCode = 1;
+        }
+
+        // Saves and the lock are done with before SDL's quit, which can hang under a software
+        // renderer; the message comes before it too, so that the watchdog cannot cut it short.
+        boot.Quit(tell, () => game?.Dispose(), exitCode, EndHungTeardown, QuitSequence.TeardownBound);
+        return exitCode;
+    }
+
+    private static void EndHungTeardown(int exitCode)
+    {
+        Console.Error.WriteLine($"Kickback: the window's teardown did not finish within {QuitSequence.TeardownBound.TotalSeconds:0} s; everything was saved, so the game ends without it");
+        ProcessEnd.Now(exitCode);
     }
 }

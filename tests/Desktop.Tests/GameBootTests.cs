@@ -24,4 +24,29 @@ public sealed class GameBootTests : IDisposable
             Assert.Equal([InstanceLock.FileName], Directory.GetFiles(_folder).Select(Path.GetFileName));
         }
     }
+
+    [Fact]
+    public void QuittingAStartedGameSavesAndLetsTheFolderGoBeforeTheWindowIsTornDown()
+    {
+        var manual = new ManualClock();
+        var boot = GameBoot.Start(CommandLine.Parse(["--data-dir", _folder]), manual, new WholeFrames(new ManualClock(), manual), new StartupClock(), new StringWriter());
+        boot.Finish();
+        boot.Host.Preferences.SetInt("QuitProbe", 8642);
+        var steps = new List<string>();
+
+        boot.Quit(
+            () => steps.Add("told"),
+            () =>
+            {
+                steps.Add(File.ReadAllText(Path.Combine(_folder, "prefs.json")).Contains("8642", StringComparison.Ordinal) ? "saved" : "not saved");
+                using var next = InstanceLock.Acquire(_folder);
+                steps.Add(next is null ? "locked" : "free");
+            },
+            0,
+            code => steps.Add($"cut short with {code}"),
+            TimeSpan.FromHours(1));
+
+        Assert.Equal(["told", "saved", "free"], steps);
+        Assert.True(boot.Host.HasQuit);
+    }
 }
