@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
 
 namespace Kickback.Engine.Physics;
 
@@ -9,17 +10,27 @@ namespace Kickback.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
+    private readonly List<Body> _dynamicBodies = [];
+    private readonly ParentPoses _parents = new();
+
     private void SyncBeforeStep()
     {
+        GatherDynamicBodies();
+        _parents.Clear();
         foreach (var handle in _bodies)
         {
             var node = handle.Node;
-            var position = node.Position;
-            var rotation = node.Rotation;
+            var parent = _parents.Of(node);
+            var position = parent.PositionOf(node);
+            var rotation = parent.RotationOf(node);
             if (position != handle.NodePosition || rotation != handle.NodeRotation)
             {
-                // A teleport: the body keeps its velocity, and contacts are looked for at once.
-                handle.Body.SetTransform(position.ToAether(), rotation * PhysicsVectors.DegreesToRadians);
+                // A teleport: the body keeps its velocity, and contacts are looked for at once,
+                // this body's before the next one moves, as SetTransform would. The search is
+                // skipped only where it could not make a contact.
+                var at = position.ToAether();
+                handle.Body.SetTransformIgnoreContacts(ref at, rotation * PhysicsVectors.DegreesToRadians);
+                _world.ContactManager.FindNewContacts(_dynamicBodies);
                 handle.NodePosition = position;
                 handle.NodeRotation = rotation;
                 handle.BodyPosition = handle.Body.Position.ToNumerics();
@@ -34,7 +45,9 @@ public sealed partial class PhysicsWorld
                     ApplyFilter(collider);
                 }
 
-                var pose = PoseOn(collider, handle, position, rotation);
+                var pose = collider.Node == node
+                    ? new ColliderPose(parent.ScaleOf(node), 0f, Vector2.Zero)
+                    : PoseOn(collider, handle, position, rotation);
                 if (collider.ShapeDirty || !pose.NearlyEquals(collider.Pose))
                 {
                     collider.Pose = pose;
@@ -46,6 +59,22 @@ public sealed partial class PhysicsWorld
             if (rebuilt)
             {
                 ApplyMass(handle);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Every dynamic body, for the contact search after a teleport: only a pair with one of them
+    /// can become a contact. Nothing in the sync changes a body's type, so once a step will do.
+    /// </summary>
+    private void GatherDynamicBodies()
+    {
+        _dynamicBodies.Clear();
+        foreach (var handle in _bodies)
+        {
+            if (handle.Body.BodyType == BodyType.Dynamic)
+            {
+                _dynamicBodies.Add(handle.Body);
             }
         }
     }
