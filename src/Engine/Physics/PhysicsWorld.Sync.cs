@@ -1,5 +1,4 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Dynamics;
 
 namespace Kickback.Engine.Physics;
 
@@ -10,12 +9,10 @@ namespace Kickback.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly List<Body> _dynamicBodies = [];
     private readonly ParentPoses _parents = new();
 
     private void SyncBeforeStep()
     {
-        GatherDynamicBodies();
         _parents.Clear();
         foreach (var handle in _bodies)
         {
@@ -25,12 +22,10 @@ public sealed partial class PhysicsWorld
             var rotation = parent.RotationOf(node);
             if (position != handle.NodePosition || rotation != handle.NodeRotation)
             {
-                // A teleport: the body keeps its velocity, and contacts are looked for at once,
-                // this body's before the next one moves, as SetTransform would. The search is
-                // skipped only where it could not make a contact.
-                var at = position.ToAether();
-                handle.Body.SetTransformIgnoreContacts(ref at, rotation * PhysicsVectors.DegreesToRadians);
-                _world.ContactManager.FindNewContacts(_dynamicBodies);
+                // A teleport: the body keeps its velocity, and its contacts are looked for at
+                // once, before the next body moves: the order they are made in is the order of
+                // the solver's contact list, which the outcome depends on.
+                handle.Body.SetTransform(position.ToAether(), rotation * PhysicsVectors.DegreesToRadians);
                 handle.NodePosition = position;
                 handle.NodeRotation = rotation;
                 handle.BodyPosition = handle.Body.Position.ToNumerics();
@@ -59,22 +54,6 @@ public sealed partial class PhysicsWorld
             if (rebuilt)
             {
                 ApplyMass(handle);
-            }
-        }
-    }
-
-    /// <summary>
-    /// Every dynamic body, for the contact search after a teleport: only a pair with one of them
-    /// can become a contact. Nothing in the sync changes a body's type, so once a step will do.
-    /// </summary>
-    private void GatherDynamicBodies()
-    {
-        _dynamicBodies.Clear();
-        foreach (var handle in _bodies)
-        {
-            if (handle.Body.BodyType == BodyType.Dynamic)
-            {
-                _dynamicBodies.Add(handle.Body);
             }
         }
     }

@@ -48,6 +48,12 @@ public sealed class TeleportContactOrderTests : IDisposable
         wall.Node.Position = guns[2].Node.Position + new Vector2(-0.7f, -0.3f);
         items[1].Node.Position = guns[2].Node.Position;
         items[2].Node.Position = guns[0].Node.Position + new Vector2(0.5f, 0f);
+
+        // Items laid out in the same frame join one by one too, each searched as it comes.
+        _s.Trigger("coin 5", new Vector2(300f, 50f));
+        _s.Trigger("coin 6", guns[1].Node.Position + new Vector2(-0.4f, 0.2f));
+        _s.Trigger("coin 7", new Vector2(300f, 50f));
+        Block("step", guns[2].Node.Position + new Vector2(0f, -0.85f));
         _s.Steps(1);
 
         var enters = _s.Log.Where(l => l.Contains('+', StringComparison.Ordinal)).ToList();
@@ -63,17 +69,41 @@ public sealed class TeleportContactOrderTests : IDisposable
                 "coin 4.trigger+gun 1",
                 "gun 1.trigger+coin 3",
                 "coin 3.trigger+gun 1",
+                "gun 3.collision+step",
+                "step.collision+gun 3",
                 "gun 3.trigger+coin 2",
                 "coin 2.trigger+gun 3",
+                "gun 2.trigger+coin 6",
+                "coin 6.trigger+gun 2",
             ],
             enters);
         Assert.Empty(_s.Errors);
 
-        // Two blocks landed on the third gun at once; the order their contacts are solved in moves it.
+        // Three blocks met the third gun at once; the order their contacts are solved in moves it.
         _s.Steps(20);
-        Assert.Equal(new Vector2(10.134396f, 0.0620882f), guns[2].Node.Position);
-        Assert.Equal(2.3322036f, guns[2].Node.Rotation);
-        Assert.Equal(6, world.ContactCount);
+        Assert.Equal(new Vector2(10.136304f, 0.1657925f), guns[2].Node.Position);
+        Assert.Equal(3.9074674f, guns[2].Node.Rotation);
+        Assert.Equal(8, world.ContactCount);
+    }
+
+    /// <summary>The search after a teleport is skipped only away from dynamic bodies, so it has to know them all, also one that was kinematic a moment ago.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACoinCarriedOntoABodyIsMetInThatStepWhateverTheBodyWasBefore(bool wasKinematic)
+    {
+        var gun = _s.Body("gun", Vector2.Zero);
+        gun.IsKinematic = wasKinematic;
+        var coin = _s.Trigger("coin", new Vector2(50f, 0f));
+        _s.Steps(2);
+        gun.IsKinematic = false;
+        _s.Steps(2);
+        _s.Log.Clear();
+
+        coin.Node.Position = new Vector2(0.3f, 0f);
+        _s.Steps(1);
+
+        Assert.Equal(["gun.trigger+coin", "coin.trigger+gun"], _s.Log.Where(l => l.Contains('+', StringComparison.Ordinal)));
     }
 
     private SceneObject Block(string name, Vector2 position)
