@@ -88,4 +88,49 @@ public sealed class ContactCostTests : IDisposable
         Assert.Equal(20, world.ContactCount);
         Assert.Empty(_s.Errors);
     }
+
+    /// <summary>
+    /// Contacts coming and going: a gun carried onto a coin and a block and away again, both
+    /// sides listening. The hooks get the other collider and a collision value, so delivering
+    /// them makes no garbage (the collision was a class: two objects for each enter and exit).
+    /// </summary>
+    [Fact]
+    public void DeliveringEntersAndExitsAllocatesNothing()
+    {
+        var coin = _s.Object("coin", new Vector2(0f, 3f));
+        coin.AddComponent<BoxCollider>().IsTrigger = true;
+        var coinHears = coin.AddComponent<ContactCounter>();
+        var block = _s.Object("block", new Vector2(3f, 0f));
+        block.AddComponent<BoxCollider>();
+        var blockHears = block.AddComponent<ContactCounter>();
+        var gun = _s.Body("gun", Vector2.Zero);
+        var gunHears = gun.SceneObject.AddComponent<ContactCounter>();
+        gun.SceneObject.GetComponent<ContactLog>()!.Enabled = false; // it writes text
+        var world = _s.Host.PhysicsWorld;
+        Vector2[] stops = [new(0f, 2.8f), Vector2.Zero, new(2.2f, 0.1f), Vector2.Zero];
+
+        void Rounds(int count)
+        {
+            for (var i = 0; i < count * stops.Length; i++)
+            {
+                gun.Node.Position = stops[i % stops.Length];
+                world.Step(0.02f);
+            }
+        }
+
+        Rounds(3);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Rounds(20);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(bytes == 0, $"20 rounds of contacts allocated {bytes} B");
+        Assert.Equal((23, 23), (gunHears.TriggerEnters, gunHears.TriggerExits));
+        Assert.Equal((23, 23), (coinHears.TriggerEnters, coinHears.TriggerExits));
+        Assert.Equal((23, 23), (gunHears.CollisionEnters, gunHears.CollisionExits));
+        Assert.Equal((23, 23), (blockHears.CollisionEnters, blockHears.CollisionExits));
+        Assert.Equal("block", gunHears.LastEnter.SceneObject.Name);
+        Assert.Equal("gun", blockHears.LastEnter.SceneObject.Name);
+        Assert.True(gunHears.LastEnter.HasPoint);
+        Assert.Equal(-blockHears.LastEnter.Normal, gunHears.LastEnter.Normal);
+    }
 }
