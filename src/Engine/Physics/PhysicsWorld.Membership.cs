@@ -228,7 +228,11 @@ public sealed partial class PhysicsWorld
     {
         collider.Owner = handle;
         handle.Colliders.Add(collider);
-        collider.Pose = PoseOn(collider, handle, handle.Node.Position, handle.Node.Rotation);
+        // Most colliders sit on their body's own node: its world place is not needed then, and
+        // working it out walks every parent (a course item is laid out many to a frame).
+        collider.Pose = collider.Node == handle.Node
+            ? new ColliderPose(collider.Node.LossyScale, 0f, Vector2.Zero)
+            : PoseOn(collider, handle, handle.Node.Position, handle.Node.Rotation);
         BuildFixture(collider);
         ApplyMass(handle);
     }
