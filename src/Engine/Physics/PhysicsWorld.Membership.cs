@@ -13,7 +13,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _removing = [];
     private bool _removingInUse;
 
-    private readonly List<PhysicsBody> _bodies = [];
+    private readonly List<PhysicsBody> _bodies = new(ExpectedBodies);
 
     // Bodies join whenever a pooled bullet or pick-up wakes; the walk for their colliders reuses one list.
     private readonly List<Collider> _spareColliders = [];

@@ -133,4 +133,45 @@ public sealed class ContactCostTests : IDisposable
         Assert.True(gunHears.LastEnter.HasPoint);
         Assert.Equal(-blockHears.LastEnter.Normal, gunHears.LastEnter.Normal);
     }
+
+    /// <summary>
+    /// Play reaches new highs now and then: more items laid out than ever, more pairs touching
+    /// at once. The world made room for them ahead (contacts, the solver's arrays, the pair
+    /// tables), so the step in which forty pairs first touch makes no garbage either.
+    /// </summary>
+    [Fact]
+    public void TheFirstStepWithFortyPairsTouchingAllocatesNothing()
+    {
+        for (var i = 0; i < 40; i++)
+        {
+            var coin = _s.Object($"coin {i}", new Vector2(100f + (i * 0.05f), 0f));
+            coin.AddComponent<BoxCollider>().IsTrigger = true;
+        }
+
+        for (var i = 0; i < 2; i++)
+        {
+            _s.Object($"first coin {i}", new Vector2(-100f, 0f)).AddComponent<BoxCollider>().IsTrigger = true;
+        }
+
+        var gun = _s.Body("gun", Vector2.Zero);
+        gun.SceneObject.GetComponent<ContactLog>()!.Enabled = false; // it writes text
+        var world = _s.Host.PhysicsWorld;
+
+        // Two pairs first, so that what the first pairs ever cost once (the overlap test's
+        // buffers, the pair sort's comparer) is paid.
+        foreach (var x in (float[])[0f, -100f, -100f, 0f, 0f])
+        {
+            gun.Node.Position = new Vector2(x, 0f);
+            world.Step(0.02f);
+        }
+
+        Assert.Equal(0, world.ContactCount);
+        gun.Node.Position = new Vector2(101f, 0f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Step(0.02f);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(40, world.ContactCount);
+        Assert.True(bytes == 0, $"the step in which forty pairs began allocated {bytes} B");
+    }
 }
