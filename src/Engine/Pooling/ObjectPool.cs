@@ -20,6 +20,7 @@ public sealed class ObjectPool : Component
     private SceneObject? _reserve;
     private Dictionary<SceneObject, int> _copies = new(ReferenceEqualityComparer.Instance);
     private int _unwoken;
+    private int _copiesAtLastWakeAll = -1;
 
     /// <summary>
     /// Spawns that woke a copy for the first time: a new copy, or a reserved one handed out at
@@ -30,6 +31,12 @@ public sealed class ObjectPool : Component
 
     /// <summary>Reserved copies that have never been woken, by a spawn or by <see cref="WakeReserved"/>.</summary>
     public int UnwokenCount => _unwoken;
+
+    /// <summary>Copies this pool keeps, out or idle, of every template.</summary>
+    public int CopyCount => _made.Count;
+
+    /// <summary>Whether <see cref="WakeAllAtOnce"/> has had every copy the pool keeps out together.</summary>
+    public bool AllWokenTogether => _made.Count == _copiesAtLastWakeAll;
 
     /// <summary>Copies handed out and not yet returned, of every template.</summary>
     public int SpawnedCount => _made.Count(e => e.Value.Out && !e.Key.IsDestroyed);
@@ -176,6 +183,57 @@ public sealed class ObjectPool : Component
     }
 
     /// <summary>
+    /// Wakes every idle copy at once under <paramref name="under"/> (the pool's own object when
+    /// null), then puts them all back to sleep: whatever keeps an entry per live copy (the physics
+    /// world's body lists and broad phase, say) grows now to hold every copy the pool has, rather
+    /// than in the middle of play the first time that many are out. The same care as for
+    /// <see cref="WakeReserved"/>: no step may see them. Returns how many were woken; a second call
+    /// with no new copies since wakes none.
+    /// </summary>
+    public int WakeAllAtOnce(Node? under = null)
+    {
+        if (AllWokenTogether || _reserve is not { IsDestroyed: false } reserve || !SceneObject.ActiveInHierarchy)
+        {
+            return 0;
+        }
+
+        var woken = new List<SceneObject>(_made.Count);
+        foreach (var idle in _idle.Values)
+        {
+            foreach (var copy in idle)
+            {
+                if (!copy.IsDestroyed && !copy.ActiveSelf)
+                {
+                    woken.Add(copy);
+                }
+            }
+        }
+
+        var parents = new Node?[woken.Count];
+        for (var i = 0; i < woken.Count; i++)
+        {
+            parents[i] = woken[i].Node.Parent;
+            woken[i].Node.SetParent(under ?? Node);
+            woken[i].SetActive(true);
+        }
+
+        for (var i = 0; i < woken.Count; i++)
+        {
+            var copy = woken[i];
+            copy.SetActive(false);
+            copy.Node.SetParent(parents[i] ?? reserve.Node);
+            if (_made.TryGetValue(copy, out var entry) && !entry.Woken)
+            {
+                _made[copy] = entry with { Woken = true };
+                _unwoken--;
+            }
+        }
+
+        _copiesAtLastWakeAll = _made.Count;
+        return woken.Count;
+    }
+
+    /// <summary>
     /// Deactivates a copy this pool handed out and keeps it for reuse. A copy that is already back,
     /// or an object this pool did not make, is reported on the console and left alone; the result
     /// says whether anything was returned.
@@ -246,6 +304,7 @@ public sealed class ObjectPool : Component
         _reserve = null;
         _copies = new Dictionary<SceneObject, int>(ReferenceEqualityComparer.Instance);
         _unwoken = 0;
+        _copiesAtLastWakeAll = -1;
     }
 
     // A copy destroyed while the pool kept it leaves the books.

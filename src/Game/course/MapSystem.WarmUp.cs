@@ -24,7 +24,10 @@ public sealed partial class MapSystem
     private int _warmRows = -1;
 
     /// <summary>Whether every map file the level rows can name has been read and parsed.</summary>
-    public bool IsWarm => _warmRows == TableLevels.Count && _warmUpReads.Count == 0;
+    public bool FilesRead => _warmRows == TableLevels.Count && _warmUpReads.Count == 0;
+
+    /// <summary>Whether the warm-up is done: every file read, and every pooled copy woken, once alone and once all together.</summary>
+    public bool IsWarm => FilesRead && Singleton<Manager>.GetInstance().Pool is null or { UnwokenCount: 0, AllWokenTogether: true };
 
     /// <summary>
     /// One frame of the warm-up; the course container calls it on every frame that no run is on.
@@ -45,7 +48,19 @@ public sealed partial class MapSystem
             ReadAhead();
         }
 
-        hub.Pool?.WakeReserved(WarmUpWakesPerFrame, itemParent);
+        if (hub.Pool is not { } pool || pool.WakeReserved(WarmUpWakesPerFrame, itemParent) > 0 || !FilesRead || pool.AllWokenTogether)
+        {
+            return;
+        }
+
+        // Once everything is read and woken, all of it out together, once: the physics world
+        // grows to hold every item and effect now, not when a dense stretch of course first needs
+        // it. Maps hand their items back under the UI root, which may come to hold them all.
+        pool.WakeAllAtOnce(itemParent);
+        if (hub.UI?.RootTransfrom is { } root)
+        {
+            root.EnsureChildCapacity(root.ChildCount + pool.CopyCount);
+        }
     }
 
     private void ReadAhead()
