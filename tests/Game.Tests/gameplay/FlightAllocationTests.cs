@@ -13,10 +13,9 @@ public sealed class FlightAllocationTests
     /// under the gun, the height and coin counts changing on the HUD (which keep their digits, not
     /// new strings).
     ///
-    /// Not steady, and left out: a run's first second (it builds the gun and the course), and in
-    /// the session's first run a frame that reads a map file or wakes a pooled copy for the first
-    /// time (it reserves each effect when it first shows it). From the second run on there are no
-    /// such frames: the course reads its files and builds its items between runs.
+    /// Not steady, and left out: a run's first second (it builds the gun and the course). No frame
+    /// of flight after it reads a map file or wakes a pooled copy for the first time, the first
+    /// run's included: the course reads its files and builds its items and their effects before.
     ///
     /// What is left is under one frame in two hundred: the collision objects the contact hooks
     /// get (two a solid contact), a record's caption, the first shots of a run's new gun. So the
@@ -63,10 +62,7 @@ public sealed class FlightAllocationTests
             w.Test.Frame(1.0 / 60.0);
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
-            // The first run may still read a map file the warm-up had not come to, and shows each
-            // effect for the first time: those frames are left out of it, and of it only.
-            var building = FirstWakes() != wakes || host.Files.PendingCount > 0;
-            if (!steady || (building && session.Runs.Count == 0) || App.GetInstance() is not { currStatus: GameStatus.Gaming })
+            if (!steady || App.GetInstance() is not { currStatus: GameStatus.Gaming })
             {
                 continue;
             }
@@ -91,7 +87,7 @@ public sealed class FlightAllocationTests
         static int FirstWakes() => Singleton<Manager>.GetInstance().Pool?.FirstWakes ?? 0;
         Assert.True(measured > 3 * 3600, $"only {measured} frames of steady flight");
         var report = $"{dirty} of {measured} frames of steady flight allocated, {leftover} B in all; the first, frame {worst.Frame}, {worst.Bytes} B";
-        Assert.Equal((0, 0), (builds, reads)); // the course read its files and built its items between runs
+        Assert.Equal((0, 0), (builds, reads));
         Assert.True(dirty * 200 <= measured, report);
         Assert.True(leftover <= measured * 4L, report);
         Assert.True(shotFrames > 100, $"only {shotFrames} frames with a shot were measured");
