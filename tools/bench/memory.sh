@@ -10,9 +10,11 @@
 #   GAME=/elsewhere/Kickback.dll tools/bench/memory.sh   measures another build of the game
 #   KEEP=DIR tools/bench/memory.sh   keeps both peaks' smaps and the game's log in DIR
 #
-# The empty window is mapped the same way (sampled more often: it lives half a second), and the
-# two splits are printed side by side, so what is the game's own stands out from what any
-# MonoGame window on software GL has.
+# The empty window is mapped the same way (sampled more often: it lives half a second), and so
+# is bench/DrawingWindow, a window that draws a 720 x 1280 picture of a few textured quads and
+# scales it to the window for ten seconds: the empty window exits before it pays what drawing
+# costs on a software GL (compiled shaders, the picture, the window's buffers). The splits are
+# printed side by side, so what is the game's own stands out from what any MonoGame window has.
 #
 # Needs xvfb-run (Debian: xvfb), /usr/bin/time (Debian: time) and python3.
 set -euo pipefail
@@ -20,15 +22,17 @@ frames="${1:-3600}"
 root="$(cd "$(dirname "$0")/../.." && pwd)"
 dotnet build "$root/src/Desktop" -c Release -nologo -v quiet >/dev/null
 dotnet build "$root/bench/EmptyWindow" -c Release -nologo -v quiet >/dev/null
+dotnet build "$root/bench/DrawingWindow" -c Release -nologo -v quiet >/dev/null
 game="${GAME:-$root/src/Desktop/bin/Release/net10.0/Kickback.dll}"
 empty="$root/bench/EmptyWindow/bin/Release/net10.0/Kickback.EmptyWindow.dll"
+drawing="$root/bench/DrawingWindow/bin/Release/net10.0/Kickback.DrawingWindow.dll"
 
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
 cat >"$work/runs.sh" <<'INNER'
 set -euo pipefail
-work="$1"; frames="$2"; game="$3"; empty="$4"; map="$5"
+work="$1"; frames="$2"; game="$3"; empty="$4"; map="$5"; drawing="$6"
 follow() {
   local timer="$1" out="$2" interval="$3" pid=""
   for _ in $(seq 1 400); do
@@ -46,6 +50,10 @@ follow() {
 timer=$!
 follow "$timer" "$work/empty.map" 0.01
 wait "$timer"
+/usr/bin/time -f '%M' -o "$work/drawing.peak" dotnet "$drawing" 600 >/dev/null 2>&1 &
+timer=$!
+follow "$timer" "$work/drawing.map" 0.1
+wait "$timer"
 mkdir -p "$work/data"
 /usr/bin/time -f 'peak memory %M KB, %e s, %U s user, %S s system' -o "$work/game.peak" \
   dotnet "$game" --play --autoplay aim --frames "$frames" --data-dir "$work/data" >/dev/null 2>"$work/game.log" &
@@ -54,10 +62,11 @@ follow "$timer" "$work/map" 0.25
 wait "$timer"
 INNER
 ALSOFT_DRIVERS=null xvfb-run -a -s "-screen 0 1080x1920x24" \
-  bash "$work/runs.sh" "$work" "$frames" "$game" "$empty" "$root/tools/bench/memory_map.py"
+  bash "$work/runs.sh" "$work" "$frames" "$game" "$empty" "$root/tools/bench/memory_map.py" "$drawing"
 
 awk '/^peak/ {printf "peak memory %d MB (%s)\n", $3 / 1024, $0}' "$work/game.peak"
 echo "empty MonoGame window on the same display: peak memory $(($(cat "$work/empty.peak") / 1024)) MB"
+echo "drawing window (bench/DrawingWindow) on the same display: peak memory $(($(cat "$work/drawing.peak") / 1024)) MB"
 grep -E '^(first frame|allocated|saves:)' "$work/game.log" || true
 cat "$work/map"
 echo "empty window, at its sampled peak:"
@@ -68,4 +77,7 @@ if [ -n "${KEEP:-}" ]; then
 fi
 if [ -f "$work/map.raw" ] && [ -f "$work/empty.map.raw" ]; then
   python3 "$root/tools/bench/memory_map.py" --compare "$work/map.raw" "$work/empty.map.raw"
+fi
+if [ -f "$work/map.raw" ] && [ -f "$work/drawing.map.raw" ]; then
+  python3 "$root/tools/bench/memory_map.py" --compare "$work/map.raw" "$work/drawing.map.raw" drawing
 fi

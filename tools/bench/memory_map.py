@@ -2,7 +2,7 @@
 """Follows a process's resident set and says what it was made of at its peak.
 
     memory_map.py [--raw FILE] PID [INTERVAL=0.25]
-    memory_map.py --compare GAME_SMAPS EMPTY_SMAPS
+    memory_map.py --compare GAME_SMAPS EMPTY_SMAPS [LABEL=empty]
 
 Samples /proc/PID/smaps_rollup until the process ends; whenever the resident set reaches a new
 high, reads /proc/PID/smaps and keeps it (and with --raw writes it to FILE at the end). --compare
@@ -99,10 +99,10 @@ def split(smaps):
     return groups, files
 
 
-def compare(game_path, empty_path):
+def compare(game_path, empty_path, label="empty"):
     game_groups, game_files = split(read(game_path) or "")
     empty_groups, empty_files = split(read(empty_path) or "")
-    print("split of the peak, MB:     game   empty  game's own")
+    print(f"split of the peak, MB:     game {label:>7}  game's own")
     names = sorted(set(game_groups) | set(empty_groups), key=lambda n: -game_groups[n])
     for name in names:
         g, e = game_groups[name] / 1024, empty_groups[name] / 1024
@@ -111,12 +111,12 @@ def compare(game_path, empty_path):
     g, e = sum(game_groups.values()) / 1024, sum(empty_groups.values()) / 1024
     print(f"  {g:7.1f} {e:7.1f} {g - e:+8.1f}  all")
     extra = sorted(((kb - empty_files[name], name) for name, kb in game_files.items() if kb - empty_files[name] >= 200), reverse=True)
-    print("  files the game has resident beyond the empty window: " + ", ".join(f"{name} {kb / 1024:+.1f}" for kb, name in extra) + " MB")
+    print(f"  files the game has resident beyond the {label} window: " + ", ".join(f"{name} {kb / 1024:+.1f}" for kb, name in extra) + " MB")
 
 
 def main():
     if sys.argv[1] == "--compare":
-        compare(sys.argv[2], sys.argv[3])
+        compare(sys.argv[2], sys.argv[3], *sys.argv[4:5])
         return
     raw = None
     args = sys.argv[1:]
