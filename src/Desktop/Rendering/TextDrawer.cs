@@ -20,7 +20,7 @@ namespace Kickback.Desktop.Rendering;
 /// </summary>
 internal sealed class TextDrawer : IDisposable
 {
-    private const int MaxPixelSize = 400;
+    private const int MaxPixelSize = TextRasterSizes.MaxPixelSize;
 
     // The coin count's size on the menu: the glyph drawn to warm up is one the menu shows anyway.
     private const int WarmUpPixelSize = 36;
@@ -30,15 +30,18 @@ internal sealed class TextDrawer : IDisposable
 
     private readonly FontSystem? _fonts;
     private readonly ConditionalWeakTable<Text, TextLines> _layouts = [];
+    private readonly TextRasterSizes _rasterSizes = new();
 
     /// <summary>Draws with <paramref name="font"/>, bytes that <see cref="Fonts.GameFont"/> has checked.</summary>
     public TextDrawer(Host host, byte[] font, GlyphPrerender? prerendered = null)
     {
         try
         {
-            // One atlas page holds every glyph the menus and a run show at their sizes; a fuller
-            // game adds pages as it needs them. A 2048-pixel page kept 16 MB for mostly nothing.
-            var settings = new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024, PremultiplyAlpha = true };
+            // Pages are added as glyphs need them, and a software GL keeps each whole in memory
+            // (4 bytes a pixel): small pages cost only what is used. The menus and a minute of
+            // play fill about one and a quarter of these; a 2048-pixel page kept 16 MB for
+            // mostly nothing, a 1024-pixel one 4 MB, a third of it used.
+            var settings = new FontSystemSettings { TextureWidth = 512, TextureHeight = 512, PremultiplyAlpha = true };
             if (prerendered is not null)
             {
                 settings.FontLoader = prerendered;
@@ -66,11 +69,13 @@ internal sealed class TextDrawer : IDisposable
             return;
         }
 
-        var pixelSize = PixelSize(text, toPicture);
-        if (pixelSize < 1)
+        var exact = PixelSize(text, toPicture);
+        if (exact < 1)
         {
             return;
         }
+
+        var pixelSize = _rasterSizes.For(text, exact);
         var unit = text.FontSize / (float)pixelSize; // local units per font pixel
         var font = _fonts.GetFont(pixelSize);
         var wrapWidth = text.Wrap && rect.Width > 0f ? rect.Width / unit : float.PositiveInfinity;
