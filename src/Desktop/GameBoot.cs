@@ -30,9 +30,10 @@ internal sealed class GameBoot : IDisposable
     /// </summary>
     public const int FramesBeforeFirstPicture = 2;
 
-    private readonly TaskCompletionSource<(Host Host, byte[] Font)> _ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource<Host> _ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Task _work;
     private InstanceLock? _instance;
+    private byte[]? _font;
 
     private GameBoot(CommandLine options, ManualClock clock, WholeFrames frames, StartupClock startup, TextWriter log)
     {
@@ -40,10 +41,17 @@ internal sealed class GameBoot : IDisposable
     }
 
     /// <summary>The host, as soon as the worker has made it (waiting for that); throws what stopped the start before it.</summary>
-    public Host Host => _ready.Task.GetAwaiter().GetResult().Host;
+    public Host Host => _ready.Task.GetAwaiter().GetResult();
 
-    /// <summary>The font bytes the texts are drawn with; like <see cref="Host"/>.</summary>
-    public byte[] Font => _ready.Task.GetAwaiter().GetResult().Font;
+    /// <summary>
+    /// The font bytes the texts are drawn with, for the renderer, once; like <see cref="Host"/>.
+    /// The rasteriser keeps a copy of its own, so the boot lets go of these: a megabyte.
+    /// </summary>
+    public byte[] TakeFont()
+    {
+        _ = Host;
+        return Interlocked.Exchange(ref _font, null) ?? throw new InvalidOperationException("The font was taken already");
+    }
 
     /// <summary>Whether the host was made: false while the worker is still at it, and when the start failed before it.</summary>
     public bool HostIsReady => _ready.Task.IsCompletedSuccessfully;
@@ -145,7 +153,8 @@ internal sealed class GameBoot : IDisposable
             throw;
         }
 
-        _ready.SetResult((host, font));
+        _font = font;
+        _ready.SetResult(host);
 
         // Opening the audio device takes tens of milliseconds and needs nothing of the game's.
         var audio = Task.Run(() =>
