@@ -72,6 +72,7 @@ public sealed partial class GamingPanel : BasePanel
     public override void Show()
     {
         base.Show();
+        WakeCaptions();
         SetEnableAni();
         HideHints();
         UICamera = Hub.CamControl?.Node;
@@ -103,6 +104,16 @@ public sealed partial class GamingPanel : BasePanel
     {
         StopListeningToData();
         base.BasePanel_onCloseClick(go);
+    }
+
+    // A caption's first showing comes inside a contact in mid-flight; waking each ahead, as a run
+    // starts, keeps that frame from building it.
+    private void WakeCaptions()
+    {
+        LastRecord?.GetComponent<HudCaption>()?.WakeAhead();
+        NewRecord?.GetComponent<HudCaption>()?.WakeAhead();
+        PrefectOperation?.GetComponent<HudCaption>()?.WakeAhead();
+        PrettyFont?.GetComponent<HudCaption>()?.WakeAhead();
     }
 
     /// <summary>Switches the four celebration captions off, then their animators.</summary>

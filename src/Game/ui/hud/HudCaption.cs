@@ -24,6 +24,40 @@ public sealed class HudCaption : Component
 
     private double _fadeAt = double.NaN;
     private double _offAt = double.NaN;
+    private bool _woken;
+
+    /// <summary>
+    /// Wakes the caption once while it is off and nothing plays, so that its first real showing
+    /// (a record passed inside a contact, mid-flight) builds nothing: its components' creation and
+    /// the fade it will need are paid here instead. Does nothing to a caption that has woken before
+    /// or is showing.
+    /// </summary>
+    public void WakeAhead()
+    {
+        if (_woken || SceneObject.ActiveSelf)
+        {
+            return;
+        }
+
+        // Shown over its partner, as a new best passed just after the last one is: that nests one
+        // switch inside another, and the scene's spare lists grow for it here, not mid-flight.
+        var partnerShowing = Replaces is { ActiveSelf: true };
+        Replaces?.SetActive(true);
+        SceneObject.SetActive(true);
+        SceneObject.SetActive(false);
+        Replaces?.SetActive(partnerShowing);
+    }
+
+    protected override void OnCreate()
+    {
+        _woken = true;
+
+        // The fade is added now rather than at the first fade, which would add it mid-flight.
+        if (GetComponent<AlphaTween>() is null)
+        {
+            AddComponent<AlphaTween>().Enabled = false;
+        }
+    }
 
     protected override void OnActivate()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kickback.Engine.Channel;
 using Kickback.Engine.Input;
+using Kickback.Engine.Scene;
 using Kickback.Engine.Ui;
 using Kickback.Game.app;
 using Kickback.Game.data;
@@ -217,6 +218,20 @@ public sealed class GamingPanelTests
 
         Assert.False(caption.ActiveSelf);
         Assert.False(caption.GetComponent<Engine.Animation.Animator>()!.Enabled);
+    }
+
+    [Fact]
+    public void ARunsStartWakesEveryCaptionAheadAndLeavesThemOff()
+    {
+        using var w = new RunWorld();
+        w.StartRun();
+
+        SceneObject[] captions = [w.Hud.LastRecord!, w.Hud.NewRecord!, w.Hud.PrettyFont!, w.Hud.PrefectOperation!];
+        Assert.All(captions, caption =>
+        {
+            Assert.False(caption.ActiveSelf);
+            Assert.NotNull(caption.GetComponent<Engine.Animation.AlphaTween>()); // its fade is there before its first showing
+        });
     }
 
     [Fact]
