@@ -12,6 +12,19 @@ internal static class ContactHooks
     public static bool Overrides(Component component, ContactKind kind) =>
         (Masks.GetOrAdd(component.GetType(), Compute) & (1 << (int)kind)) != 0;
 
+    /// <summary>
+    /// Works out the hooks of every component on the object now, as its collider joins the world:
+    /// done at a type's first contact instead, the reflection made a kilobyte or more of garbage
+    /// in mid-flight (the first gold bar or obstacle of the process).
+    /// </summary>
+    public static void Learn(SceneObject obj)
+    {
+        foreach (var component in obj.Components)
+        {
+            Masks.GetOrAdd(component.GetType(), Compute);
+        }
+    }
+
     private static int Compute(Type type)
     {
         var mask = 0;

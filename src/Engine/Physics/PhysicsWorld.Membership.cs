@@ -235,6 +235,11 @@ public sealed partial class PhysicsWorld
             : PoseOn(collider, handle, handle.Node.Position, handle.Node.Rotation);
         BuildFixture(collider);
         ApplyMass(handle);
+        ContactHooks.Learn(collider.SceneObject);
+        if (handle.Rigid is { } rigid && rigid.SceneObject != collider.SceneObject)
+        {
+            ContactHooks.Learn(rigid.SceneObject);
+        }
     }
 
     private void Detach(Collider collider)

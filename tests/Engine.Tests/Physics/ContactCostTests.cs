@@ -174,4 +174,46 @@ public sealed class ContactCostTests : IDisposable
         Assert.Equal(40, world.ContactCount);
         Assert.True(bytes == 0, $"the step in which forty pairs began allocated {bytes} B");
     }
+
+    /// <summary>
+    /// The first gold bar or obstacle of the process: a kind of component that has never been
+    /// touched before. Which contact hooks it has is worked out when its collider joins the world,
+    /// not in the step of its first contact (the reflection made 1-3 KB of garbage there).
+    /// </summary>
+    [Fact]
+    public void TheFirstContactOfAKindOfComponentNeverTouchedBeforeAllocatesNothing()
+    {
+        var coin = _s.Object("coin", new Vector2(0f, 3f));
+        coin.AddComponent<BoxCollider>().IsTrigger = true;
+        coin.AddComponent<ContactCounter>();
+        var gun = _s.Body("gun", Vector2.Zero);
+        gun.SceneObject.GetComponent<ContactLog>()!.Enabled = false; // it writes text
+        var world = _s.Host.PhysicsWorld;
+        foreach (var y in (float[])[0f, 3f, 0f, 3f, 0f])
+        {
+            gun.Node.Position = new Vector2(0f, y);
+            world.Step(0.02f);
+        }
+
+        // Its components are all there when its collider joins, as on a copy of a template.
+        var gold = _s.Object("gold", new Vector2(3f, 0f));
+        var hears = gold.AddComponent<NeverTouchedBefore>();
+        gold.AddComponent<BoxCollider>().IsTrigger = true;
+        world.Step(0.02f);
+        gun.Node.Position = new Vector2(3f, 0f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Step(0.02f);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1, hears.Enters);
+        Assert.True(bytes == 0, $"the first contact of its kind allocated {bytes} B");
+    }
+
+    // Used by no other test, so the process has never delivered a contact to one.
+    private sealed class NeverTouchedBefore : Engine.Scene.Component
+    {
+        public int Enters { get; private set; }
+
+        protected internal override void OnTriggerEnter(Collider other) => Enters++;
+    }
 }
