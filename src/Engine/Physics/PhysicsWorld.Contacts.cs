@@ -21,6 +21,13 @@ public sealed partial class PhysicsWorld
     private readonly List<long> _ended = new(ExpectedContacts);
     private readonly List<long> _endedOfCollider = new(ExpectedContacts);
     private readonly List<Component> _receivers = new(16);
+
+    // Made with the type: a lambda left to the compiler's cache is made the first time it runs,
+    // which was the first solid contact of the process, in mid-flight.
+    private static readonly Action<Component, Collider> TriggerEnterHook = static (c, other) => c.OnTriggerEnter(other);
+    private static readonly Action<Component, Collider> TriggerExitHook = static (c, other) => c.OnTriggerExit(other);
+    private static readonly Action<Component, Collision> CollisionEnterHook = static (c, hit) => c.OnCollisionEnter(hit);
+    private static readonly Action<Component, Collision> CollisionExitHook = static (c, hit) => c.OnCollisionExit(hit);
     private bool _delivering;
 
     /// <summary>Pairs of colliders touching after the last step.</summary>
@@ -157,20 +164,20 @@ public sealed partial class PhysicsWorld
         {
             // Static hooks with the other side passed in: a contact costs no closure.
             case ContactKind.TriggerEnter:
-                Send(p.A, p.BodyA, e.Kind, p.B, static (c, other) => c.OnTriggerEnter(other), nameof(Component.OnTriggerEnter));
-                Send(p.B, p.BodyB, e.Kind, p.A, static (c, other) => c.OnTriggerEnter(other), nameof(Component.OnTriggerEnter));
+                Send(p.A, p.BodyA, e.Kind, p.B, TriggerEnterHook, nameof(Component.OnTriggerEnter));
+                Send(p.B, p.BodyB, e.Kind, p.A, TriggerEnterHook, nameof(Component.OnTriggerEnter));
                 break;
             case ContactKind.TriggerExit:
-                Send(p.A, p.BodyA, e.Kind, p.B, static (c, other) => c.OnTriggerExit(other), nameof(Component.OnTriggerExit));
-                Send(p.B, p.BodyB, e.Kind, p.A, static (c, other) => c.OnTriggerExit(other), nameof(Component.OnTriggerExit));
+                Send(p.A, p.BodyA, e.Kind, p.B, TriggerExitHook, nameof(Component.OnTriggerExit));
+                Send(p.B, p.BodyB, e.Kind, p.A, TriggerExitHook, nameof(Component.OnTriggerExit));
                 break;
             case ContactKind.CollisionEnter:
-                Send(p.A, p.BodyA, e.Kind, new Collision(p.B, p.BodyB, p.Point, p.Normal, p.HasPoint), static (c, hit) => c.OnCollisionEnter(hit), nameof(Component.OnCollisionEnter));
-                Send(p.B, p.BodyB, e.Kind, new Collision(p.A, p.BodyA, p.Point, -p.Normal, p.HasPoint), static (c, hit) => c.OnCollisionEnter(hit), nameof(Component.OnCollisionEnter));
+                Send(p.A, p.BodyA, e.Kind, new Collision(p.B, p.BodyB, p.Point, p.Normal, p.HasPoint), CollisionEnterHook, nameof(Component.OnCollisionEnter));
+                Send(p.B, p.BodyB, e.Kind, new Collision(p.A, p.BodyA, p.Point, -p.Normal, p.HasPoint), CollisionEnterHook, nameof(Component.OnCollisionEnter));
                 break;
             case ContactKind.CollisionExit:
-                Send(p.A, p.BodyA, e.Kind, new Collision(p.B, p.BodyB, Vector2.Zero, Vector2.Zero, false), static (c, hit) => c.OnCollisionExit(hit), nameof(Component.OnCollisionExit));
-                Send(p.B, p.BodyB, e.Kind, new Collision(p.A, p.BodyA, Vector2.Zero, Vector2.Zero, false), static (c, hit) => c.OnCollisionExit(hit), nameof(Component.OnCollisionExit));
+                Send(p.A, p.BodyA, e.Kind, new Collision(p.B, p.BodyB, Vector2.Zero, Vector2.Zero, false), CollisionExitHook, nameof(Component.OnCollisionExit));
+                Send(p.B, p.BodyB, e.Kind, new Collision(p.A, p.BodyA, Vector2.Zero, Vector2.Zero, false), CollisionExitHook, nameof(Component.OnCollisionExit));
                 break;
         }
     }

@@ -34,6 +34,10 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
     private AetherWorld _world = new(nkast.Aether.Physics2D.Common.Vector2.Zero);
     private int _maxSubSteps = 16;
 
+    // The thread the solver last stepped on: a window builds the world on its start-up worker
+    // and steps it on the main thread.
+    private int _steppingThread;
+
     internal PhysicsWorld(Host host)
     {
         _host = host;
@@ -74,6 +78,14 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
         if (seconds <= 0f)
         {
             return;
+        }
+
+        if (_steppingThread != Environment.CurrentManagedThreadId)
+        {
+            // The solver keeps per-thread scratch it makes on the thread's first overlap test
+            // and first time of impact: made here, at the thread's first step, not mid-flight.
+            _steppingThread = Environment.CurrentManagedThreadId;
+            nkast.Aether.Physics2D.Collision.Collision.PrepareThread();
         }
 
         SyncBeforeStep();

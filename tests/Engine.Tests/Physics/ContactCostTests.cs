@@ -209,6 +209,96 @@ public sealed class ContactCostTests : IDisposable
         Assert.True(bytes == 0, $"the first contact of its kind allocated {bytes} B");
     }
 
+    /// <summary>
+    /// The first solid contact a process delivers, after triggers have warmed the delivery: its
+    /// hooks were lambdas the compiler made on their first call (256 B in mid-flight); they are
+    /// made with the world's type now. (Only a process that has delivered no solid contact yet
+    /// shows the difference: run alone, or first.)
+    /// </summary>
+    [Fact]
+    public void TheFirstSolidContactOfTheProcessAllocatesNothing()
+    {
+        var coin = _s.Object("coin", new Vector2(0f, 3f));
+        coin.AddComponent<ContactCounter>();
+        coin.AddComponent<BoxCollider>().IsTrigger = true;
+        var block = _s.Object("block", new Vector2(3f, 0f));
+        var blockHears = block.AddComponent<ContactCounter>();
+        block.AddComponent<BoxCollider>();
+        var gun = _s.Body("gun", Vector2.Zero);
+        gun.SceneObject.GetComponent<ContactLog>()!.Enabled = false; // it writes text
+        var world = _s.Host.PhysicsWorld;
+        foreach (var y in (float[])[0f, 3f, 0f, 3f, 0f])
+        {
+            gun.Node.Position = new Vector2(0f, y);
+            world.Step(0.02f);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        gun.Node.Position = new Vector2(2.2f, 0.1f);
+        world.Step(0.02f);
+        gun.Node.Position = Vector2.Zero;
+        world.Step(0.02f);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((1, 1), (blockHears.CollisionEnters, blockHears.CollisionExits));
+        Assert.True(bytes == 0, $"the first solid contact allocated {bytes} B");
+    }
+
+    /// <summary>
+    /// A window builds its world on the start-up worker and steps it on the main thread. The
+    /// solver's time-of-impact pass keeps scratch per thread, which the runtime made on the
+    /// thread's first time of impact (some 300 B, in the middle of a flight); it is made at the
+    /// thread's first step now. This thread's own slide first pays the process's first costs.
+    /// </summary>
+    [Fact]
+    public void AThreadsFirstTimeOfImpactAllocatesNothing()
+    {
+        SlideAlongABlock();
+        var onAnother = -1L;
+        Exception? failed = null;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                onAnother = SlideAlongABlock();
+            }
+            catch (Exception e)
+            {
+                failed = e;
+            }
+        });
+        thread.Start();
+        thread.Join();
+
+        Assert.Null(failed);
+        Assert.True(onAnother == 0, $"the thread's first times of impact allocated {onAnother} B");
+    }
+
+    // A body first stepped alone, then slid along a solid block, which the time-of-impact pass
+    // checks each step; what those steps allocated.
+    private static long SlideAlongABlock()
+    {
+        using var s = new PhysicsScene();
+        var gun = s.Body("gun", new Vector2(-50f, 0f));
+        gun.SceneObject.GetComponent<ContactLog>()!.Enabled = false; // it writes text
+        var world = s.Host.PhysicsWorld;
+        world.Step(0.02f);
+        s.Object("block", new Vector2(1.05f, 0f)).AddComponent<BoxCollider>();
+        world.Step(0.02f);
+        gun.Node.Position = Vector2.Zero;
+        gun.Velocity = new Vector2(0f, 0.5f);
+        var checks = nkast.Aether.Physics2D.Collision.TimeOfImpact.TOICalls;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            world.Step(0.02f);
+        }
+
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(nkast.Aether.Physics2D.Collision.TimeOfImpact.TOICalls > checks, "no time of impact was worked out");
+        return bytes;
+    }
+
     // Used by no other test, so the process has never delivered a contact to one.
     private sealed class NeverTouchedBefore : Engine.Scene.Component
     {
