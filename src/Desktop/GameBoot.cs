@@ -164,7 +164,11 @@ internal sealed class GameBoot : IDisposable
         HostSetup.BuildScene(host, options, startup);
         Replay = Desktop.Replay.WindowReplay.Attach(host, clock, options.Replay);
         Prefetch.Scan(host);
-        startup.Mark("picture decoding started");
+
+        // Most of the menu's texts stand in the scene as built: their glyphs rasterise beside the
+        // first frames, which add only the counts and the guns' names.
+        var standing = Glyphs.RasteriseAhead(font, SceneRenderer.TextsToDraw(host));
+        startup.Mark("picture decoding and the standing texts' glyphs started");
 
         // Before the first frame, which may already load sounds.
         audio.GetAwaiter().GetResult();
@@ -192,6 +196,7 @@ internal sealed class GameBoot : IDisposable
         Prefetch.Scan(host);
         FirstTexts = SceneRenderer.TextsToDraw(host);
         Glyphs.Rasterise(font, FirstTexts);
+        standing.GetAwaiter().GetResult();
         startup.Mark($"the first picture's glyphs rasterised ({Glyphs.Waiting})");
     }
 }
