@@ -45,15 +45,18 @@ internal sealed class GlyphPrerender : IFontLoader
     /// before, spread over a few threads, each with a font source of its own; returns when all are
     /// done. A glyph is rasterised ahead once however many texts or calls show it.
     /// </summary>
-    public void Rasterise(byte[] font, IEnumerable<(string Text, int PixelSize)> texts) =>
+    public void Rasterise(byte[] font, IReadOnlyList<(string Text, int PixelSize)> texts) =>
         RasteriseAhead(font, texts).GetAwaiter().GetResult();
 
     /// <summary>
-    /// Like <see cref="Rasterise"/>, without waiting: the glyphs are claimed now, on the calling
-    /// thread, and rasterised on the thread pool. A glyph asked for before its bitmap is ready is
-    /// simply rasterised by the one who asks, as without a prerender.
+    /// Like <see cref="Rasterise"/>, without waiting: all of it runs on the thread pool, so the
+    /// texts must not change meanwhile. A glyph asked for before its bitmap is ready is simply
+    /// rasterised by the one who asks, as without a prerender.
     /// </summary>
-    public Task RasteriseAhead(byte[] font, IEnumerable<(string Text, int PixelSize)> texts)
+    public Task RasteriseAhead(byte[] font, IReadOnlyList<(string Text, int PixelSize)> texts) =>
+        Task.Run(() => RasteriseSpread(font, texts));
+
+    private Task RasteriseSpread(byte[] font, IReadOnlyList<(string Text, int PixelSize)> texts)
     {
         var glyphs = Claim(font, texts);
         if (glyphs.Count == 0)
@@ -75,7 +78,7 @@ internal sealed class GlyphPrerender : IFontLoader
     }
 
     /// <summary>The glyphs of <paramref name="texts"/> that nobody has rasterised ahead yet, now claimed.</summary>
-    private List<(int Glyph, GlyphKey Key)> Claim(byte[] font, IEnumerable<(string Text, int PixelSize)> texts)
+    private List<(int Glyph, GlyphKey Key)> Claim(byte[] font, IReadOnlyList<(string Text, int PixelSize)> texts)
     {
         var claimed = new List<(int, GlyphKey)>();
         using var source = _rasteriser.Load(font);
