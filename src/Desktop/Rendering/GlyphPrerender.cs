@@ -45,37 +45,39 @@ internal sealed class GlyphPrerender : IFontLoader
     /// before, spread over a few threads, each with a font source of its own; returns when all are
     /// done. A glyph is rasterised ahead once however many texts or calls show it.
     /// </summary>
-    public void Rasterise(byte[] font, IReadOnlyList<(string Text, int PixelSize)> texts) =>
-        RasteriseAhead(font, texts).GetAwaiter().GetResult();
-
-    /// <summary>
-    /// Like <see cref="Rasterise"/>, without waiting: all of it runs on the thread pool, so the
-    /// texts must not change meanwhile. A glyph asked for before its bitmap is ready is simply
-    /// rasterised by the one who asks, as without a prerender.
-    /// </summary>
-    public Task RasteriseAhead(byte[] font, IReadOnlyList<(string Text, int PixelSize)> texts) =>
-        Task.Run(() => RasteriseSpread(font, texts));
-
-    private Task RasteriseSpread(byte[] font, IReadOnlyList<(string Text, int PixelSize)> texts)
+    public void Rasterise(byte[] font, IReadOnlyList<(string Text, int PixelSize)> texts)
     {
         var glyphs = Claim(font, texts);
         if (glyphs.Count == 0)
         {
-            return Task.CompletedTask;
+            return;
         }
 
         // A few dozen glyphs of a few sizes: enough threads to cut the wait, no more than the
-        // machine has to spare beside the start-up's other work.
+        // machine has to spare beside the start-up's other work. The thread pool is busy decoding
+        // the first pictures just then, so the helpers are threads of their own that start at once.
         var parts = Math.Clamp(Math.Min(glyphs.Count / MinGlyphsAPart, Environment.ProcessorCount / 2), 1, MaxParts);
-        var tasks = new Task[parts];
-        for (var part = 0; part < parts; part++)
+        var helpers = new Task[parts - 1];
+        for (var part = 1; part < parts; part++)
         {
             var first = part;
-            tasks[part] = Task.Run(() => RasteriseEvery(font, glyphs, first, parts));
+            helpers[part - 1] = StartThread(() => RasteriseEvery(font, glyphs, first, parts));
         }
 
-        return Task.WhenAll(tasks);
+        RasteriseEvery(font, glyphs, 0, parts);
+        Task.WaitAll(helpers);
     }
+
+    /// <summary>
+    /// Like <see cref="Rasterise"/>, without waiting: all of it runs on threads of its own, so the
+    /// texts must not change meanwhile. A glyph asked for before its bitmap is ready is simply
+    /// rasterised by the one who asks, as without a prerender.
+    /// </summary>
+    public Task RasteriseAhead(byte[] font, IReadOnlyList<(string Text, int PixelSize)> texts) =>
+        StartThread(() => Rasterise(font, texts));
+
+    private static Task StartThread(Action work) =>
+        Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>The glyphs of <paramref name="texts"/> that nobody has rasterised ahead yet, now claimed.</summary>
     private List<(int Glyph, GlyphKey Key)> Claim(byte[] font, IReadOnlyList<(string Text, int PixelSize)> texts)
