@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Kickback.Desktop.Audio;
 using Kickback.Desktop.Fonts;
 using Kickback.Desktop.Rendering;
@@ -29,6 +30,15 @@ internal sealed class GameBoot : IDisposable
     /// data-loading sequence it starts, one frame later, which fills the menu's carousel.
     /// </summary>
     public const int FramesBeforeFirstPicture = 2;
+
+    /// <summary>
+    /// The game's next frames that the worker also runs, undrawn, while the window is still
+    /// getting its GPU ready: the menu's tables arrive over them, work that no longer stands
+    /// between the window and its first picture. A window that is ready sooner gets fewer.
+    /// </summary>
+    public const int MostFramesWhileWindowComesUp = 3;
+
+    private readonly ManualResetEventSlim _windowWaits = new();
 
     private readonly TaskCompletionSource<(Host Host, byte[] Font)> _ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Task _work;
@@ -63,6 +73,9 @@ internal sealed class GameBoot : IDisposable
     /// <summary>Whether the worker is done (or failed): <see cref="Finish"/> returns at once then.</summary>
     public bool IsDone => _work.IsCompleted;
 
+    /// <summary>The worker, to wait on without telling it that the window waits.</summary>
+    internal Task Worker => _work;
+
     /// <summary>Starts the worker; the game's host comes from it (<see cref="Host"/>).</summary>
     public static GameBoot Start(CommandLine options, ManualClock clock, WholeFrames frames, StartupClock startup, TextWriter log) =>
         new(options, clock, frames, startup, log);
@@ -73,12 +86,17 @@ internal sealed class GameBoot : IDisposable
     /// </summary>
     public void Finish()
     {
+        _windowWaits.Set();
         _work.GetAwaiter().GetResult();
         Host.TakeOver();
     }
 
     /// <summary>Waits for the worker to end, whichever way it ends.</summary>
-    public void WaitForWorker() => ((IAsyncResult)_work).AsyncWaitHandle.WaitOne();
+    public void WaitForWorker()
+    {
+        _windowWaits.Set();
+        ((IAsyncResult)_work).AsyncWaitHandle.WaitOne();
+    }
 
     /// <summary>
     /// Ends the run in the quit's order (<see cref="QuitSequence"/>): the host shuts down if the
@@ -117,6 +135,7 @@ internal sealed class GameBoot : IDisposable
         WaitForWorker();
         _instance?.Dispose();
         _instance = null;
+        _windowWaits.Dispose();
     }
 
     private void Run(CommandLine options, ManualClock clock, WholeFrames frames, StartupClock startup, TextWriter log)
@@ -161,6 +180,10 @@ internal sealed class GameBoot : IDisposable
             startup.Mark("JSON warmed up");
         });
 
+        // The text drawer's tables are built with code the JIT still compiles: here rather than
+        // in the middle of the window's first picture.
+        _ = Task.Run(() => RuntimeHelpers.RunClassConstructor(typeof(TextDrawer).TypeHandle));
+
         HostSetup.BuildScene(host, options, startup);
         Replay = Desktop.Replay.WindowReplay.Attach(host, clock, options.Replay);
         Prefetch.Scan(host);
@@ -174,23 +197,9 @@ internal sealed class GameBoot : IDisposable
         audio.GetAwaiter().GetResult();
         DesktopAudio.Attach(host);
 
-        // Game time moves as in the window's own frames: whole frames, or the replay's.
         for (var i = 0; i < FramesBeforeFirstPicture && !host.HasQuit; i++)
         {
-            if (Replay is { Playing: true } replay)
-            {
-                replay.AdvanceFrame();
-            }
-            else
-            {
-                frames.Advance();
-            }
-
-            host.RunFrame();
-
-            // The carousel's pictures come from a bundle that the first frame opens.
-            Prefetch.StartOpenBundles(host.Bundles);
-            startup.Mark($"frame {host.Time.FrameCount} run, undrawn");
+            RunUndrawnFrame(host, frames, startup);
         }
 
         Prefetch.Scan(host);
@@ -198,5 +207,41 @@ internal sealed class GameBoot : IDisposable
         Glyphs.Rasterise(font, FirstTexts);
         standing.GetAwaiter().GetResult();
         startup.Mark($"the first picture's glyphs rasterised ({Glyphs.Waiting})");
+
+        // A replay shown at once plays its frames as the window shows them.
+        var more = 0;
+        while (more < MostFramesWhileWindowComesUp && !_windowWaits.IsSet && !host.HasQuit && Replay is not { Playing: true })
+        {
+            RunUndrawnFrame(host, frames, startup);
+            more++;
+        }
+
+        if (more > 0)
+        {
+            // What those frames put on the menu.
+            Prefetch.Scan(host);
+            FirstTexts = SceneRenderer.TextsToDraw(host);
+            Glyphs.Rasterise(font, FirstTexts);
+            startup.Mark($"the first picture's glyphs rasterised after {more} more frames ({Glyphs.Waiting})");
+        }
+    }
+
+    /// <summary>One frame of the game, undrawn; game time moves as in the window's own frames: whole frames, or the replay's.</summary>
+    private void RunUndrawnFrame(Host host, WholeFrames frames, StartupClock startup)
+    {
+        if (Replay is { Playing: true } replay)
+        {
+            replay.AdvanceFrame();
+        }
+        else
+        {
+            frames.Advance();
+        }
+
+        host.RunFrame();
+
+        // The carousel's pictures come from a bundle that the first frame opens.
+        Prefetch.StartOpenBundles(host.Bundles);
+        startup.Mark($"frame {host.Time.FrameCount} run, undrawn");
     }
 }

@@ -96,6 +96,7 @@ internal sealed partial class SceneRenderer : IRenderer, IDisposable
         _items.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
 
         LoadTextures();
+        PrepareFirstPicture();
         _device.SetRenderTarget(Target);
         _device.Clear((camera?.Background ?? NoCameraBackground).ToOpaque());
         _batch.Begin(WholePicture);
