@@ -13,7 +13,8 @@ namespace Kickback.Desktop;
 /// the main thread most of the time a start needs, and the game cannot shorten it; meanwhile a
 /// worker locks the writable folder, makes the host, reads the font, builds the first scene,
 /// starts decoding its pictures, opens the audio device and runs the game's first frames without
-/// drawing them, until the menu has its data. The window's first update then takes the host over
+/// drawing them, until the menu has its data (and a few more while the window is not ready for the
+/// host yet). The window's first update then takes the host over
 /// (<see cref="Finish"/>) and its first frame draws the finished menu.
 /// <para>
 /// The window stays hidden until MonoGame's loop starts, after that first update, so whatever
