@@ -39,7 +39,8 @@ internal sealed class GameBoot : IDisposable
     /// </summary>
     public const int MostFramesWhileWindowComesUp = 3;
 
-    private readonly ManualResetEventSlim _windowWaits = new();
+    // Set once the window waits for the host (or the start is being ended): no more frames here.
+    private volatile bool _windowWaits;
 
     private readonly TaskCompletionSource<(Host Host, byte[] Font)> _ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Task _work;
@@ -87,7 +88,7 @@ internal sealed class GameBoot : IDisposable
     /// </summary>
     public void Finish()
     {
-        _windowWaits.Set();
+        _windowWaits = true;
         _work.GetAwaiter().GetResult();
         Host.TakeOver();
     }
@@ -95,7 +96,7 @@ internal sealed class GameBoot : IDisposable
     /// <summary>Waits for the worker to end, whichever way it ends.</summary>
     public void WaitForWorker()
     {
-        _windowWaits.Set();
+        _windowWaits = true;
         ((IAsyncResult)_work).AsyncWaitHandle.WaitOne();
     }
 
@@ -136,7 +137,6 @@ internal sealed class GameBoot : IDisposable
         WaitForWorker();
         _instance?.Dispose();
         _instance = null;
-        _windowWaits.Dispose();
     }
 
     private void Run(CommandLine options, ManualClock clock, WholeFrames frames, StartupClock startup, TextWriter log)
@@ -211,7 +211,7 @@ internal sealed class GameBoot : IDisposable
 
         // A replay shown at once plays its frames as the window shows them.
         var more = 0;
-        while (more < MostFramesWhileWindowComesUp && !_windowWaits.IsSet && !host.HasQuit && Replay is not { Playing: true })
+        while (more < MostFramesWhileWindowComesUp && !_windowWaits && !host.HasQuit && Replay is not { Playing: true })
         {
             RunUndrawnFrame(host, frames, startup);
             more++;
