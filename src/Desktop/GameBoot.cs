@@ -43,6 +43,10 @@ internal sealed class GameBoot : IDisposable
     private volatile bool _windowWaits;
 
     private readonly TaskCompletionSource<(Host Host, byte[] Font)> _ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    // Made on the worker: they bring in the picture and font decoders, which the main thread need
+    // not wait for before it starts on the window.
+    private readonly TaskCompletionSource<(TexturePrefetch Prefetch, GlyphPrerender Glyphs)> _parts = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Task _work;
     private InstanceLock? _instance;
 
@@ -60,11 +64,11 @@ internal sealed class GameBoot : IDisposable
     /// <summary>Whether the host was made: false while the worker is still at it, and when the start failed before it.</summary>
     public bool HostIsReady => _ready.Task.IsCompletedSuccessfully;
 
-    /// <summary>The pictures decoding for the first frames; the renderer takes them.</summary>
-    public TexturePrefetch Prefetch { get; } = new();
+    /// <summary>The pictures decoding for the first frames; the renderer takes them. Made by the worker (waiting for that).</summary>
+    public TexturePrefetch Prefetch => _parts.Task.GetAwaiter().GetResult().Prefetch;
 
-    /// <summary>The glyphs of the first picture's texts, rasterised ahead; the renderer's font system takes them.</summary>
-    public GlyphPrerender Glyphs { get; } = new();
+    /// <summary>The glyphs of the first picture's texts, rasterised ahead; the renderer's font system takes them. Like <see cref="Prefetch"/>.</summary>
+    public GlyphPrerender Glyphs => _parts.Task.GetAwaiter().GetResult().Glyphs;
 
     /// <summary>The scene's replays (the one the options ask for already showing), once <see cref="Finish"/> has returned; null for a scene that plays none.</summary>
     public Replay.WindowReplay? Replay { get; private set; }
@@ -143,6 +147,18 @@ internal sealed class GameBoot : IDisposable
     {
         Host host;
         byte[] font;
+        startup.Mark("start-up worker running");
+        try
+        {
+            _parts.SetResult((new TexturePrefetch(), new GlyphPrerender()));
+        }
+        catch (Exception e)
+        {
+            _parts.SetException(e);
+            _ready.SetException(e);
+            throw;
+        }
+
         try
         {
             var folder = HostSetup.WritableFolder(options);
