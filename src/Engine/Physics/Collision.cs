@@ -7,9 +7,10 @@ namespace Kickback.Engine.Physics;
 /// <summary>
 /// What a collision hook learns about the other side of a contact. Each side gets its own
 /// collision: <see cref="Collider"/> is always the other one, and <see cref="Normal"/> points from
-/// the receiving object towards it.
+/// the receiving object towards it. A value, so that a contact costs no garbage: a hook may keep
+/// it, and what it kept does not change.
 /// </summary>
-public sealed class Collision
+public readonly struct Collision
 {
     internal Collision(Collider other, RigidBody? otherBody, Vector2 point, Vector2 normal, bool hasPoint)
     {

@@ -12,13 +12,15 @@ namespace Kickback.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly Dictionary<long, ContactPair> _pairs = [];
-    private readonly Dictionary<long, ContactPair> _touchedThisStep = [];
-    private readonly HashSet<long> _touchingAtEnd = [];
-    private readonly List<ContactEvent> _events = [];
-    private readonly List<long> _ended = [];
-    private readonly List<long> _endedOfCollider = [];
-    private readonly List<Component> _receivers = [];
+    // Sized for as many pairs as the solver has room for: growing them would be garbage in play.
+    // (Their order is that of the adds and removes, whatever their room.)
+    private readonly Dictionary<long, ContactPair> _pairs = new(ExpectedContacts);
+    private readonly Dictionary<long, ContactPair> _touchedThisStep = new(ExpectedContacts);
+    private readonly HashSet<long> _touchingAtEnd = new(ExpectedContacts);
+    private readonly List<ContactEvent> _events = new(2 * ExpectedContacts);
+    private readonly List<long> _ended = new(ExpectedContacts);
+    private readonly List<long> _endedOfCollider = new(ExpectedContacts);
+    private readonly List<Component> _receivers = new(16);
     private bool _delivering;
 
     /// <summary>Pairs of colliders touching after the last step.</summary>

@@ -13,7 +13,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _removing = [];
     private bool _removingInUse;
 
-    private readonly List<PhysicsBody> _bodies = [];
+    private readonly List<PhysicsBody> _bodies = new(ExpectedBodies);
 
     // Bodies join whenever a pooled bullet or pick-up wakes; the walk for their colliders reuses one list.
     private readonly List<Collider> _spareColliders = [];
@@ -228,7 +228,11 @@ public sealed partial class PhysicsWorld
     {
         collider.Owner = handle;
         handle.Colliders.Add(collider);
-        collider.Pose = PoseOn(collider, handle, handle.Node.Position, handle.Node.Rotation);
+        // Most colliders sit on their body's own node: its world place is not needed then, and
+        // working it out walks every parent (a course item is laid out many to a frame).
+        collider.Pose = collider.Node == handle.Node
+            ? new ColliderPose(collider.Node.LossyScale, 0f, Vector2.Zero)
+            : PoseOn(collider, handle, handle.Node.Position, handle.Node.Rotation);
         BuildFixture(collider);
         ApplyMass(handle);
     }

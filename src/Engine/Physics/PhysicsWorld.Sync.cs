@@ -9,16 +9,22 @@ namespace Kickback.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
+    private readonly ParentPoses _parents = new();
+
     private void SyncBeforeStep()
     {
+        _parents.Clear();
         foreach (var handle in _bodies)
         {
             var node = handle.Node;
-            var position = node.Position;
-            var rotation = node.Rotation;
+            var parent = _parents.Of(node);
+            var position = parent.PositionOf(node);
+            var rotation = parent.RotationOf(node);
             if (position != handle.NodePosition || rotation != handle.NodeRotation)
             {
-                // A teleport: the body keeps its velocity, and contacts are looked for at once.
+                // A teleport: the body keeps its velocity, and its contacts are looked for at
+                // once, before the next body moves: the order they are made in is the order of
+                // the solver's contact list, which the outcome depends on.
                 handle.Body.SetTransform(position.ToAether(), rotation * PhysicsVectors.DegreesToRadians);
                 handle.NodePosition = position;
                 handle.NodeRotation = rotation;
@@ -34,7 +40,9 @@ public sealed partial class PhysicsWorld
                     ApplyFilter(collider);
                 }
 
-                var pose = PoseOn(collider, handle, position, rotation);
+                var pose = collider.Node == node
+                    ? new ColliderPose(parent.ScaleOf(node), 0f, Vector2.Zero)
+                    : PoseOn(collider, handle, position, rotation);
                 if (collider.ShapeDirty || !pose.NearlyEquals(collider.Pose))
                 {
                     collider.Pose = pose;

@@ -25,6 +25,11 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
     /// </summary>
     private const float TravelPerSubStep = 1.8f;
 
+    /// <summary>Three course maps of items, the gun, its clone and their bullets, with room to spare.</summary>
+    private const int ExpectedBodies = 192;
+
+    private const int ExpectedContacts = 64;
+
     private readonly Host _host;
     private AetherWorld _world = new(nkast.Aether.Physics2D.Common.Vector2.Zero);
     private int _maxSubSteps = 16;
@@ -32,6 +37,11 @@ public sealed partial class PhysicsWorld : IPhysicsSystem
     internal PhysicsWorld(Host host)
     {
         _host = host;
+
+        // Room for a course's worth of bodies and contacts, made once: a new high in play would
+        // otherwise grow the solver's arrays, or make contacts, in the middle of a step. A world
+        // remade by Rebuild takes the room over.
+        _world.ReserveRoom(ExpectedBodies, ExpectedContacts);
         for (var i = 0; i < _layerMasks.Length; i++)
         {
             _layerMasks[i] = -1;

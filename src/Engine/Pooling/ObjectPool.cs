@@ -19,6 +19,8 @@ public sealed class ObjectPool : Component
     private Dictionary<SceneObject, Entry> _made = new(ReferenceEqualityComparer.Instance);
     private SceneObject? _reserve;
     private Dictionary<SceneObject, int> _copies = new(ReferenceEqualityComparer.Instance);
+    private int _unwoken;
+    private int _copiesAtLastWakeAll = -1;
 
     /// <summary>
     /// Spawns that woke a copy for the first time: a new copy, or a reserved one handed out at
@@ -26,6 +28,15 @@ public sealed class ObjectPool : Component
     /// benchmark or test of steady play reads this to tell such frames apart.
     /// </summary>
     public int FirstWakes { get; private set; }
+
+    /// <summary>Reserved copies that have never been woken, by a spawn or by <see cref="WakeReserved"/>.</summary>
+    public int UnwokenCount => _unwoken;
+
+    /// <summary>Copies this pool keeps, out or idle, of every template.</summary>
+    public int CopyCount => _made.Count;
+
+    /// <summary>Whether <see cref="WakeAllAtOnce"/> has had every copy the pool keeps out together.</summary>
+    public bool AllWokenTogether => _made.Count == _copiesAtLastWakeAll;
 
     /// <summary>Copies handed out and not yet returned, of every template.</summary>
     public int SpawnedCount => _made.Count(e => e.Value.Out && !e.Key.IsDestroyed);
@@ -40,7 +51,7 @@ public sealed class ObjectPool : Component
             {
                 if (instance.IsDestroyed)
                 {
-                    _made.Remove(instance);
+                    Forget(instance);
                     continue;
                 }
 
@@ -49,6 +60,7 @@ public sealed class ObjectPool : Component
                 if (!_made[instance].Woken)
                 {
                     FirstWakes++;
+                    _unwoken--;
                 }
 
                 _made[instance] = new Entry(template, Out: true, Woken: true);
@@ -118,7 +130,107 @@ public sealed class ObjectPool : Component
             copy.SetActive(false);
             _made[copy] = new Entry(template, Out: false, Woken: false);
             idle.Push(copy);
+            _unwoken++;
         }
+    }
+
+    /// <summary>
+    /// Wakes up to <paramref name="most"/> reserved copies that have never been woken, each once,
+    /// under <paramref name="under"/> (the pool's own object when null), and puts them back to
+    /// sleep: what a copy's first wake builds (physics bodies and fixtures, particle buffers, its
+    /// components' creation) is built now, so its first spawn costs what any later one does. Wake
+    /// them under a parent of the scale they will be spawned at: a collider's fixture is kept for
+    /// the next wake only while its world scale stays the same. Each copy's activation and
+    /// deactivation hooks run here; its first-frame hook waits for the spawn that really wakes it.
+    /// Its bodies join the physics and leave it at once, so call it where no step can see them and
+    /// where a simulation's history does not matter (before a run's world is made afresh).
+    /// Returns how many were woken.
+    /// </summary>
+    public int WakeReserved(int most = int.MaxValue, Node? under = null)
+    {
+        if (_unwoken == 0 || most <= 0 || _reserve is not { IsDestroyed: false } reserve || !SceneObject.ActiveInHierarchy)
+        {
+            return 0;
+        }
+
+        var woken = 0;
+        foreach (var idle in _idle.Values)
+        {
+            foreach (var copy in idle)
+            {
+                if (woken >= most)
+                {
+                    return woken;
+                }
+
+                if (copy.IsDestroyed || !_made.TryGetValue(copy, out var entry) || entry.Woken)
+                {
+                    continue;
+                }
+
+                // Out from under the sleeping holder for a moment: a copy wakes where it is.
+                copy.Node.SetParent(under ?? Node);
+                copy.SetActive(true);
+                copy.SetActive(false);
+                copy.Node.SetParent(reserve.Node);
+                _made[copy] = entry with { Woken = true };
+                _unwoken--;
+                woken++;
+            }
+        }
+
+        return woken;
+    }
+
+    /// <summary>
+    /// Wakes every idle copy at once under <paramref name="under"/> (the pool's own object when
+    /// null), then puts them all back to sleep: whatever keeps an entry per live copy (the physics
+    /// world's body lists and broad phase, say) grows now to hold every copy the pool has, rather
+    /// than in the middle of play the first time that many are out. The same care as for
+    /// <see cref="WakeReserved"/>: no step may see them. Returns how many were woken; a second call
+    /// with no new copies since wakes none.
+    /// </summary>
+    public int WakeAllAtOnce(Node? under = null)
+    {
+        if (AllWokenTogether || _reserve is not { IsDestroyed: false } reserve || !SceneObject.ActiveInHierarchy)
+        {
+            return 0;
+        }
+
+        var woken = new List<SceneObject>(_made.Count);
+        foreach (var idle in _idle.Values)
+        {
+            foreach (var copy in idle)
+            {
+                if (!copy.IsDestroyed && !copy.ActiveSelf)
+                {
+                    woken.Add(copy);
+                }
+            }
+        }
+
+        var parents = new Node?[woken.Count];
+        for (var i = 0; i < woken.Count; i++)
+        {
+            parents[i] = woken[i].Node.Parent;
+            woken[i].Node.SetParent(under ?? Node);
+            woken[i].SetActive(true);
+        }
+
+        for (var i = 0; i < woken.Count; i++)
+        {
+            var copy = woken[i];
+            copy.SetActive(false);
+            copy.Node.SetParent(parents[i] ?? reserve.Node);
+            if (_made.TryGetValue(copy, out var entry) && !entry.Woken)
+            {
+                _made[copy] = entry with { Woken = true };
+                _unwoken--;
+            }
+        }
+
+        _copiesAtLastWakeAll = _made.Count;
+        return woken.Count;
     }
 
     /// <summary>
@@ -142,7 +254,7 @@ public sealed class ObjectPool : Component
 
         if (instance.IsDestroyed)
         {
-            _made.Remove(instance);
+            Forget(instance);
             return false;
         }
 
@@ -165,7 +277,7 @@ public sealed class ObjectPool : Component
         {
             if (instance.IsDestroyed)
             {
-                _made.Remove(instance);
+                Forget(instance);
             }
             else if (entry.Out)
             {
@@ -191,6 +303,17 @@ public sealed class ObjectPool : Component
         _made = new Dictionary<SceneObject, Entry>(ReferenceEqualityComparer.Instance);
         _reserve = null;
         _copies = new Dictionary<SceneObject, int>(ReferenceEqualityComparer.Instance);
+        _unwoken = 0;
+        _copiesAtLastWakeAll = -1;
+    }
+
+    // A copy destroyed while the pool kept it leaves the books.
+    private void Forget(SceneObject instance)
+    {
+        if (_made.Remove(instance, out var entry) && !entry.Woken)
+        {
+            _unwoken--;
+        }
     }
 
     // Every copy of a template can be idle at once: the idle stack and the books grow when a copy

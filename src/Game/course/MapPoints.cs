@@ -6,7 +6,8 @@ namespace Kickback.Game.course;
 
 /// <summary>
 /// The course container. During a run it stays level with the camera, so the maps stand still
-/// on screen and move only when a slide pushes them down.
+/// on screen and move only when a slide pushes them down. Between runs it has the course get
+/// ready for the next one.
 /// </summary>
 public sealed class MapPoints : Component
 {
@@ -30,6 +31,16 @@ public sealed class MapPoints : Component
         Own(_messages);
         _messages.Add(Messages.GAME_PLAY, PlayHandle);
         _messages.Add(Messages.GAME_OVER, GameOverHandle);
+    }
+
+    // Between runs the course reads its map files and wakes its items ahead of the next flight.
+    // Never during a run, paused or not: waking pooled bodies would leave a trace in its physics.
+    protected override void OnFrame()
+    {
+        if (!isPlay && SceneSingleton<App>.GetInstance() is { currStatus: GameStatus.GameMain or GameStatus.GameOver })
+        {
+            Singleton<Manager>.GetInstance().Data?.GetMapSystem()?.WarmUp(Node);
+        }
     }
 
     protected override void OnLateFrame()

@@ -21,6 +21,10 @@ public sealed partial class MapSystem
     // The record markers' MAP_FALL listener, on the bus from a run's start until a new best or the game over.
     private readonly Subscriptions _recordTracking = new();
 
+    private readonly DistanceLine _passedLastLine = new("last:{0},walk:{1}");
+
+    private readonly DistanceLine _gameOverLine = new("lastgame distance:{0}");
+
     /// <summary>This run's distance: the camera's height plus what recentring took away, in whole units.</summary>
     public float walkDistance { get; set; }
 
@@ -56,7 +60,7 @@ public sealed partial class MapSystem
         if (walkDistance - LastGameDistance > 0 && !isShowTheLastDistance)
         {
             isShowTheLastDistance = true;
-            Log.Info("last:{0},walk:{1}", LastGameDistance, walkDistance);
+            Log.Info(_passedLastLine.With(LastGameDistance, walkDistance));
             LastGameDistance = walkDistance;
             ShowMarker(hud => hud.LastRecord, nameof(GamingPanel.LastRecord));
         }
@@ -74,7 +78,7 @@ public sealed partial class MapSystem
         GameSetting.IsFirstStartup = false;
         isShowTheLastDistance = false;
         LastGameDistance = walkDistance;
-        Log.Info("lastgame distance:{0}", LastGameDistance);
+        Log.Info(_gameOverLine.With(LastGameDistance));
         walkDistance = 0;
         StopTrackingRecords();
         Host.Current?.Memory.CollectGarbage();

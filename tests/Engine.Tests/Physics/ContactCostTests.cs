@@ -88,4 +88,90 @@ public sealed class ContactCostTests : IDisposable
         Assert.Equal(20, world.ContactCount);
         Assert.Empty(_s.Errors);
     }
+
+    /// <summary>
+    /// Contacts coming and going: a gun carried onto a coin and a block and away again, both
+    /// sides listening. The hooks get the other collider and a collision value, so delivering
+    /// them makes no garbage (the collision was a class: two objects for each enter and exit).
+    /// </summary>
+    [Fact]
+    public void DeliveringEntersAndExitsAllocatesNothing()
+    {
+        var coin = _s.Object("coin", new Vector2(0f, 3f));
+        coin.AddComponent<BoxCollider>().IsTrigger = true;
+        var coinHears = coin.AddComponent<ContactCounter>();
+        var block = _s.Object("block", new Vector2(3f, 0f));
+        block.AddComponent<BoxCollider>();
+        var blockHears = block.AddComponent<ContactCounter>();
+        var gun = _s.Body("gun", Vector2.Zero);
+        var gunHears = gun.SceneObject.AddComponent<ContactCounter>();
+        gun.SceneObject.GetComponent<ContactLog>()!.Enabled = false; // it writes text
+        var world = _s.Host.PhysicsWorld;
+        Vector2[] stops = [new(0f, 2.8f), Vector2.Zero, new(2.2f, 0.1f), Vector2.Zero];
+
+        void Rounds(int count)
+        {
+            for (var i = 0; i < count * stops.Length; i++)
+            {
+                gun.Node.Position = stops[i % stops.Length];
+                world.Step(0.02f);
+            }
+        }
+
+        Rounds(3);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Rounds(20);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(bytes == 0, $"20 rounds of contacts allocated {bytes} B");
+        Assert.Equal((23, 23), (gunHears.TriggerEnters, gunHears.TriggerExits));
+        Assert.Equal((23, 23), (coinHears.TriggerEnters, coinHears.TriggerExits));
+        Assert.Equal((23, 23), (gunHears.CollisionEnters, gunHears.CollisionExits));
+        Assert.Equal((23, 23), (blockHears.CollisionEnters, blockHears.CollisionExits));
+        Assert.Equal("block", gunHears.LastEnter.SceneObject.Name);
+        Assert.Equal("gun", blockHears.LastEnter.SceneObject.Name);
+        Assert.True(gunHears.LastEnter.HasPoint);
+        Assert.Equal(-blockHears.LastEnter.Normal, gunHears.LastEnter.Normal);
+    }
+
+    /// <summary>
+    /// Play reaches new highs now and then: more items laid out than ever, more pairs touching
+    /// at once. The world made room for them ahead (contacts, the solver's arrays, the pair
+    /// tables), so the step in which forty pairs first touch makes no garbage either.
+    /// </summary>
+    [Fact]
+    public void TheFirstStepWithFortyPairsTouchingAllocatesNothing()
+    {
+        for (var i = 0; i < 40; i++)
+        {
+            var coin = _s.Object($"coin {i}", new Vector2(100f + (i * 0.05f), 0f));
+            coin.AddComponent<BoxCollider>().IsTrigger = true;
+        }
+
+        for (var i = 0; i < 2; i++)
+        {
+            _s.Object($"first coin {i}", new Vector2(-100f, 0f)).AddComponent<BoxCollider>().IsTrigger = true;
+        }
+
+        var gun = _s.Body("gun", Vector2.Zero);
+        gun.SceneObject.GetComponent<ContactLog>()!.Enabled = false; // it writes text
+        var world = _s.Host.PhysicsWorld;
+
+        // Two pairs first, so that what the first pairs ever cost once (the overlap test's
+        // buffers, the pair sort's comparer) is paid.
+        foreach (var x in (float[])[0f, -100f, -100f, 0f, 0f])
+        {
+            gun.Node.Position = new Vector2(x, 0f);
+            world.Step(0.02f);
+        }
+
+        Assert.Equal(0, world.ContactCount);
+        gun.Node.Position = new Vector2(101f, 0f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Step(0.02f);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(40, world.ContactCount);
+        Assert.True(bytes == 0, $"the step in which forty pairs began allocated {bytes} B");
+    }
 }

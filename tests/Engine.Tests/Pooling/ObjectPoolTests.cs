@@ -114,8 +114,71 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.All(again, o => Assert.False(o.IsDestroyed));
     }
 
+    [Fact]
+    public void AReservedCopyWokenAheadIsBuiltThenAndItsFirstSpawnCountsAsNoFirstWake()
+    {
+        _pool.Reserve(_coin, 3);
+        Assert.Equal(3, _pool.UnwokenCount);
+
+        Assert.Equal(2, _pool.WakeReserved(2));
+        Assert.Equal(1, _pool.WakeReserved());
+        Assert.Equal(0, _pool.WakeReserved());
+
+        var copies = Copies();
+        Assert.Equal(3, copies.Count);
+        Assert.All(copies, c => Assert.Equal((1, 1, 0), (c.Creations, c.Activations, c.FirstFrames)));
+        Assert.All(copies, c => Assert.False(c.SceneObject.ActiveInHierarchy)); // asleep again
+        Assert.Equal((0, 3), (_pool.UnwokenCount, _pool.IdleCount(_coin)));
+
+        var spawned = _pool.Spawn(_coin);
+        _t.Frame();
+        var wakes = spawned.GetComponent<Wakes>()!;
+        Assert.Equal((1, 2, 1), (wakes.Creations, wakes.Activations, wakes.FirstFrames)); // its first frame waited for the spawn
+        Assert.Equal(0, _pool.FirstWakes);
+
+        Assert.Equal(0, _pool.WakeReserved()); // nothing left to build
+        _pool.Reserve(_coin, 4);
+        _pool.Spawn(_coin); // the one copy never woken is the one on top
+        Assert.Equal((1, 0), (_pool.FirstWakes, _pool.UnwokenCount));
+    }
+
+    [Fact]
+    public void WakingAllAtOnceHasEveryIdleCopyAwakeTogetherUnderTheParentGivenAndThenLeavesThemWhereTheyWere()
+    {
+        var map = _t.Host.Scene.Create("map");
+        map.Node.LocalScale = new Vector2(2f);
+        _pool.Reserve(_coin, 3);
+        var back = _pool.Spawn(_coin, map.Node);
+        _pool.Return(back);
+        var scaleSeen = new List<Vector2>();
+        Wakes.Awake = 0;
+        Wakes.MostAwake = 0;
+        Wakes.OnWake = c => scaleSeen.Add(c.Node.LossyScale);
+
+        Assert.Equal(3, _pool.WakeAllAtOnce(map.Node));
+
+        Assert.Equal(3, Wakes.MostAwake);
+        Assert.All(scaleSeen, scale => Assert.Equal(new Vector2(1f), scale)); // the template's 0.5 under the map's 2
+        Assert.Same(map.Node, back.Node.Parent); // a returned copy stays where it was left
+        Assert.All(Copies(), c => Assert.False(c.SceneObject.ActiveInHierarchy));
+        Assert.Equal((0, 0, true), (_pool.UnwokenCount, Wakes.Awake, _pool.AllWokenTogether));
+        Assert.Equal(0, _pool.WakeAllAtOnce(map.Node)); // no new copies since
+
+        _pool.Reserve(_coin, 4);
+        Assert.False(_pool.AllWokenTogether);
+    }
+
+    private List<Wakes> Copies() =>
+        [.. _t.Host.Scene.AllObjects().Select(o => o.GetComponent<Wakes>()).OfType<Wakes>()];
+
     private sealed class Wakes : Component
     {
+        public static int Awake { get; set; }
+
+        public static int MostAwake { get; set; }
+
+        public static Action<Wakes>? OnWake { get; set; }
+
         public int Creations { get; private set; }
 
         public int Activations { get; private set; }
@@ -124,7 +187,14 @@ public sealed class ObjectPoolTests : IDisposable
 
         protected internal override void OnCreate() => Creations++;
 
-        protected internal override void OnActivate() => Activations++;
+        protected internal override void OnActivate()
+        {
+            Activations++;
+            MostAwake = Math.Max(MostAwake, ++Awake);
+            OnWake?.Invoke(this);
+        }
+
+        protected internal override void OnDeactivate() => Awake--;
 
         protected internal override void OnFirstFrame() => FirstFrames++;
     }

@@ -4,6 +4,7 @@ using Kickback.Engine.Physics;
 using Kickback.Engine.Scene;
 using Kickback.Game.data;
 using Kickback.Game.gameplay;
+using Kickback.Game.services;
 
 namespace Kickback.Game.Tests.gameplay;
 
@@ -98,6 +99,33 @@ public sealed class ItemTests : IDisposable
         Assert.Equal(at, block.Node.Position);
         Assert.True(gun.Node.Position.Y < at.Y, "the gun does not pass through the block");
         Assert.Empty(_w.Messages.UserData);
+    }
+
+    /// <summary>The gun logs each hit as information, from one box it fills again each time: every line names the block of its own hit.</summary>
+    [Fact]
+    public void EachObstacleTheGunHitsIsLoggedWithItsOwnText()
+    {
+        var lines = new List<string>();
+        Log.SetLogHelper(new TextLog(lines));
+        var gun = _w.Gun;
+        var left = Item<Obstacle>(ItemType.Obstacle, new Vector2(-200f, 600f));
+        var right = Item<Obstacle>(ItemType.Obstacle, new Vector2(200f, 600f));
+        left.SceneObject.Name = "left block";
+        right.SceneObject.Name = "right block";
+        _w.Shoot(0f); // in flight: the gun's body is dynamic from the first shot
+
+        foreach (var block in new[] { left, right, left })
+        {
+            block.Node.Position = gun.Node.Position + new Vector2(0.5f, 0f);
+            _w.Step();
+            block.Node.Position = gun.Node.Position + new Vector2(0f, 8f);
+            _w.Step();
+        }
+
+        Assert.Equal(3, lines.Count);
+        Assert.Contains("'left block'", lines[0], StringComparison.Ordinal);
+        Assert.Contains("'right block'", lines[1], StringComparison.Ordinal);
+        Assert.Contains("'left block'", lines[2], StringComparison.Ordinal);
     }
 
     [Fact]
@@ -248,5 +276,17 @@ public sealed class ItemTests : IDisposable
         var node = _w.Entity.CreateItem((int)type)!;
         node.LocalPosition = anchored;
         return node.Owner.GetComponent<T>()!;
+    }
+
+    /// <summary>Keeps the text of every information line, made at once as the game's own log makes it.</summary>
+    private sealed class TextLog(List<string> lines) : ILogHelper
+    {
+        public void Log(LogLevel level, object message)
+        {
+            if (level == LogLevel.Info)
+            {
+                lines.Add(Convert.ToString(message, System.Globalization.CultureInfo.InvariantCulture) ?? string.Empty);
+            }
+        }
     }
 }
