@@ -256,9 +256,6 @@ internal sealed class GameBoot : IDisposable
         }
 
         host.RunFrame();
-
-        // The carousel's pictures come from a bundle that the first frame opens.
-        Prefetch.StartOpenBundles(host.Bundles);
         startup.Mark($"frame {host.Time.FrameCount} run, undrawn");
     }
 }

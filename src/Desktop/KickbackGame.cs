@@ -250,6 +250,9 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
         if (!_firstFrameReported)
         {
             _firstFrameReported = true;
+
+            // What the first picture did not show may be decoded now, for the screens to come.
+            _boot.Prefetch.StartOpenBundles(Host.Bundles);
             if (_options.ReportsFigures)
             {
                 System.Console.Error.WriteLine(_startup.Describe("first frame"));
