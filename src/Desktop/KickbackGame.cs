@@ -247,12 +247,10 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
             _startup.Mark($"draw {_frames}: presented");
         }
 
+        var firstPresented = !_firstFrameReported;
         if (!_firstFrameReported)
         {
             _firstFrameReported = true;
-
-            // What the first picture did not show may be decoded now, for the screens to come.
-            _boot.Prefetch.StartOpenBundles(Host.Bundles);
             if (_options.ReportsFigures)
             {
                 System.Console.Error.WriteLine(_startup.Describe("first frame"));
@@ -271,6 +269,12 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
                 System.Console.Error.WriteLine($"first drawn at unix ms {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()}");
                 Exit();
             }
+        }
+
+        if (firstPresented)
+        {
+            // What the first picture did not show may be decoded now, for the screens to come.
+            _boot.Prefetch.StartOpenBundles(Host.Bundles);
         }
     }
 
