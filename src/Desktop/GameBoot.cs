@@ -42,13 +42,14 @@ internal sealed class GameBoot : IDisposable
     // Set once the window waits for the host (or the start is being ended): no more frames here.
     private volatile bool _windowWaits;
 
-    private readonly TaskCompletionSource<(Host Host, byte[] Font)> _ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource<Host> _ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     // Made on the worker: they bring in the picture and font decoders, which the main thread need
     // not wait for before it starts on the window.
     private readonly TaskCompletionSource<(TexturePrefetch Prefetch, GlyphPrerender Glyphs)> _parts = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Task _work;
     private InstanceLock? _instance;
+    private byte[]? _font;
 
     private GameBoot(CommandLine options, ManualClock clock, WholeFrames frames, StartupClock startup, TextWriter log)
     {
@@ -56,10 +57,17 @@ internal sealed class GameBoot : IDisposable
     }
 
     /// <summary>The host, as soon as the worker has made it (waiting for that); throws what stopped the start before it.</summary>
-    public Host Host => _ready.Task.GetAwaiter().GetResult().Host;
+    public Host Host => _ready.Task.GetAwaiter().GetResult();
 
-    /// <summary>The font bytes the texts are drawn with; like <see cref="Host"/>.</summary>
-    public byte[] Font => _ready.Task.GetAwaiter().GetResult().Font;
+    /// <summary>
+    /// The font bytes the texts are drawn with, for the renderer, once; like <see cref="Host"/>.
+    /// The rasteriser keeps a copy of its own, so the boot lets go of these: a megabyte.
+    /// </summary>
+    public byte[] TakeFont()
+    {
+        _ = Host;
+        return Interlocked.Exchange(ref _font, null) ?? throw new InvalidOperationException("The font was taken already");
+    }
 
     /// <summary>Whether the host was made: false while the worker is still at it, and when the start failed before it.</summary>
     public bool HostIsReady => _ready.Task.IsCompletedSuccessfully;
@@ -181,7 +189,8 @@ internal sealed class GameBoot : IDisposable
             throw;
         }
 
-        _ready.SetResult((host, font));
+        _font = font;
+        _ready.SetResult(host);
 
         // Opening the audio device takes tens of milliseconds and needs nothing of the game's.
         var audio = Task.Run(() =>

@@ -104,7 +104,7 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     {
         _spriteBatch = new SpriteBatch(GraphicsDevice);
         WindowIcon.Apply(Window, Host.Paths.DataPath, Host.Console);
-        _renderer = new SceneRenderer(GraphicsDevice, Host, _boot.Font, _boot.Prefetch, _boot.Glyphs);
+        _renderer = new SceneRenderer(GraphicsDevice, Host, _boot.TakeFont(), _boot.Prefetch, _boot.Glyphs);
         _startup.Mark("renderer made");
 
         // While the game's first frames still run on the start-up's worker, the GPU gets ready for

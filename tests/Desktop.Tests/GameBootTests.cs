@@ -72,4 +72,17 @@ public sealed class GameBootTests : IDisposable
         Assert.Equal(["told", "saved", "free"], steps);
         Assert.True(boot.Host.HasQuit);
     }
+
+    [Fact]
+    public void TheFontGoesToTheRendererOnceAndTheBootKeepsNoCopy()
+    {
+        var manual = new ManualClock();
+        var boot = GameBoot.Start(CommandLine.Parse(["--data-dir", _folder]), manual, new WholeFrames(new ManualClock(), manual), new StartupClock(), new StringWriter());
+        boot.Finish();
+
+        Assert.Null(Kickback.Desktop.Fonts.SfntFont.Problem(boot.TakeFont()));
+        Assert.Throws<InvalidOperationException>(boot.TakeFont);
+
+        boot.Quit(() => { }, () => { }, 0, _ => { }, TimeSpan.FromHours(1));
+    }
 }

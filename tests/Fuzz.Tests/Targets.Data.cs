@@ -1,4 +1,5 @@
 using System.Text;
+using System.Xml;
 using Kickback.Game.course;
 using Kickback.Game.data;
 using Kickback.Game.language;
@@ -39,14 +40,64 @@ internal static partial class Targets
         input =>
         {
             // What was read shows the game's texts: a damaged entry may translate wrongly, never throw or hang.
+            var document = ResourceText(input);
             var language = new LanguageManager();
-            language.Parse("Language/Default", ResourceText(input));
+            language.Parse("Language/Default", document);
+            AsAnXmlParserReadsIt(document);
             var english = new TextLocalizer(language.GetDictionary) { Language = Languages.English };
             foreach (var text in (string[])["游戏结束", "获得500金币", "最高 1,234", "累计进行游戏次数\n 完成10/50", "2026年12月24日"])
             {
                 english.Localize(text);
             }
         });
+
+    // The game's own reader accepts what the framework's XML parser accepts, with the same
+    // entries, and refuses what it refuses.
+    private static void AsAnXmlParserReadsIt(string text)
+    {
+        List<DictionaryString>? expected = null;
+        try
+        {
+            var document = new XmlDocument { XmlResolver = null };
+            using (var reader = XmlReader.Create(new StringReader(text), new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null }))
+            {
+                document.Load(reader);
+            }
+
+            expected = [];
+            foreach (XmlNode language in document.DocumentElement!.ChildNodes)
+            {
+                if (language.Name != "Dictionary")
+                {
+                    continue;
+                }
+
+                foreach (XmlNode entry in language.ChildNodes)
+                {
+                    if (entry.Name == "String")
+                    {
+                        expected.Add(new DictionaryString(entry.Attributes?["Key"]?.Value, entry.Attributes?["Value"]?.Value));
+                    }
+                }
+            }
+        }
+        catch (Exception e) when (e is XmlException or ArgumentException)
+        {
+        }
+
+        List<DictionaryString>? actual;
+        try
+        {
+            actual = [.. DictionaryXml.Read(text).Strings];
+        }
+        catch (FormatException)
+        {
+            actual = null;
+        }
+
+        Check((expected is null) == (actual is null), expected is null ? "the dictionary reader took a malformed document" : "the dictionary reader refused a well-formed document");
+        Check(expected is null || expected.SequenceEqual(actual!), "the dictionary reader read other entries than an XML parser");
+    }
 
     private static FuzzTarget KeyValueList => new(
         "key-value-list",

@@ -1,10 +1,15 @@
 #!/usr/bin/env python3
 """Follows a process's resident set and says what it was made of at its peak.
 
-    memory_map.py PID [INTERVAL=0.25]
+    memory_map.py [--raw FILE] PID [INTERVAL=0.25]
+    memory_map.py --compare GAME_SMAPS EMPTY_SMAPS [LABEL=empty]
 
 Samples /proc/PID/smaps_rollup until the process ends; whenever the resident set reaches a new
-high, reads /proc/PID/smaps and keeps it. At the end prints the peak, then that moment's mappings
+high, reads /proc/PID/smaps and keeps it (and with --raw writes it to FILE at the end). --compare
+reads two such files and prints their groups side by side with the difference, then the files
+resident in the first and not (or less) in the second: what the game adds to an empty window.
+
+At the end prints the peak, then that moment's mappings
 grouped by what they are, largest first, and the largest single anonymous mappings (render
 targets and window buffers of a software renderer show up there as one mapping each).
 
@@ -83,9 +88,42 @@ def group(m):
     return "other anonymous: managed heap, driver buffers, thread stacks"
 
 
+def split(smaps):
+    maps = list(mappings(smaps))
+    mark_arenas(maps)
+    groups, files = Counter(), Counter()
+    for m in maps:
+        groups[group(m)] += m["rss"]
+        if m["name"].startswith("/"):
+            files[m["name"].rsplit("/", 1)[-1]] += m["rss"]
+    return groups, files
+
+
+def compare(game_path, empty_path, label="empty"):
+    game_groups, game_files = split(read(game_path) or "")
+    empty_groups, empty_files = split(read(empty_path) or "")
+    print(f"split of the peak, MB:     game {label:>7}  game's own")
+    names = sorted(set(game_groups) | set(empty_groups), key=lambda n: -game_groups[n])
+    for name in names:
+        g, e = game_groups[name] / 1024, empty_groups[name] / 1024
+        if g >= 0.1 or e >= 0.1:
+            print(f"  {g:7.1f} {e:7.1f} {g - e:+8.1f}  {name}")
+    g, e = sum(game_groups.values()) / 1024, sum(empty_groups.values()) / 1024
+    print(f"  {g:7.1f} {e:7.1f} {g - e:+8.1f}  all")
+    extra = sorted(((kb - empty_files[name], name) for name, kb in game_files.items() if kb - empty_files[name] >= 200), reverse=True)
+    print(f"  files the game has resident beyond the {label} window: " + ", ".join(f"{name} {kb / 1024:+.1f}" for kb, name in extra) + " MB")
+
+
 def main():
-    pid = int(sys.argv[1])
-    interval = float(sys.argv[2]) if len(sys.argv) > 2 else 0.25
+    if sys.argv[1] == "--compare":
+        compare(sys.argv[2], sys.argv[3], *sys.argv[4:5])
+        return
+    raw = None
+    args = sys.argv[1:]
+    if args[0] == "--raw":
+        raw, args = args[1], args[2:]
+    pid = int(args[0])
+    interval = float(args[1]) if len(args) > 1 else 0.25
     peak, peak_smaps, started = 0, None, time.monotonic()
     peak_at = 0.0
     while True:
@@ -103,6 +141,9 @@ def main():
     if peak_smaps is None:
         print("memory map: the process ended before it could be read")
         return
+    if raw:
+        with open(raw, "w") as f:
+            f.write(peak_smaps)
     maps = list(mappings(peak_smaps))
     mark_arenas(maps)
     groups = Counter()

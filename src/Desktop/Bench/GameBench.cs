@@ -72,6 +72,8 @@ internal static class GameBench
 
         var result = new BenchResult();
         var flightFrames = 0;
+        var wasFlying = false;
+        var shotInRun = false;
         var limit = 60L * 60 * 30;
         long frames = 0;
         int[] gcAtStart = [0, 0, 0];
@@ -81,6 +83,9 @@ internal static class GameBench
         while (flightFrames < WarmUpFlightFrames + MeasuredFlightFrames && !host.HasQuit && frames++ < limit)
         {
             var flying = App.GetInstance() is { currStatus: GameStatus.Gaming };
+            shotInRun &= flying && wasFlying;
+            wasFlying = flying;
+            var steady = shotInRun;
             var measuring = flightFrames >= WarmUpFlightFrames;
             if (flying && flightFrames == WarmUpFlightFrames)
             {
@@ -101,6 +106,7 @@ internal static class GameBench
             host.RunFrame();
             var elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            shotInRun |= shotsThisFrame > 0;
 
             // A frame counts as flight when it started in flight and the run was still on at its end.
             if (!flying || App.GetInstance() is not { currStatus: GameStatus.Gaming })
@@ -122,6 +128,7 @@ internal static class GameBench
             result.Bytes.Add(bytes);
             (shotsThisFrame > 0 ? result.ShotFrames : result.QuietFrames).Add(elapsed);
             (shotsThisFrame > 0 ? result.ShotBytes : result.QuietBytes).Add(bytes);
+            (steady ? result.SteadyBytes : result.StartBytes).Add(bytes);
         }
 
         Messenger.RemoveListener(ELocalMsgID.USER_DATA_UPDATE, onUserData);
@@ -155,6 +162,10 @@ internal static class GameBench
 
         public FrameStatistics QuietBytes { get; } = new();
 
+        public FrameStatistics SteadyBytes { get; } = new();
+
+        public FrameStatistics StartBytes { get; } = new();
+
         public int[] CollectionsAll { get; } = new int[3];
 
         public int[] CollectionsInFlight { get; set; } = new int[3];
@@ -172,6 +183,9 @@ internal static class GameBench
             output.WriteLine(string.Create(c, $"flight: {Update.Count} frames measured after {WarmUpFlightFrames} of warm-up, {GameSeconds:F1} s of game time, {Runs} runs ended"));
             output.WriteLine(string.Create(c, $"update per frame in flight: p50 {Update.Percentile(0.5):F3} ms, p99 {Update.Percentile(0.99):F3} ms, max {Update.Max:F3} ms"));
             output.WriteLine(string.Create(c, $"allocated per frame in flight: mean {Bytes.Mean:F0} B, p50 {Bytes.Percentile(0.5):F0} B, p99 {Bytes.Percentile(0.99):F0} B, max {Bytes.Max:F0} B, {Bytes.ShareAtMost(0) * 100:F0}% of frames 0 B"));
+            // A run's start (its frames up to and with its first shot) builds the course and the gun;
+            // what follows is the steady flight that should make no garbage at all.
+            output.WriteLine(string.Create(c, $"allocated in steady flight (after each run's first shot): mean {SteadyBytes.Mean:F0} B, p99 {SteadyBytes.Percentile(0.99):F0} B, max {SteadyBytes.Max:F0} B, {SteadyBytes.ShareAtMost(0) * 100:F1}% of {SteadyBytes.Count} frames 0 B; in runs' starts: {StartBytes.Count} frames, mean {StartBytes.Mean:F0} B, max {StartBytes.Max:F0} B"));
             output.WriteLine(string.Create(c, $"collections (gen0/gen1/gen2): {CollectionsAll[0]}/{CollectionsAll[1]}/{CollectionsAll[2]} in all, {CollectionsInFlight[0]}/{CollectionsInFlight[1]}/{CollectionsInFlight[2]} in flight frames"));
             output.WriteLine(string.Create(c, $"a shot: {ShotFrames.Count} frames with one, p50 {ShotFrames.Percentile(0.5):F3} ms against {QuietFrames.Percentile(0.5):F3} ms without (+{ShotFrames.Percentile(0.5) - QuietFrames.Percentile(0.5):F3} ms), p99 {ShotFrames.Percentile(0.99):F3} ms against {QuietFrames.Percentile(0.99):F3} ms, mean {ShotBytes.Mean - QuietBytes.Mean:F0} B more"));
 

@@ -59,8 +59,11 @@ internal sealed partial class SceneRenderer
         }
 
         var groupAlpha = CanvasGroup.AlphaFor(effect.SceneObject);
-        foreach (var p in particles)
+
+        // By index: a foreach over the read-only list boxes its enumerator, some 80 B an effect a frame.
+        for (var i = 0; i < particles.Count; i++)
         {
+            var p = particles[i];
             var tint = p.Color with { A = p.Color.A * groupAlpha };
             if (tint.A <= 0f)
             {

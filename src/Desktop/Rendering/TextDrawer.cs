@@ -20,7 +20,7 @@ namespace Kickback.Desktop.Rendering;
 /// </summary>
 internal sealed class TextDrawer : IDisposable
 {
-    private const int MaxPixelSize = 400;
+    private const int MaxPixelSize = TextRasterSizes.MaxPixelSize;
 
     // The coin count's size on the menu: the glyph drawn to warm up is one the menu shows anyway.
     private const int WarmUpPixelSize = 36;
@@ -30,15 +30,18 @@ internal sealed class TextDrawer : IDisposable
 
     private readonly FontSystem? _fonts;
     private readonly ConditionalWeakTable<Text, TextLines> _layouts = [];
+    private readonly TextRasterSizes _rasterSizes = new();
 
     /// <summary>Draws with <paramref name="font"/>, bytes that <see cref="Fonts.GameFont"/> has checked.</summary>
     public TextDrawer(Host host, byte[] font, GlyphPrerender? prerendered = null)
     {
         try
         {
-            // One atlas page holds every glyph the menus and a run show at their sizes; a fuller
-            // game adds pages as it needs them. A 2048-pixel page kept 16 MB for mostly nothing.
-            var settings = new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024, PremultiplyAlpha = true };
+            // Pages are added as glyphs need them, and a software GL keeps each whole in memory
+            // (4 bytes a pixel): small pages cost only what is used. The menus and a minute of
+            // play fill about one and a quarter of these; a 2048-pixel page kept 16 MB for
+            // mostly nothing, a 1024-pixel one 4 MB, a third of it used.
+            var settings = new FontSystemSettings { TextureWidth = 512, TextureHeight = 512, PremultiplyAlpha = true };
             if (prerendered is not null)
             {
                 settings.FontLoader = prerendered;
@@ -58,25 +61,29 @@ internal sealed class TextDrawer : IDisposable
     /// <summary>Draws a text inside <paramref name="rect"/> (its object's local rectangle) mapped by <paramref name="toPicture"/>.</summary>
     public void Draw(QuadBatch batch, Text text, Matrix3x2 toPicture, RectF rect)
     {
-        // What the player reads: the game's text in the chosen language.
-        var shown = text.Shown;
-        if (_fonts is null || string.IsNullOrEmpty(shown) || text.FontSize <= 0 || text.DrawColor.A <= 0f)
+        // What the player reads: the game's text in the chosen language, or a count's digits as
+        // they stand (the same in every language), which need no string made for each new value.
+        var digits = text.PendingDigits;
+        if (_fonts is null || text.FontSize <= 0 || text.DrawColor.A <= 0f || (digits.IsEmpty && string.IsNullOrEmpty(text.Shown)))
         {
             return;
         }
 
-        var pixelSize = PixelSize(text, toPicture);
-        if (pixelSize < 1)
+        var exact = PixelSize(text, toPicture);
+        if (exact < 1)
         {
             return;
         }
+
+        var pixelSize = _rasterSizes.For(text, exact);
         var unit = text.FontSize / (float)pixelSize; // local units per font pixel
         var font = _fonts.GetFont(pixelSize);
         var wrapWidth = text.Wrap && rect.Width > 0f ? rect.Width / unit : float.PositiveInfinity;
-        var layout = Layout(text, shown, font, pixelSize, wrapWidth);
+        var layout = (digits.IsEmpty ? null : LayoutNumber(text, digits, font, pixelSize, wrapWidth))
+            ?? Layout(text, text.Shown, font, pixelSize, wrapWidth);
 
         var lineAdvance = font.LineHeight * text.LineSpacing;
-        var blockHeight = (lineAdvance * (layout.Lines.Count - 1)) + font.LineHeight;
+        var blockHeight = (lineAdvance * (layout.LineCount - 1)) + font.LineHeight;
         var top = Vertical(text.Alignment) switch
         {
             0 => rect.YMax,
@@ -88,10 +95,10 @@ internal sealed class TextDrawer : IDisposable
         var outline = text.Outline is { } o ? (o with { A = o.A * text.DrawColor.A }).ToPremultiplied() : (XnaColor?)null;
         var outlineWidth = Math.Max(1f, MathF.Round(pixelSize * 0.06f));
 
-        for (var i = 0; i < layout.Lines.Count; i++)
+        for (var i = 0; i < layout.LineCount; i++)
         {
-            var line = layout.Lines[i];
-            if (line.Length == 0)
+            var line = layout.IsNumber ? null : layout.Lines[i];
+            if (line is { Length: 0 })
             {
                 continue;
             }
@@ -113,11 +120,11 @@ internal sealed class TextDrawer : IDisposable
             {
                 foreach (var d in outlineWidth > 2f ? OutlineDirections16 : OutlineDirections8)
                 {
-                    font.DrawText(batch, line, new XnaVector2(d.X * outlineWidth, d.Y * outlineWidth), outlineColor);
+                    DrawLine(batch, font, layout, line, new XnaVector2(d.X * outlineWidth, d.Y * outlineWidth), outlineColor);
                 }
             }
 
-            font.DrawText(batch, line, XnaVector2.Zero, color);
+            DrawLine(batch, font, layout, line, XnaVector2.Zero, color);
         }
 
         batch.GlyphTransform = Matrix3x2.Identity;
@@ -194,6 +201,7 @@ internal sealed class TextDrawer : IDisposable
             _layouts.Add(text, layout);
         }
 
+        layout.IsNumber = false;
         layout.Content = content;
         layout.PixelSize = pixelSize;
         layout.WrapWidth = wrapWidth;
@@ -214,6 +222,53 @@ internal sealed class TextDrawer : IDisposable
 
         BreakInto(layout, font, wrapWidth);
         return layout;
+    }
+
+    // A number that fits its box is one line of digits; one that does not is laid out as a string
+    // like any text (null here), so it breaks exactly as it always has.
+    private TextLines? LayoutNumber(Text text, ReadOnlySpan<char> digits, SpriteFontBase font, int pixelSize, float wrapWidth)
+    {
+        if (_layouts.TryGetValue(text, out var layout) && layout.Matches(digits, pixelSize, wrapWidth))
+        {
+            return layout;
+        }
+
+        if (layout is null)
+        {
+            layout = new TextLines();
+            _layouts.Add(text, layout);
+        }
+
+        var number = layout.Number;
+        number.Clear();
+        number.Append(digits);
+        var width = font.MeasureString(number).X;
+        if (width > wrapWidth)
+        {
+            layout.IsNumber = false;
+            return null;
+        }
+
+        layout.IsNumber = true;
+        layout.Content = "";
+        layout.PixelSize = pixelSize;
+        layout.WrapWidth = wrapWidth;
+        layout.Lines.Clear();
+        layout.Widths.Clear();
+        layout.Widths.Add(width);
+        return layout;
+    }
+
+    private static void DrawLine(QuadBatch batch, SpriteFontBase font, TextLines layout, string? line, XnaVector2 offset, XnaColor color)
+    {
+        if (line is null)
+        {
+            font.DrawText(batch, layout.Number, offset, color);
+        }
+        else
+        {
+            font.DrawText(batch, line, offset, color);
+        }
     }
 
     // Apart from Layout, whose every call would otherwise pay for this closure.

@@ -19,4 +19,11 @@ public interface ITextLocalizer
     /// as the same instance, without allocating.
     /// </summary>
     string Localize(string text);
+
+    /// <summary>
+    /// Whether a text of digits alone (a count shown with <see cref="Text.SetNumber"/>, a minus
+    /// sign included) always comes back exactly as written. A renderer then draws a count's digits
+    /// without asking, so a count that changes every frame never needs its string made.
+    /// </summary>
+    bool KeepsDigits => false;
 }

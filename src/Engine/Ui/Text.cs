@@ -52,6 +52,15 @@ public sealed class Text : Graphic
     /// <summary>The length of <see cref="Content"/>, read without making a number's string.</summary>
     public int Length => _content?.Length ?? _digitCount;
 
+    /// <summary>
+    /// What the text shows, as the digits of a number set with <see cref="SetNumber"/>, while
+    /// nobody has made its string and the localizer (if any) <see cref="ITextLocalizer.KeepsDigits"/>;
+    /// empty otherwise. A renderer draws these where reading <see cref="Shown"/> would make a
+    /// string for every new value.
+    /// </summary>
+    public ReadOnlySpan<char> PendingDigits =>
+        _content is null && SceneObject.Host?.Localizer is null or { KeepsDigits: true } ? _digits.AsSpan(0, _digitCount) : default;
+
     /// <summary>True when the text shows exactly <paramref name="characters"/>; reads a number's digits without making its string.</summary>
     public bool Shows(ReadOnlySpan<char> characters) =>
         _content is null ? characters.SequenceEqual(_digits.AsSpan(0, _digitCount)) : characters.SequenceEqual(_content);

@@ -1,5 +1,4 @@
 using Kickback.Game.data;
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
 namespace Kickback.Game.app;
@@ -12,19 +11,19 @@ public static class StartupWarmUp
 {
     /// <summary>
     /// Takes a fresh player record through the same JSON roads the data loading takes (written,
-    /// parsed as a tree, read back, its gun read from the tree): the first record read in a
-    /// process otherwise spends some 50 ms building the serializer's contracts and readers.
-    /// Newtonsoft's caches are safe from any thread, so this may run beside the game's frames.
+    /// parsed as a tree, its gun read from the tree, the list of runs written): the first record
+    /// read in a process otherwise meets cold JSON code. Newtonsoft's reader and writer share
+    /// nothing between threads, so this may run beside the game's frames.
     /// </summary>
     public static void Json()
     {
         var record = new UserData(1) { CurrGun = new TableProps() };
-        var text = JsonManager.Write(record, JsonManager.Settings);
+        var text = RecordJson.ToJson(record);
         if (SaveJson.Parse(text) is JObject tree && tree[nameof(UserData.CurrGun)] is JObject gun)
         {
-            gun.ToObject<TableProps>(JsonSerializer.Create(JsonManager.Settings));
+            RecordJson.TryReadGun(gun);
         }
 
-        JsonManager.Read<UserData>(text);
+        new JsonManager().SerializeListToJson(new List<UserData> { record });
     }
 }

@@ -49,6 +49,7 @@ public sealed partial class Map : Component
     /// <summary>Appends the 70 cell positions, row 0 at the top and column 0 at the left.</summary>
     public void GenerateGrid()
     {
+        PosList.EnsureCapacity(PosList.Count + (Rows * Columns));
         var top = Height - (Height / 2) - (CellSize / 2);
         for (var row = 0; row < Rows; row++)
         {

@@ -89,7 +89,7 @@ public sealed partial class MapSystem
         var row = TableLevels[0].levelIndexs;
         var level = row[Math.Min(_index, row.Count - 1)];
         var name = MapName(level, Dice.Next(1, LongLevelVariants + 1));
-        DownloadMapFile(MapFilePath(name), name, obj, Complete);
+        BuildFromFile(name, obj);
     }
 
     /// <summary>Takes the next step of the level sequence and asks for its map, to be ready when a map comes round.</summary>

@@ -97,6 +97,18 @@ public sealed partial class MapSystem
             callback?.Invoke(new SortedDictionary<int, int>(layout));
         });
 
+    // A run's own maps: read as DownloadMapFile reads, but laid out from the shared parse of the
+    // text, which placing only reads, rather than from a copy made for each map of each run.
+    private void BuildFromFile(string name, SceneObject obj) =>
+        Read(MapFilePath(name), name, text =>
+        {
+            Complete(obj, Parse(name, text, pending: false));
+            if (!obj.IsDestroyed && obj.GetComponent<Map>() is { } map)
+            {
+                map.LayoutName = name;
+            }
+        });
+
     /// <summary>Gives the map object its grid and places the layout on it.</summary>
     public void Complete(SceneObject obj, SortedDictionary<int, int> LevelDict)
     {

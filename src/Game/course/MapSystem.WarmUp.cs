@@ -1,5 +1,8 @@
+using Kickback.Engine;
+using Kickback.Engine.Pooling;
 using Kickback.Engine.Scene;
 using Kickback.Game.app;
+using Kickback.Game.gameplay;
 
 namespace Kickback.Game.course;
 
@@ -22,6 +25,8 @@ public sealed partial class MapSystem
 
     // The rows the warm-up last found fully read; rows that fill in later are walked again.
     private int _warmRows = -1;
+
+    private bool _effectsReserved;
 
     /// <summary>Whether every map file the level rows can name has been read and parsed.</summary>
     public bool FilesRead => _warmRows == TableLevels.Count && _warmUpReads.Count == 0;
@@ -48,7 +53,18 @@ public sealed partial class MapSystem
             ReadAhead();
         }
 
-        if (hub.Pool is not { } pool || pool.WakeReserved(WarmUpWakesPerFrame, itemParent) > 0 || !FilesRead || pool.AllWokenTogether)
+        if (hub.Pool is not { } pool)
+        {
+            return;
+        }
+
+        if (!_effectsReserved)
+        {
+            _effectsReserved = true;
+            ReserveEffects(pool);
+        }
+
+        if (pool.WakeReserved(WarmUpWakesPerFrame, itemParent) > 0 || !FilesRead || pool.AllWokenTogether)
         {
             return;
         }
@@ -60,6 +76,30 @@ public sealed partial class MapSystem
         if (hub.UI?.RootTransfrom is { } root)
         {
             root.EnsureChildCapacity(root.ChildCount + pool.CopyCount);
+        }
+    }
+
+    // The effects the items and guns show are reserved as the effects' manager reserves them on
+    // first use, only sooner: so the first run's first coin or shot builds nothing either.
+    private static void ReserveEffects(ObjectPool pool)
+    {
+        if (Host.Current is not { } host)
+        {
+            return;
+        }
+
+        foreach (var (_, path) in EntityManager.TemplatePaths)
+        {
+            if (host.Resources.LoadTemplate(path) is not { } template)
+            {
+                continue;
+            }
+
+            var effect = template.GetComponent<BaseItem>()?.DesExplosion ?? template.GetComponent<Gun>()?.FireParitcle;
+            if (effect is not null)
+            {
+                pool.Reserve(effect, ParticleManager.ReservedCopies);
+            }
         }
     }
 

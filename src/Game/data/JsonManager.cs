@@ -42,6 +42,12 @@ public sealed class JsonManager(Func<DataManager?>? data = null)
     /// <summary>The object that <paramref name="jsonStr"/> holds, or none (logged) when it holds none or is not JSON of that shape.</summary>
     public T? JsonToObject<T>(string jsonStr)
     {
+        // The sound list, read at every start, is plain; only another shape needs the serializer.
+        if (typeof(T) == typeof(KeyValuesInfo) && RecordJson.TryReadKeyValues(jsonStr) is { } plain)
+        {
+            return (T)(object)plain;
+        }
+
         T? result;
         try
         {
@@ -83,7 +89,10 @@ public sealed class JsonManager(Func<DataManager?>? data = null)
             using var text = new StringWriter(CultureInfo.InvariantCulture);
             using (var writer = new AsciiJsonTextWriter(text))
             {
-                JsonSerializer.Create(Settings).Serialize(writer, list);
+                if (!RecordJson.TryWriteList(writer, list))
+                {
+                    JsonSerializer.Create(Settings).Serialize(writer, list);
+                }
             }
 
             return text.ToString();
@@ -96,7 +105,7 @@ public sealed class JsonManager(Func<DataManager?>? data = null)
     }
 
     /// <summary>Any object in the record format: compact, members in declaration order, text as is.</summary>
-    public string ObjectToJson(object? obj) => Write(obj, Settings);
+    public string ObjectToJson(object? obj) => obj is UserData record ? RecordJson.ToJson(record) : Write(obj, Settings);
 
     /// <summary>Replaces the achievement file with <paramref name="achievements"/>.</summary>
     public void WriteAchievement(List<Achievement> achievements)

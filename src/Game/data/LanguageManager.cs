@@ -1,5 +1,5 @@
-using System.Xml;
 using Kickback.Engine;
+using Kickback.Game.language;
 using Kickback.Game.services;
 
 namespace Kickback.Game.data;
@@ -42,46 +42,33 @@ public sealed class LanguageManager : ILanguageManager
     {
         try
         {
-            var document = new XmlDocument { XmlResolver = null };
-            var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
-            using (var reader = XmlReader.Create(new StringReader(text), settings))
+            // The whole document is read, and must be well-formed, before any entry counts.
+            var document = DictionaryXml.Read(text);
+            if (document.Root != "Dictionaries")
             {
-                document.Load(reader);
+                throw new FormatException("its root element is not \"Dictionaries\"");
             }
 
-            var root = document.SelectSingleNode("Dictionaries")
-                ?? throw new FormatException("its root element is not \"Dictionaries\"");
-            foreach (XmlNode language in root.ChildNodes)
+            foreach (var entry in document.Strings)
             {
-                if (language.Name != "Dictionary")
-                {
-                    continue;
-                }
-
-                foreach (XmlNode entry in language.ChildNodes)
-                {
-                    if (entry.Name == "String")
-                    {
-                        Add(entry);
-                    }
-                }
+                Add(entry);
             }
 
             return true;
         }
         catch (Exception e)
         {
-            // Not only XmlException: a bad declaration such as version="1.0x10" throws an
-            // ArgumentException from deep inside the reader.
+            // Every failure, whatever its kind, is one line and a false result: the texts not
+            // read show in Chinese, as the game is written.
             Log.Error($"The language dictionary {path} is malformed: {e.Message}");
             return false;
         }
     }
 
-    private void Add(XmlNode entry)
+    private void Add(DictionaryString entry)
     {
-        var key = entry.Attributes?["Key"]?.Value ?? throw new FormatException("a \"String\" element has no \"Key\"");
-        var value = entry.Attributes?["Value"]?.Value ?? throw new FormatException($"the \"String\" element {key} has no \"Value\"");
+        var key = entry.Key ?? throw new FormatException("a \"String\" element has no \"Key\"");
+        var value = entry.Value ?? throw new FormatException($"the \"String\" element {key} has no \"Value\"");
         if (!dictionary.TryAdd(key, value))
         {
             throw new FormatException($"the key {key} appears more than once");

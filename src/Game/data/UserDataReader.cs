@@ -105,7 +105,7 @@ public static class UserDataReader
             case JObject gun:
                 try
                 {
-                    set(gun.ToObject<TableProps>(JsonSerializer.Create(JsonManager.Settings)));
+                    set(RecordJson.TryReadGun(gun) ?? gun.ToObject<TableProps>(JsonSerializer.Create(JsonManager.Settings)));
                     return 1;
                 }
                 catch (Exception e) when (e is JsonException or ArgumentException or InvalidCastException or FormatException or OverflowException)

@@ -35,7 +35,7 @@ internal sealed class UserDataSnapshot : TextSnapshot<UserData>
         return changed;
     }
 
-    protected override string Render(UserData copy) => JsonManager.Write(copy, JsonManager.Settings);
+    protected override string Render(UserData copy) => RecordJson.ToJson(copy);
 
     private static bool Assign(ref int field, int value)
     {

@@ -96,6 +96,9 @@ public sealed class TextLocalizer : ITextLocalizer
         Changed();
     }
 
+    /// <summary>Digits hold no Chinese, so every language shows them as written.</summary>
+    public bool KeepsDigits => true;
+
     public string Localize(string text)
     {
         if (_language == Languages.Chinese || string.IsNullOrEmpty(text) || !Languages.HasChinese(text))

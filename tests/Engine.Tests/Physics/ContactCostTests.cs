@@ -52,8 +52,8 @@ public sealed class ContactCostTests : IDisposable
     /// <summary>
     /// A run's start remakes the solver's world: the new one takes over the room the old one grew
     /// into, so finding the same twenty resting contacts again costs no new contacts and no
-    /// regrown arrays (some 31 KB here without it). The first step's one small object (112 B,
-    /// not traced yet) is what the bound leaves room for.
+    /// regrown arrays (some 31 KB here without it), nor new time-of-impact vertex arrays (the
+    /// 112 B the first step after a rebuild used to cost).
     /// </summary>
     [Fact]
     public void AfterARebuildTheSameContactsFormWithoutGrowingTheSolverAgain()
@@ -84,7 +84,7 @@ public sealed class ContactCostTests : IDisposable
 
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.True(bytes < 1024, $"10 steps after the rebuild allocated {bytes} B");
+        Assert.True(bytes == 0, $"10 steps after the rebuild allocated {bytes} B");
         Assert.Equal(20, world.ContactCount);
         Assert.Empty(_s.Errors);
     }

@@ -81,6 +81,31 @@ public sealed class TextNumberTests : IDisposable
         Assert.Equal(2, localizer.Asked);
     }
 
+    [Fact]
+    public void ARendererIsOfferedACountsDigitsOnlyWhileItsStringIsUnmadeAndTheLocalizerKeepsDigits()
+    {
+        var text = NewText("高度");
+        Assert.True(text.PendingDigits.IsEmpty); // words are not digits
+
+        text.SetNumber(-305);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var digits = text.PendingDigits;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("-305", digits.ToString());
+
+        _ = text.Content; // once its string is made, the text is drawn from it like any other
+        Assert.True(text.PendingDigits.IsEmpty);
+
+        text.SetNumber(306);
+        _t.Host.Localizer = new Bracketing(); // one that rewrites digits is asked, always
+        Assert.True(text.PendingDigits.IsEmpty);
+        Assert.Equal("[306]", text.Shown);
+
+        text.SetNumber(307);
+        _t.Host.Localizer = new Bracketing { Keeps = true };
+        Assert.Equal("307", text.PendingDigits.ToString());
+    }
+
     private Text NewText(string content)
     {
         var text = _t.Host.Scene.Create("Count", withRect: true).AddComponent<Text>();
@@ -93,6 +118,10 @@ public sealed class TextNumberTests : IDisposable
         public int Asked { get; private set; }
 
         public int Version => 1;
+
+        public bool Keeps { get; init; }
+
+        public bool KeepsDigits => Keeps;
 
         public string Localize(string text)
         {

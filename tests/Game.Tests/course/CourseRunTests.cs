@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kickback.Game.app;
+using Kickback.Game.course;
 using Kickback.Game.data;
 
 namespace Kickback.Game.Tests.course;
@@ -48,6 +49,65 @@ public sealed class CourseRunTests : IDisposable
         Assert.Equal(items, map0.Node.Children.Select(c => c.Owner).ToHashSet());
         Assert.Equal(0, _w.Host.Files.PendingCount);
         Assert.Equal(("2-1", 2), (_w.Course.PendingName, _w.Course.LoopInt));
+        Assert.Empty(_w.Errors);
+    }
+
+    [Fact]
+    public void AMapComingRoundPlacesAFewItemsAFrameAndEndsWithTheLayoutItWouldHavePlacedAtOnce()
+    {
+        _w.StartRun();
+        var map0 = _w.Map(0);
+        var layout = CourseWorld.Layout(_w.Course.PendingName);
+        Assert.True(layout.Count > 2 * Map.ItemsPerFrame, $"the pending layout has only {layout.Count} items");
+
+        Messenger.Broadcast(ELocalMsgID.MAP_FALL, 12, 1f);
+        var placed = new List<int>();
+        for (var frame = 0; frame < 80 && (placed.Count == 0 || map0.IsPlacing); frame++)
+        {
+            _w.Step();
+            if (map0.Rect!.AnchoredPosition.Y > 2000f)
+            {
+                placed.Add(map0.Node.ChildCount);
+            }
+        }
+
+        // From the frame it came round: eight more a frame, none taken away, until all are there.
+        Assert.Equal(Map.ItemsPerFrame, placed[0]);
+        Assert.All(placed.Zip(placed.Skip(1)), p => Assert.InRange(p.Second - p.First, 1, Map.ItemsPerFrame));
+        Assert.False(map0.IsPlacing);
+        Assert.Equal(layout, CourseWorld.Items(map0));
+
+        // In cell order, as placing the layout at once puts them.
+        var cells = map0.Node.Children.Select(c => map0.PosList.IndexOf(c.Owner.Rect!.AnchoredPosition)).ToList();
+        Assert.Equal(cells.Order(), cells);
+        Assert.Empty(_w.Errors);
+    }
+
+    [Fact]
+    public void AMapStillPlacingWhenItNearsTheViewPlacesTheRestAtOnceAndTheEndOfTheRunStopsIt()
+    {
+        _w.StartRun();
+        var map0 = _w.Map(0);
+        var layout = CourseWorld.Layout(_w.Course.PendingName);
+        Messenger.Broadcast(ELocalMsgID.MAP_FALL, 12, 1f);
+        while (map0.Rect!.AnchoredPosition.Y < 2000f)
+        {
+            _w.Step();
+        }
+
+        Assert.True(map0.IsPlacing);
+        map0.Rect.AnchoredPosition = new Vector2(0f, 1500f); // pushed a screen down at once
+        _w.Step();
+        Assert.False(map0.IsPlacing);
+        Assert.Equal(layout, CourseWorld.Items(map0));
+
+        var map1 = _w.Map(1);
+        map1.Rect!.AnchoredPosition = new Vector2(0f, -1300f); // out of view below: it comes round now
+        _w.Step();
+        Assert.True(map1.IsPlacing);
+        _w.EndRun();
+        _w.Step();
+        Assert.Equal(0, _w.Hub.Pool!.SpawnedCount);
         Assert.Empty(_w.Errors);
     }
 

@@ -13,9 +13,9 @@ public sealed class FlightAllocationTests
     /// under the gun, the height and coin counts changing on the HUD (which keep their digits, not
     /// new strings).
     ///
-    /// Not steady, and left out: a run's first second (it builds the gun and the course), a frame
-    /// that asks for or reads a map file from the disk, and a frame that wakes a pooled copy for
-    /// the first time (its bodies are made then).
+    /// Not steady, and left out: a run's first second (it builds the gun and the course). No frame
+    /// of flight after it reads a map file or wakes a pooled copy for the first time, the first
+    /// run's included: the course reads its files and builds its items and their effects before.
     ///
     /// What is left is under one frame in two hundred: the collision objects the contact hooks
     /// get (two a solid contact), a record's caption, the first shots of a run's new gun. So the
@@ -49,23 +49,27 @@ public sealed class FlightAllocationTests
         var worst = (Frame: -1, Bytes: 0L);
         var dirty = 0;
         long leftover = 0;
+        var builds = 0;
+        var reads = 0;
         for (var frame = 0; frame < 60 * 60 * 8 && measured < 5 * 3600; frame++)
         {
             var flying = App.GetInstance() is { currStatus: GameStatus.Gaming };
             runFrames = flying ? runFrames + 1 : 0;
-            var steady = runFrames > 60 && host.Files.PendingCount == 0;
+            var steady = runFrames > 60;
             shots = 0;
             var wakes = FirstWakes();
             var before = GC.GetAllocatedBytesForCurrentThread();
             w.Test.Frame(1.0 / 60.0);
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
-            if (!steady || FirstWakes() != wakes || host.Files.PendingCount > 0 || App.GetInstance() is not { currStatus: GameStatus.Gaming })
+            if (!steady || App.GetInstance() is not { currStatus: GameStatus.Gaming })
             {
                 continue;
             }
 
             measured++;
+            builds += FirstWakes() - wakes;
+            reads += host.Files.PendingCount;
             shotFrames += shots > 0 ? 1 : 0;
             if (bytes != 0)
             {
@@ -83,6 +87,7 @@ public sealed class FlightAllocationTests
         static int FirstWakes() => Singleton<Manager>.GetInstance().Pool?.FirstWakes ?? 0;
         Assert.True(measured > 3 * 3600, $"only {measured} frames of steady flight");
         var report = $"{dirty} of {measured} frames of steady flight allocated, {leftover} B in all; the first, frame {worst.Frame}, {worst.Bytes} B";
+        Assert.Equal((0, 0), (builds, reads));
         Assert.True(dirty * 200 <= measured, report);
         Assert.True(leftover <= measured * 4L, report);
         Assert.True(shotFrames > 100, $"only {shotFrames} frames with a shot were measured");

@@ -54,6 +54,10 @@ public sealed class TextLocalizerTests : IDisposable
         var chinese = new TextLocalizer(Entries);
         const string Pause = "暂停";
         Assert.Same(Pause, chinese.Localize(Pause));
+
+        // What lets the window draw a count from its digits without asking.
+        Assert.True(english.KeepsDigits && chinese.KeepsDigits);
+        Assert.Same("-305", english.Localize("-305"));
     }
 
     [Fact]
