@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using Kickback.Desktop.Audio;
 using Kickback.Desktop.Fonts;
 using Kickback.Desktop.Rendering;
+using Kickback.Desktop.Windowing;
 using Kickback.Engine;
 using Kickback.Engine.Loop;
 using Kickback.Game.app;
@@ -47,6 +48,8 @@ internal sealed class GameBoot : IDisposable
     // Made on the worker: they bring in the picture and font decoders, which the main thread need
     // not wait for before it starts on the window.
     private readonly TaskCompletionSource<(TexturePrefetch Prefetch, GlyphPrerender Glyphs)> _parts = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    private readonly TaskCompletionSource<WindowIcon.Picture> _icon = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Task _work;
     private InstanceLock? _instance;
     private byte[]? _font;
@@ -68,6 +71,9 @@ internal sealed class GameBoot : IDisposable
         _ = Host;
         return Interlocked.Exchange(ref _font, null) ?? throw new InvalidOperationException("The font was taken already");
     }
+
+    /// <summary>The window's logo, decoded on a spare thread once the host is made; like <see cref="Host"/>.</summary>
+    public WindowIcon.Picture Icon => _icon.Task.GetAwaiter().GetResult();
 
     /// <summary>Whether the host was made: false while the worker is still at it, and when the start failed before it.</summary>
     public bool HostIsReady => _ready.Task.IsCompletedSuccessfully;
@@ -164,6 +170,7 @@ internal sealed class GameBoot : IDisposable
         {
             _parts.SetException(e);
             _ready.SetException(e);
+            _icon.SetException(e);
             throw;
         }
 
@@ -179,6 +186,10 @@ internal sealed class GameBoot : IDisposable
             startup.Mark("writable folder locked");
             host = HostSetup.CreateHost(options, clock, log, startup);
 
+            // The window sets its logo as soon as it is made; decoding it needs no window.
+            var dataPath = host.Paths.DataPath;
+            _ = Task.Run(() => _icon.TrySetResult(WindowIcon.Read(dataPath)));
+
             // Without a font there is nothing to show: this stops the start before the window shows.
             font = GameFont.Load(host.Paths.DataPath, host.Console, SystemFonts.ChineseCandidates());
             startup.Mark("font read");
@@ -186,6 +197,7 @@ internal sealed class GameBoot : IDisposable
         catch (Exception e)
         {
             _ready.SetException(e);
+            _icon.TrySetException(e);
             throw;
         }
 

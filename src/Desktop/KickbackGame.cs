@@ -103,7 +103,7 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _spriteBatch = new SpriteBatch(GraphicsDevice);
-        WindowIcon.Apply(Window, Host.Paths.DataPath, Host.Console);
+        WindowIcon.Apply(Window, _boot.Icon, Host.Console);
         _renderer = new SceneRenderer(GraphicsDevice, Host, _boot.TakeFont(), _boot.Prefetch, _boot.Glyphs);
         _startup.Mark("renderer made");
 
