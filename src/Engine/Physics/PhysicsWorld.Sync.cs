@@ -56,6 +56,8 @@ public sealed partial class PhysicsWorld
                 ApplyMass(handle);
             }
         }
+
+        _parents.Clear(); // holds no node past the comparison
     }
 
     /// <summary>Aether clears forces after every sub-step, so gravity and pending forces go in before each.</summary>
