@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Kickback.Engine.Animation;
 using Kickback.Engine.Physics;
 using Kickback.Engine.Scene;
@@ -82,7 +81,7 @@ public sealed partial class Gun : Component
 
     // What the gun listens to while it flies; a gun destroyed with its object leaves nothing on the bus.
     private readonly Subscriptions _messages = new();
-    private object? _loggedCollision;
+    private readonly CollisionLine _collisionLine = new();
     private bool _destroyed;
     private FireAssist? _assist;
 
@@ -252,12 +251,7 @@ public sealed partial class Gun : Component
     {
         if (collision.SceneObject.Tag != GameTags.Bullet)
         {
-            // The object itself, not its text: information is dropped, so nothing is formatted.
-            // A collision is a value; it goes in one box the gun keeps, as the log turns a
-            // message into text at once or drops it, so a hit costs no garbage either.
-            _loggedCollision ??= collision;
-            Unsafe.Unbox<Collision>(_loggedCollision) = collision;
-            Log.Info(_loggedCollision);
+            Log.Info(_collisionLine.With(collision));
         }
     }
 

@@ -29,15 +29,18 @@ public sealed class RecordLineAllocationTests : IDisposable
         _w.StartRun();
         _w.Hub.UI!.ClosePanel(nameof(UIPanelID.UIFormId.GamingPanel));
         var course = _w.Course;
-        course.walkDistance = 100;
-        course.FallMove(5, 0.7f); // the first call of anything costs its JIT
-
+        // The first pass of anything costs its JIT and its cached delegates: one run passes the
+        // record and ends, so the measured pass is the next run's.
         course.walkDistance = 121;
+        course.FallMove(5, 0.7f);
+        course.GameOverHandle();
+
+        course.walkDistance = 150;
         var before = GC.GetAllocatedBytesForCurrentThread();
         course.FallMove(5, 0.7f);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(121f, course.LastGameDistance); // the gun did pass it, and it was logged
+        Assert.Equal(150f, course.LastGameDistance); // the gun did pass it, and it was logged
         Assert.Equal(0, bytes);
     }
 }

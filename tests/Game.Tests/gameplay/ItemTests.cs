@@ -101,7 +101,7 @@ public sealed class ItemTests : IDisposable
         Assert.Empty(_w.Messages.UserData);
     }
 
-    /// <summary>The gun logs each hit as information, from one box it fills again each time: every line names the block of its own hit.</summary>
+    /// <summary>The gun logs each hit as information, from one line object it fills again each time: every line says "collision: " and names the block of its own hit.</summary>
     [Fact]
     public void EachObstacleTheGunHitsIsLoggedWithItsOwnText()
     {
@@ -123,6 +123,7 @@ public sealed class ItemTests : IDisposable
         }
 
         Assert.Equal(3, lines.Count);
+        Assert.All(lines, line => Assert.StartsWith("collision: ", line, StringComparison.Ordinal));
         Assert.Contains("'left block'", lines[0], StringComparison.Ordinal);
         Assert.Contains("'right block'", lines[1], StringComparison.Ordinal);
         Assert.Contains("'left block'", lines[2], StringComparison.Ordinal);
