@@ -103,6 +103,7 @@ public sealed partial class Animator : Component
 
     protected internal override void OnActivate()
     {
+        MakeRoomForParameters();
         CaptureRest();
         var entry = (DefaultState is null ? null : GetState(DefaultState)) ?? (_states.Count > 0 ? _states[0] : null);
         if (entry is not null)
@@ -144,6 +145,20 @@ public sealed partial class Animator : Component
         }
 
         _hasRest = false;
+    }
+
+    // Room for every parameter the transitions name, made as the animator wakes (a pooled copy
+    // wakes when the pool is filled): the first time a pick-up's burst was turned gold, or the
+    // clip warning played, the table grew in the middle of a flight.
+    private void MakeRoomForParameters()
+    {
+        var named = 0;
+        foreach (var transition in _transitions)
+        {
+            named += transition.Conditions.Count;
+        }
+
+        _bools.EnsureCapacity(named);
     }
 
     private AnimatorState? NextState()
