@@ -34,8 +34,11 @@ internal sealed partial class SceneRenderer
         _device.SetRenderTarget(Target);
         _batch.Begin(WholePicture);
         var texts = 0;
-        foreach (var c in commands)
+        // By index: a foreach over the list's interface would box its enumerator every frame the
+        // console shows.
+        for (var i = 0; i < commands.Count; i++)
         {
+            var c = commands[i];
             _batch.SetClip(GuiClip(c.Clip));
             var r = ToScreen(c.Rect);
             var background = c.BackgroundColor.ToPremultiplied();

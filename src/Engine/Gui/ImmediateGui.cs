@@ -43,7 +43,8 @@ public sealed partial class ImmediateGui
     public static Color DefaultBackground => new(0.15f, 0.15f, 0.18f, 0.85f);
 
     /// <summary>What this frame's GUI pass recorded, in drawing order; empty in a frame without GUI calls.</summary>
-    public IReadOnlyList<GuiCommand> Commands => _frame == _host.Time.FrameCount ? _commands : [];
+    /// <remarks>The empty answer is the shared empty array: the window's renderer asks every frame.</remarks>
+    public IReadOnlyList<GuiCommand> Commands => _frame == _host.Time.FrameCount ? _commands : Array.Empty<GuiCommand>();
 
     /// <summary>Colour of the text of the controls that follow.</summary>
     public Color ContentColor

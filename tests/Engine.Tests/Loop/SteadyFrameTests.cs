@@ -15,8 +15,8 @@ public sealed class SteadyFrameTests
     /// What a frame of steady flight asks of the host, all at once: a press held on a canvas full of
     /// nested, faded, clipped and clickable graphics (the pointer is looked for every frame and the
     /// press is a touch), the camera moving, bodies falling past a trigger, an
-    /// animator weighing its transitions, a fade over a subtree and a sequence waiting frame by
-    /// frame. None of it may make garbage: a collection in flight is a dropped frame.
+    /// animator weighing its transitions, a fade over a subtree, a sequence waiting frame by
+    /// frame, and the window's renderer asking for the GUI pass's (empty) commands. None of it may make garbage: a collection in flight is a dropped frame.
     /// </summary>
     [Fact]
     public void SteadyFramesAllocateNothingOnTheMainThread()
@@ -64,6 +64,7 @@ public sealed class SteadyFrameTests
 
         ui.Pointer.Press(new Vector2(10f, 20f));
         var frames = 0;
+        var guiCommands = 0;
         var allocated = new List<long>();
         void Frame()
         {
@@ -71,6 +72,7 @@ public sealed class SteadyFrameTests
             ui.Camera.Node.Position += new Vector2(0f, 0.01f);
             var before = GC.GetAllocatedBytesForCurrentThread();
             ui.Frame();
+            guiCommands += host.Gui.Commands.Count; // what a window's renderer reads after each frame
             allocated.Add(GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
@@ -87,6 +89,7 @@ public sealed class SteadyFrameTests
 
         Assert.True(gun.Node.Position.Y < 0.5f, "the gun fell through every step");
         Assert.True(waiter.Frames > 300, "the sequence ran every frame");
+        Assert.Equal(0, guiCommands);
         Assert.All(allocated, bytes => Assert.Equal(0, bytes));
     }
 
