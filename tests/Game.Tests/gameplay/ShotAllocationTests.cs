@@ -63,6 +63,56 @@ public sealed class ShotAllocationTests
         Assert.Empty(w.Errors);
     }
 
+    /// <summary>
+    /// A run's new gun made what its shots keep (its fire looks, the canvas it places bullets
+    /// on) in its first frame, so even the first shot of a run finds them: the scene is not
+    /// searched in flight. What a first shot may still make is the run's first sequences (the
+    /// fire look's, the camera drift's, each new map's slide), well under a kilobyte; the search
+    /// for the canvas alone cost 2 KB.
+    /// </summary>
+    [Fact]
+    public void ARunsFirstShotFindsWhatTheGunKeeps()
+    {
+        using var w = new AutopilotWorld();
+        var session = w.Autopilot(new AimPolicy(), 1, 1);
+        session.Endless = true;
+        var before = w.Test.Host.Scene.Create("Before the gun").AddComponent<StepProbe>();
+        StepProbe? after = null;
+        SceneObject? gun = null;
+        var runs = 0;
+        var shotsThisRun = 0;
+        var firstShots = new List<long>();
+        for (var i = 0; i < 60 * 60 * 8 && firstShots.Count < 4; i++)
+        {
+            if (Manager.GetInstance().Entity is { gun: { } current, CloneWeapon: not null } && current != gun)
+            {
+                gun = current;
+                runs++;
+                shotsThisRun = 0;
+                after?.SceneObject.Destroy();
+                after = w.Test.Host.Scene.Create("After the gun").AddComponent<StepProbe>();
+                after.Opening = before;
+                after.Gun = before.Gun = current.GetComponent<Gun>();
+            }
+
+            w.Test.Frame(1.0 / 60.0);
+            if (after is { Shot: true } probe && probe.Gun is { isDead: false })
+            {
+                probe.Shot = false;
+
+                // The first run's first shots also make what every later run shares (pools, caches).
+                if (++shotsThisRun == 1 && runs > 1 && probe.OnlyTheShot)
+                {
+                    firstShots.Add(probe.Bytes);
+                }
+            }
+        }
+
+        Assert.True(firstShots.Count == 4, $"only {firstShots.Count} first shots of a later run were measured");
+        Assert.True(firstShots.All(b => b < 1024), $"first shots of runs allocated {string.Join(", ", firstShots.Select(b => b + " B"))}");
+        Assert.Empty(w.Errors);
+    }
+
     /// <summary>Reads the allocation counter in the physics step; the one behind the gun tells what the steps between cost, and what happened in them.</summary>
     private sealed class StepProbe : Component
     {
