@@ -1,6 +1,8 @@
+using System.Runtime.CompilerServices;
 using Kickback.Desktop.Audio;
 using Kickback.Desktop.Fonts;
 using Kickback.Desktop.Rendering;
+using Kickback.Desktop.Windowing;
 using Kickback.Engine;
 using Kickback.Engine.Loop;
 using Kickback.Game.app;
@@ -12,7 +14,8 @@ namespace Kickback.Desktop;
 /// the main thread most of the time a start needs, and the game cannot shorten it; meanwhile a
 /// worker locks the writable folder, makes the host, reads the font, builds the first scene,
 /// starts decoding its pictures, opens the audio device and runs the game's first frames without
-/// drawing them, until the menu has its data. The window's first update then takes the host over
+/// drawing them, until the menu has its data (and a few more while the window is not ready for the
+/// host yet). The window's first update then takes the host over
 /// (<see cref="Finish"/>) and its first frame draws the finished menu.
 /// <para>
 /// The window stays hidden until MonoGame's loop starts, after that first update, so whatever
@@ -30,7 +33,23 @@ internal sealed class GameBoot : IDisposable
     /// </summary>
     public const int FramesBeforeFirstPicture = 2;
 
+    /// <summary>
+    /// The game's next frames that the worker also runs, undrawn, while the window is still
+    /// getting its GPU ready: the menu's tables arrive over them, work that no longer stands
+    /// between the window and its first picture. A window that is ready sooner gets fewer.
+    /// </summary>
+    public const int MostFramesWhileWindowComesUp = 3;
+
+    // Set once the window waits for the host (or the start is being ended): no more frames here.
+    private volatile bool _windowWaits;
+
     private readonly TaskCompletionSource<Host> _ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    // Made on the worker: they bring in the picture and font decoders, which the main thread need
+    // not wait for before it starts on the window.
+    private readonly TaskCompletionSource<(TexturePrefetch Prefetch, GlyphPrerender Glyphs)> _parts = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    private readonly TaskCompletionSource<WindowIcon.Picture> _icon = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Task _work;
     private InstanceLock? _instance;
     private byte[]? _font;
@@ -53,14 +72,17 @@ internal sealed class GameBoot : IDisposable
         return Interlocked.Exchange(ref _font, null) ?? throw new InvalidOperationException("The font was taken already");
     }
 
+    /// <summary>The window's logo, decoded on a spare thread once the host is made; like <see cref="Host"/>.</summary>
+    public WindowIcon.Picture Icon => _icon.Task.GetAwaiter().GetResult();
+
     /// <summary>Whether the host was made: false while the worker is still at it, and when the start failed before it.</summary>
     public bool HostIsReady => _ready.Task.IsCompletedSuccessfully;
 
-    /// <summary>The pictures decoding for the first frames; the renderer takes them.</summary>
-    public TexturePrefetch Prefetch { get; } = new();
+    /// <summary>The pictures decoding for the first frames; the renderer takes them. Made by the worker (waiting for that).</summary>
+    public TexturePrefetch Prefetch => _parts.Task.GetAwaiter().GetResult().Prefetch;
 
-    /// <summary>The glyphs of the first picture's texts, rasterised ahead; the renderer's font system takes them.</summary>
-    public GlyphPrerender Glyphs { get; } = new();
+    /// <summary>The glyphs of the first picture's texts, rasterised ahead; the renderer's font system takes them. Like <see cref="Prefetch"/>.</summary>
+    public GlyphPrerender Glyphs => _parts.Task.GetAwaiter().GetResult().Glyphs;
 
     /// <summary>The scene's replays (the one the options ask for already showing), once <see cref="Finish"/> has returned; null for a scene that plays none.</summary>
     public Replay.WindowReplay? Replay { get; private set; }
@@ -70,6 +92,9 @@ internal sealed class GameBoot : IDisposable
 
     /// <summary>Whether the worker is done (or failed): <see cref="Finish"/> returns at once then.</summary>
     public bool IsDone => _work.IsCompleted;
+
+    /// <summary>The worker, to wait on without telling it that the window waits.</summary>
+    internal Task Worker => _work;
 
     /// <summary>Starts the worker; the game's host comes from it (<see cref="Host"/>).</summary>
     public static GameBoot Start(CommandLine options, ManualClock clock, WholeFrames frames, StartupClock startup, TextWriter log) =>
@@ -81,12 +106,17 @@ internal sealed class GameBoot : IDisposable
     /// </summary>
     public void Finish()
     {
+        _windowWaits = true;
         _work.GetAwaiter().GetResult();
         Host.TakeOver();
     }
 
     /// <summary>Waits for the worker to end, whichever way it ends.</summary>
-    public void WaitForWorker() => ((IAsyncResult)_work).AsyncWaitHandle.WaitOne();
+    public void WaitForWorker()
+    {
+        _windowWaits = true;
+        ((IAsyncResult)_work).AsyncWaitHandle.WaitOne();
+    }
 
     /// <summary>
     /// Ends the run in the quit's order (<see cref="QuitSequence"/>): the host shuts down if the
@@ -131,6 +161,19 @@ internal sealed class GameBoot : IDisposable
     {
         Host host;
         byte[] font;
+        startup.Mark("start-up worker running");
+        try
+        {
+            _parts.SetResult((new TexturePrefetch(), new GlyphPrerender()));
+        }
+        catch (Exception e)
+        {
+            _parts.SetException(e);
+            _ready.SetException(e);
+            _icon.SetException(e);
+            throw;
+        }
+
         try
         {
             var folder = HostSetup.WritableFolder(options);
@@ -143,6 +186,10 @@ internal sealed class GameBoot : IDisposable
             startup.Mark("writable folder locked");
             host = HostSetup.CreateHost(options, clock, log, startup);
 
+            // The window sets its logo as soon as it is made; decoding it needs no window.
+            var dataPath = host.Paths.DataPath;
+            _ = Task.Run(() => _icon.TrySetResult(WindowIcon.Read(dataPath)));
+
             // Without a font there is nothing to show: this stops the start before the window shows.
             font = GameFont.Load(host.Paths.DataPath, host.Console, SystemFonts.ChineseCandidates());
             startup.Mark("font read");
@@ -150,6 +197,7 @@ internal sealed class GameBoot : IDisposable
         catch (Exception e)
         {
             _ready.SetException(e);
+            _icon.TrySetException(e);
             throw;
         }
 
@@ -170,37 +218,65 @@ internal sealed class GameBoot : IDisposable
             startup.Mark("JSON warmed up");
         });
 
+        // The text drawer's tables are built with code the JIT still compiles: here rather than
+        // in the middle of the window's first picture.
+        _ = Task.Run(() => RuntimeHelpers.RunClassConstructor(typeof(TextDrawer).TypeHandle));
+
         HostSetup.BuildScene(host, options, startup);
         Replay = Desktop.Replay.WindowReplay.Attach(host, clock, options.Replay);
         Prefetch.Scan(host);
-        startup.Mark("picture decoding started");
+
+        // Most of the menu's texts stand in the scene as built: their glyphs rasterise beside the
+        // first frames, which add only the counts and the guns' names.
+        var standing = Glyphs.RasteriseAhead(font, SceneRenderer.TextsToDraw(host));
+        startup.Mark("picture decoding and the standing texts' glyphs started");
 
         // Before the first frame, which may already load sounds.
         audio.GetAwaiter().GetResult();
         DesktopAudio.Attach(host);
 
-        // Game time moves as in the window's own frames: whole frames, or the replay's.
         for (var i = 0; i < FramesBeforeFirstPicture && !host.HasQuit; i++)
         {
-            if (Replay is { Playing: true } replay)
-            {
-                replay.AdvanceFrame();
-            }
-            else
-            {
-                frames.Advance();
-            }
-
-            host.RunFrame();
-
-            // The carousel's pictures come from a bundle that the first frame opens.
-            Prefetch.StartOpenBundles(host.Bundles);
-            startup.Mark($"frame {host.Time.FrameCount} run, undrawn");
+            RunUndrawnFrame(host, frames, startup);
         }
 
         Prefetch.Scan(host);
         FirstTexts = SceneRenderer.TextsToDraw(host);
         Glyphs.Rasterise(font, FirstTexts);
+        standing.GetAwaiter().GetResult();
         startup.Mark($"the first picture's glyphs rasterised ({Glyphs.Waiting})");
+
+        // A replay shown at once plays its frames as the window shows them.
+        var more = 0;
+        while (more < MostFramesWhileWindowComesUp && !_windowWaits && !host.HasQuit && Replay is not { Playing: true })
+        {
+            RunUndrawnFrame(host, frames, startup);
+            more++;
+        }
+
+        if (more > 0)
+        {
+            // What those frames put on the menu.
+            Prefetch.Scan(host);
+            FirstTexts = SceneRenderer.TextsToDraw(host);
+            Glyphs.Rasterise(font, FirstTexts);
+            startup.Mark($"the first picture's glyphs rasterised after {more} more frames ({Glyphs.Waiting})");
+        }
+    }
+
+    /// <summary>One frame of the game, undrawn; game time moves as in the window's own frames: whole frames, or the replay's.</summary>
+    private void RunUndrawnFrame(Host host, WholeFrames frames, StartupClock startup)
+    {
+        if (Replay is { Playing: true } replay)
+        {
+            replay.AdvanceFrame();
+        }
+        else
+        {
+            frames.Advance();
+        }
+
+        host.RunFrame();
+        startup.Mark($"frame {host.Time.FrameCount} run, undrawn");
     }
 }

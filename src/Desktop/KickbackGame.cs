@@ -103,7 +103,7 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _spriteBatch = new SpriteBatch(GraphicsDevice);
-        WindowIcon.Apply(Window, Host.Paths.DataPath, Host.Console);
+        WindowIcon.Apply(Window, _boot.Icon, Host.Console);
         _renderer = new SceneRenderer(GraphicsDevice, Host, _boot.TakeFont(), _boot.Prefetch, _boot.Glyphs);
         _startup.Mark("renderer made");
 
@@ -247,6 +247,7 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
             _startup.Mark($"draw {_frames}: presented");
         }
 
+        var firstPresented = !_firstFrameReported;
         if (!_firstFrameReported)
         {
             _firstFrameReported = true;
@@ -268,6 +269,12 @@ public sealed class KickbackGame : Microsoft.Xna.Framework.Game
                 System.Console.Error.WriteLine($"first drawn at unix ms {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()}");
                 Exit();
             }
+        }
+
+        if (firstPresented)
+        {
+            // What the first picture did not show may be decoded now, for the screens to come.
+            _boot.Prefetch.StartOpenBundles(Host.Bundles);
         }
     }
 

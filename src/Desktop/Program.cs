@@ -107,8 +107,15 @@ public static class Program
         var manual = new ManualClock();
         var frames = new WholeFrames(new StopwatchClock(), manual);
 
-        // The game starts on a worker while this thread brings up the window and the GPU.
+        // The game starts on a worker while this thread brings up the window and the GPU; the
+        // worker is on its way before anything here touches MonoGame, whose code takes a moment to load.
         var boot = GameBoot.Start(options, manual, frames, startup, log);
+        return RunGame(options, startup, frames, boot);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int RunGame(CommandLine options, StartupClock startup, WholeFrames frames, GameBoot boot)
+    {
         KickbackGame? game = null;
         Action tell = () => { };
         int exitCode;

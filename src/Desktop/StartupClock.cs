@@ -47,7 +47,11 @@ public sealed class StartupClock
             var step = Stopwatch.GetElapsedTime(_lastMark, now).TotalMilliseconds;
             _lastMark = now;
             var thread = Environment.CurrentManagedThreadId == 1 ? string.Empty : $" [thread {Environment.CurrentManagedThreadId}]";
-            _trace.Append(System.Globalization.CultureInfo.InvariantCulture, $"startup: {sinceMain,7:F1} ms after Main  +{step,6:F1}  {phase}{thread}\n");
+
+            // Methods the JIT compiled so far, on every thread: what ReadyToRun did not cover.
+            var jitted = System.Runtime.JitInfo.GetCompiledMethodCount();
+            var jitTime = System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds;
+            _trace.Append(System.Globalization.CultureInfo.InvariantCulture, $"startup: {sinceMain,7:F1} ms after Main  +{step,6:F1}  jit {jitted,4} {jitTime,5:F0} ms  {phase}{thread}\n");
         }
     }
 

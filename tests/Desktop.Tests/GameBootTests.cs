@@ -26,6 +26,29 @@ public sealed class GameBootTests : IDisposable
     }
 
     [Fact]
+    public async Task AWorkerLeftAloneRunsAFewFramesMoreAndTheWindowGoesOnWithTheNextOne()
+    {
+        var manual = new ManualClock();
+        var frames = new WholeFrames(new ManualClock(), manual);
+        using var boot = GameBoot.Start(CommandLine.Parse(["--data-dir", _folder]), manual, frames, new StartupClock(), new StringWriter());
+
+        // No window asks for the host: the worker runs the frames the first picture needs, then
+        // the most it may beside a window still getting ready, and stops there.
+        await boot.Worker.WaitAsync(TimeSpan.FromMinutes(2));
+        const int Run = GameBoot.FramesBeforeFirstPicture + GameBoot.MostFramesWhileWindowComesUp;
+        Assert.Equal(Run, boot.Host.Time.FrameCount);
+
+        // The window's first frame is the next one, on time: none is run twice or skipped.
+        boot.Finish();
+        Assert.Equal(1, frames.Due());
+        frames.Advance();
+        boot.Host.RunFrame();
+        Assert.Equal(Run + 1, boot.Host.Time.FrameCount);
+        Assert.Equal((Run + 1) * WholeFrames.Frame, manual.Seconds, 9);
+        boot.Host.Shutdown();
+    }
+
+    [Fact]
     public void QuittingAStartedGameSavesAndLetsTheFolderGoBeforeTheWindowIsTornDown()
     {
         var manual = new ManualClock();

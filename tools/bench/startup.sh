@@ -25,6 +25,7 @@ empty="$root/bench/EmptyWindow/bin/Release/net10.0/Kickback.EmptyWindow.dll"
 
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
+load_before="$(cut -d' ' -f1-3 /proc/loadavg)"
 
 # One Xvfb for every run; the -screen matches the portrait picture the game asks for.
 cat >"$work/runs.sh" <<'INNER'
@@ -64,4 +65,4 @@ if [ -n "${BEFORE:-}" ]; then
   awk -v g="$before_ms" -v e="$empty_ms" 'BEGIN {printf "before %.2f x the empty window\n", g / e}'
 fi
 awk -v g="$game_ms" -v e="$empty_ms" 'BEGIN {printf "ratio  %.2f x the empty window\n", g / e}'
-echo "load average while measuring: $(cut -d' ' -f1-3 /proc/loadavg)"
+echo "load average before measuring: $load_before, after: $(cut -d' ' -f1-3 /proc/loadavg) ($(nproc) cores)"

@@ -37,7 +37,10 @@ internal sealed class CornerTextures(GraphicsDevice device) : IDisposable
 
     private Texture2D Make(int radius)
     {
-        var pixels = new XnaColor[radius * radius];
+        // In bytes (red, green, blue, alpha), as every picture goes up: the window's first picture
+        // makes the first corners, and a second element type would send MonoGame's generic upload
+        // code through the JIT in the middle of it.
+        var pixels = new byte[radius * radius * 4];
         for (var y = 0; y < radius; y++)
         {
             for (var x = 0; x < radius; x++)
@@ -46,7 +49,8 @@ internal sealed class CornerTextures(GraphicsDevice device) : IDisposable
                 var dx = radius - (x + 0.5f);
                 var dy = radius - (y + 0.5f);
                 var coverage = Math.Clamp(radius - MathF.Sqrt((dx * dx) + (dy * dy)) + 0.5f, 0f, 1f);
-                pixels[(y * radius) + x] = new XnaColor(coverage, coverage, coverage, coverage);
+                var level = new XnaColor(coverage, coverage, coverage, coverage).R;
+                pixels.AsSpan(((y * radius) + x) * 4, 4).Fill(level);
             }
         }
 

@@ -1,10 +1,13 @@
 using System.Numerics;
+using Kickback.Engine.Ui;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Kickback.Desktop.Rendering;
 
 internal sealed partial class SceneRenderer
 {
+    private bool _firstPictureDrawn;
+
     /// <summary>
     /// Gets the first frame's one-time costs out of its way while the main thread has nothing
     /// else to do (the start-up's worker is still running the game's first frames): the pictures
@@ -36,6 +39,33 @@ internal sealed partial class SceneRenderer
     public void Prepare(IEnumerable<(string Text, int PixelSize)> texts)
     {
         _textures.UploadDecoded();
+        _text.Prepare(texts, _device);
+    }
+
+    /// <summary>
+    /// The same for the texts of the first picture as it is drawn, before its first quad: the
+    /// frame that draws it can still change a text after <see cref="Prepare"/> (a clock ticks,
+    /// a caption pulses to another size), and one glyph new to the atlas in the middle of the
+    /// picture's quads costs it the wait for all of them.
+    /// </summary>
+    private void PrepareFirstPicture()
+    {
+        if (_firstPictureDrawn)
+        {
+            return;
+        }
+
+        _firstPictureDrawn = true;
+        var texts = new List<(string, int)>();
+        foreach (var item in _items)
+        {
+            if (item.Graphic is Text { Shown: { Length: > 0 } shown } text && text.DrawColor.A > 0f
+                && TextDrawer.PixelSize(text, item.ToPicture) is var size and >= 1)
+            {
+                texts.Add((shown, size));
+            }
+        }
+
         _text.Prepare(texts, _device);
     }
 }

@@ -51,8 +51,10 @@ internal sealed partial class SceneRenderer : IRenderer, IDisposable
         _textures = new TextureCache(device, host, prefetch);
         _corners = new CornerTextures(device);
         _text = new TextDrawer(host, font, prerendered);
+        // In bytes, as every picture goes up: the first fill of each element type costs MonoGame's
+        // generic upload code a round through the JIT on the main thread.
         _white = new Texture2D(device, 1, 1);
-        _white.SetData([XnaColor.White]);
+        _white.SetData<byte>([255, 255, 255, 255]);
     }
 
     /// <summary>The picture, as last drawn; the window scales it to fit, and screenshots save it.</summary>
@@ -94,6 +96,7 @@ internal sealed partial class SceneRenderer : IRenderer, IDisposable
         _items.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
 
         LoadTextures();
+        PrepareFirstPicture();
         _device.SetRenderTarget(Target);
         _device.Clear((camera?.Background ?? NoCameraBackground).ToOpaque());
         _batch.Begin(WholePicture);

@@ -9,8 +9,11 @@ namespace Kickback.Desktop.Rendering;
 
 /// <summary>
 /// Decodes the pictures the first scene shows on worker threads while the window and the GPU
-/// context are still being made, so the first frame only uploads them; and a bundle's pictures
-/// all together, on worker threads, as soon as the first of them is asked for. Decoding is the same as
+/// context are still being made, so the first frame only uploads them; and, once the first
+/// picture is on screen (<see cref="StartOpenBundles"/>), a bundle's pictures all together, on
+/// worker threads, as soon as the first of them is asked for. Until then only the pictures the
+/// scene shows are decoded: the achievement medals waited for and uploaded before the menu's
+/// first picture, which shows none of them. Each picture is decoded once. Decoding is the same as
 /// <see cref="Texture2D.FromStream(GraphicsDevice, Stream, Action{byte[]})"/> with premultiplied
 /// alpha, so the pixels are the same. Anything that fails here is simply not prefetched: the
 /// texture cache then loads it the usual way, and reports it the usual way. The start-up's worker
@@ -21,6 +24,10 @@ internal sealed class TexturePrefetch
     private readonly Lock _lock = new();
     private readonly Dictionary<string, Task<ImageResult?>> _pending = new(StringComparer.Ordinal);
     private readonly HashSet<string> _bundlesStarted = new(StringComparer.Ordinal);
+
+    // Every picture ever started, also once taken: a later scan must not decode it again.
+    private readonly HashSet<string> _started = new(StringComparer.Ordinal);
+    private bool _wholeBundles;
 
     /// <summary>A prefetch that starts decoding every picture the scene of <paramref name="host"/> shows now (see <see cref="Scan"/>).</summary>
     public static TexturePrefetch Start(Host host)
@@ -60,7 +67,7 @@ internal sealed class TexturePrefetch
 
                 lock (_lock)
                 {
-                    if (!_pending.ContainsKey(texture.Key))
+                    if (_started.Add(texture.Key))
                     {
                         var path = Path.IsPathRooted(texture.Key) ? texture.Key : Path.Combine(host.Paths.DataPath, texture.Key);
                         _pending[texture.Key] = Task.Run(() => Decode(() => File.OpenRead(path)));
@@ -71,42 +78,75 @@ internal sealed class TexturePrefetch
     }
 
     /// <summary>
-    /// The first picture asked for from a bundle starts decoding all of that bundle's pictures at
-    /// once, on worker threads: the menu's carousel asks for every gun in the same frame.
+    /// Starts decoding a picture of a bundle: once <see cref="StartOpenBundles"/> has run, with
+    /// all of that bundle's pictures at once, on worker threads (the achievements screen asks for
+    /// every medal in the same frame); before, that picture alone.
     /// </summary>
     public void StartBundleOf(string key, AssetBundles bundles)
     {
-        if (AssetBundles.TryParseKey(key, out var name, out _) && bundles.Find(name) is { } bundle)
+        if (!AssetBundles.TryParseKey(key, out var name, out var asset) || bundles.Find(name) is not { } bundle)
         {
-            StartBundle(bundle);
+            return;
+        }
+
+        lock (_lock)
+        {
+            if (_wholeBundles)
+            {
+                StartBundle(bundle);
+            }
+            else
+            {
+                StartPicture(bundle, asset);
+            }
         }
     }
 
-    /// <summary>Starts decoding the pictures of every bundle open so far: the first frames open the bundles a frame before the menu asks for their pictures.</summary>
+    /// <summary>
+    /// From now on a bundle's pictures are decoded all together, and those of every bundle open
+    /// so far start now: what the window does once its first picture is on screen.
+    /// </summary>
     public void StartOpenBundles(AssetBundles bundles)
     {
-        foreach (var bundle in bundles.Loaded)
+        lock (_lock)
         {
-            StartBundle(bundle);
+            _wholeBundles = true;
+            foreach (var bundle in bundles.Loaded)
+            {
+                StartBundle(bundle);
+            }
         }
     }
 
     private void StartBundle(AssetBundle bundle)
     {
-        lock (_lock)
+        if (_bundlesStarted.Add(bundle.Name))
         {
-            if (!_bundlesStarted.Add(bundle.Name))
-            {
-                return;
-            }
-
             foreach (var asset in bundle.AssetNames(AssetKind.Texture))
             {
-                var assetKey = AssetBundle.TextureKey(bundle.Name, asset);
-                if (bundle.LoadBytes(asset, AssetKind.Texture) is { } png && !_pending.ContainsKey(assetKey))
-                {
-                    _pending[assetKey] = Task.Run(() => Decode(() => new MemoryStream(png, writable: false)));
-                }
+                StartPicture(bundle, asset);
+            }
+        }
+    }
+
+    private void StartPicture(AssetBundle bundle, string asset)
+    {
+        var assetKey = AssetBundle.TextureKey(bundle.Name, asset);
+        if (!_started.Contains(assetKey) && bundle.LoadBytes(asset, AssetKind.Texture) is { } png)
+        {
+            _started.Add(assetKey);
+            _pending[assetKey] = Task.Run(() => Decode(() => new MemoryStream(png, writable: false)));
+        }
+    }
+
+    /// <summary>How many pictures have been started decoding here, each counted once.</summary>
+    internal int DecodesStarted
+    {
+        get
+        {
+            lock (_lock)
+            {
+                return _started.Count;
             }
         }
     }

@@ -24,20 +24,35 @@ internal static class WindowIcon
     private const uint BlueMask = 0x00FF0000;
     private const uint AlphaMask = 0xFF000000;
 
-    /// <summary>Sets the icon; a missing or damaged logo, or no SDL, leaves the window without one and says so once.</summary>
-    public static void Apply(GameWindow window, string dataPath, EngineConsole console)
+    /// <summary>
+    /// Reads and decodes the logo, which needs no window: the start-up's worker does it while the
+    /// window comes up. A missing or damaged logo gives a picture that says why instead.
+    /// </summary>
+    public static Picture Read(string dataPath)
     {
         var path = Path.Combine(dataPath, IconFile);
         try
         {
             // Decoded here rather than through a texture: a texture's round trip through the GPU
             // waits for it twice, which on a software GL took longer than the rest of the icon.
-            byte[] pixels;
-            int width, height;
-            using (var stream = File.OpenRead(path))
+            using var stream = File.OpenRead(path);
+            var picture = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
+            return new Picture(path, picture.Width, picture.Height, picture.Data, null);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return new Picture(path, 0, 0, [], e.Message);
+        }
+    }
+
+    /// <summary>Sets the icon <see cref="Read"/> gave; a missing or damaged logo, or no SDL, leaves the window without one and says so once.</summary>
+    public static void Apply(GameWindow window, Picture icon, EngineConsole console)
+    {
+        try
+        {
+            if (icon.Problem is { } problem)
             {
-                var picture = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
-                (width, height, pixels) = (picture.Width, picture.Height, picture.Data);
+                throw new InvalidDataException(problem);
             }
 
             var create = SdlLibrary.Function<SdlCreateSurfaceCall>("SDL_CreateRGBSurfaceFrom");
@@ -48,10 +63,10 @@ internal static class WindowIcon
                 return;
             }
 
-            var pinned = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+            var pinned = GCHandle.Alloc(icon.Pixels, GCHandleType.Pinned);
             try
             {
-                var surface = create(pinned.AddrOfPinnedObject(), width, height, 32, width * 4, RedMask, GreenMask, BlueMask, AlphaMask);
+                var surface = create(pinned.AddrOfPinnedObject(), icon.Width, icon.Height, 32, icon.Width * 4, RedMask, GreenMask, BlueMask, AlphaMask);
                 if (surface != IntPtr.Zero)
                 {
                     set(window.Handle, surface);
@@ -65,7 +80,10 @@ internal static class WindowIcon
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            console.LogWarning($"The window icon '{path}' could not be loaded, so the window has none: {e.Message}");
+            console.LogWarning($"The window icon '{icon.Path}' could not be loaded, so the window has none: {e.Message}");
         }
     }
+
+    /// <summary>The logo's pixels (R, G, B, A bytes), or why there are none (<see cref="Problem"/>).</summary>
+    internal sealed record Picture(string Path, int Width, int Height, byte[] Pixels, string? Problem);
 }

@@ -567,6 +567,12 @@ public sealed class DictionaryXml
             throw Fault("a declaration's value holds markup");
         }
 
+        // A space may stand in one, but not the other white space (as the framework's parser has it).
+        if (value.AsSpan().IndexOfAny("\t\n\r") >= 0)
+        {
+            throw Fault("a declaration's value holds a tab or a line break");
+        }
+
         _at++;
         Characters(end);
         _at = end + 1;

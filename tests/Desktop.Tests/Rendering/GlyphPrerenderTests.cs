@@ -40,6 +40,29 @@ public sealed class GlyphPrerenderTests
         Assert.Equal(6, prerender.Waiting);
     }
 
+    [Fact]
+    public async Task GlyphsRasterisedAheadInParallelAreTheRasterisersOwnAndNeverDoneTwice()
+    {
+        // Enough glyphs to be spread over several threads.
+        const string Menu = "开始游戏每日挑战成就排行商店设置金币领取免费礼物";
+        var prerender = new GlyphPrerender();
+        using var plain = new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings()).Load(Font);
+
+        await prerender.RasteriseAhead(Font, [(Menu, 36)]);
+        using var through = prerender.Load(Font);
+        Assert.Equal(Menu.Length, prerender.Waiting);
+        foreach (var rune in Menu.EnumerateRunes())
+        {
+            Assert.Equal(Bitmap(plain, rune.Value, 36), Bitmap(through, rune.Value, 36));
+        }
+
+        // Every bitmap has been handed out; the texts seen again later (the menu after its first
+        // frames) add only what is new, not what the atlas already holds.
+        Assert.Equal(0, prerender.Waiting);
+        prerender.Rasterise(Font, [(Menu, 36), ("金币 1200", 36)]);
+        Assert.Equal(3, prerender.Waiting); // 1, 2 and 0: 金币 are in the atlas, the space has no bitmap
+    }
+
     /// <summary>The glyph's bitmap as FontStashSharp asks for it: into a cleared buffer with a margin, at the glyph's own box.</summary>
     private static byte[] Bitmap(IFontSource source, int codepoint, int size)
     {

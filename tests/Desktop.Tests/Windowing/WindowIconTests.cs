@@ -20,4 +20,43 @@ public sealed class WindowIconTests
         // _NET_WM_ICON: width, height, then one unit per pixel, after the request's own 24 bytes.
         Assert.InRange(24 + ((2 + (width * height)) * 4), 0, LargestX11Request);
     }
+
+    [Theory]
+    [InlineData("as shipped")]
+    [InlineData("missing")]
+    [InlineData("damaged")]
+    public void TheLogoIsDecodedAheadOfTheWindowOrSaysWhyNot(string state)
+    {
+        var folder = Directory.CreateTempSubdirectory("kickback-icon-").FullName;
+        try
+        {
+            var shipped = Path.Combine(AppContext.BaseDirectory, "assets", WindowIcon.IconFile);
+            var path = Path.Combine(folder, WindowIcon.IconFile);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (state != "missing")
+            {
+                var png = File.ReadAllBytes(shipped);
+                File.WriteAllBytes(path, state == "damaged" ? png[..40] : png);
+            }
+
+            var icon = WindowIcon.Read(folder);
+
+            Assert.Equal(path, icon.Path);
+            if (state == "as shipped")
+            {
+                Assert.Null(icon.Problem);
+                Assert.Equal(icon.Width * icon.Height * 4, icon.Pixels.Length);
+                Assert.Contains(icon.Pixels, b => b != 0);
+            }
+            else
+            {
+                Assert.False(string.IsNullOrEmpty(icon.Problem));
+                Assert.Empty(icon.Pixels);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
