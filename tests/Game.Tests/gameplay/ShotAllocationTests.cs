@@ -26,35 +26,17 @@ public sealed class ShotAllocationTests
     {
         const int firstShotsOfARun = 5;
         using var w = new AutopilotWorld();
-        var session = w.Autopilot(new AimPolicy(), 1, 1);
-        session.Endless = true;
-        var before = w.Test.Host.Scene.Create("Before the gun").AddComponent<StepProbe>();
-        StepProbe? after = null;
-        SceneObject? gun = null;
-        var shotsThisRun = 0;
         var warm = new List<long>();
-        for (var i = 0; i < 60 * 60 * 5 && warm.Count < 100; i++)
+        foreach (var (_, shotOfRun, probe) in Shots(w, frames: 60 * 60 * 5))
         {
-            // A new run's gun is listed after the probe of the last run: the probe that closes
-            // the window is made again behind each gun and its clone.
-            if (Manager.GetInstance().Entity is { gun: { } current, CloneWeapon: not null } && current != gun)
+            if (shotOfRun > firstShotsOfARun && probe.OnlyTheShot)
             {
-                gun = current;
-                shotsThisRun = 0;
-                after?.SceneObject.Destroy();
-                after = w.Test.Host.Scene.Create("After the gun").AddComponent<StepProbe>();
-                after.Opening = before;
-                after.Gun = before.Gun = current.GetComponent<Gun>();
+                warm.Add(probe.Bytes);
             }
 
-            w.Test.Frame(1.0 / 60.0);
-            if (after is { Shot: true } probe && probe.Gun is { isDead: false })
+            if (warm.Count == 100)
             {
-                probe.Shot = false;
-                if (++shotsThisRun > firstShotsOfARun && probe.OnlyTheShot)
-                {
-                    warm.Add(probe.Bytes);
-                }
+                break;
             }
         }
 
@@ -74,6 +56,34 @@ public sealed class ShotAllocationTests
     public void ARunsFirstShotFindsWhatTheGunKeeps()
     {
         using var w = new AutopilotWorld();
+        var firstShots = new List<long>();
+
+        // The first run's first shots also make what every later run shares (pools, caches).
+        foreach (var (run, shotOfRun, probe) in Shots(w, frames: 60 * 60 * 8))
+        {
+            if (shotOfRun == 1 && run > 1 && probe.OnlyTheShot)
+            {
+                firstShots.Add(probe.Bytes);
+            }
+
+            if (firstShots.Count == 4)
+            {
+                break;
+            }
+        }
+
+        Assert.True(firstShots.Count == 4, $"only {firstShots.Count} first shots of a later run were measured");
+        Assert.True(firstShots.All(b => b < 1024), $"first shots of runs allocated {string.Join(", ", firstShots.Select(b => b + " B"))}");
+        Assert.Empty(w.Errors);
+    }
+
+    /// <summary>
+    /// Flies the autopilot for up to <paramref name="frames"/> frames with a probe on each side of
+    /// the gun's physics step, and yields every shot of a live gun: which run it was in (from 1),
+    /// which shot of that run (from 1), and the probe that measured it.
+    /// </summary>
+    private static IEnumerable<(int Run, int ShotOfRun, StepProbe Probe)> Shots(AutopilotWorld w, int frames)
+    {
         var session = w.Autopilot(new AimPolicy(), 1, 1);
         session.Endless = true;
         var before = w.Test.Host.Scene.Create("Before the gun").AddComponent<StepProbe>();
@@ -81,9 +91,10 @@ public sealed class ShotAllocationTests
         SceneObject? gun = null;
         var runs = 0;
         var shotsThisRun = 0;
-        var firstShots = new List<long>();
-        for (var i = 0; i < 60 * 60 * 8 && firstShots.Count < 4; i++)
+        for (var i = 0; i < frames; i++)
         {
+            // A new run's gun is listed after the probe of the last run: the probe that closes
+            // the window is made again behind each gun and its clone.
             if (Manager.GetInstance().Entity is { gun: { } current, CloneWeapon: not null } && current != gun)
             {
                 gun = current;
@@ -99,18 +110,9 @@ public sealed class ShotAllocationTests
             if (after is { Shot: true } probe && probe.Gun is { isDead: false })
             {
                 probe.Shot = false;
-
-                // The first run's first shots also make what every later run shares (pools, caches).
-                if (++shotsThisRun == 1 && runs > 1 && probe.OnlyTheShot)
-                {
-                    firstShots.Add(probe.Bytes);
-                }
+                yield return (runs, ++shotsThisRun, probe);
             }
         }
-
-        Assert.True(firstShots.Count == 4, $"only {firstShots.Count} first shots of a later run were measured");
-        Assert.True(firstShots.All(b => b < 1024), $"first shots of runs allocated {string.Join(", ", firstShots.Select(b => b + " B"))}");
-        Assert.Empty(w.Errors);
     }
 
     /// <summary>Reads the allocation counter in the physics step; the one behind the gun tells what the steps between cost, and what happened in them.</summary>
