@@ -13,6 +13,9 @@ public sealed partial class EntityManager
     private const int FirstCaptionEvery = 30;
     private const int SecondCaptionEvery = 70;
 
+    // The height last told and saved in this run; none before a run's first report.
+    private int? _scoreReported;
+
     /// <summary>Spends coins (a purchase); the caller saves together with what was bought.</summary>
     public void SetCurrGunCoinNum(int value)
     {
@@ -59,6 +62,15 @@ public sealed partial class EntityManager
                 Credit(kind, TableGunGlobalVar.Coin2PropGoldNum);
                 break;
             case UserDataEnum.Score:
+                // Every map reports the height on every frame of a slide, nearly always the one
+                // already recorded: only a new height is told and saved. A run's first report is
+                // told and saved whatever it says, so the HUD starts from the run's own height.
+                if (_scoreReported == value && userData.Score == value)
+                {
+                    return;
+                }
+
+                _scoreReported = value;
                 userData.Score = value;
                 Messenger.Broadcast(Messages.USER_DATA_UPDATE, UserDataEnum.Score, userData.Score);
                 break;

@@ -54,6 +54,7 @@ public sealed partial class EntityManager
             userData!.Score = 0;
         }
 
+        _scoreReported = null;
         _continuesLastRun = app.CurrPlayMode == PlayMode.Resurrection;
         hub.Achievement?.SetAchievementValue(AchievementEnum.GAME_COUNT, 1, false);
         entityParent = hub.UI?.PopupTransfrom;

@@ -5,6 +5,7 @@ using Kickback.Engine.Scene;
 using Kickback.Game.app;
 using Kickback.Game.data;
 using Kickback.Game.services;
+using Kickback.Game.ui;
 
 namespace Kickback.Game.gameplay;
 
@@ -165,9 +166,19 @@ public sealed partial class Gun : Component
 
     protected override void OnFirstFrame()
     {
-        // A copy of a gun that already flew shares its original's reusable steps: it gets its own.
-        _fireLooks = [];
+        // A copy of a gun that already flew shares its original's reusable steps: it gets its own,
+        // made here with their sequences and the canvas its shots are placed on, so that the
+        // first shot of a run neither builds them nor searches the scene. Steps that have not
+        // begun end at once: each sequence is left ended, ready to be started again.
+        _fireLooks = [new FireLook(this), new FireLook(this)];
         _drift = new CameraDrift();
+        foreach (var look in _fireLooks)
+        {
+            look.Sequence = StartSequence(look, null);
+        }
+
+        _drift.Sequence = StartSequence(_drift, null);
+        _canvas = CanvasRectTool.TopCanvas(Host, _canvas);
         rigid = GetComponent<RigidBody>();
         _assist = Host.Scene.FindComponent<FireAssist>();
         currTime = NowMilliseconds;

@@ -1,26 +1,21 @@
 using System.Numerics;
 using Kickback.Desktop.Rendering;
 using Kickback.Engine;
-using Kickback.Engine.Loop;
-using Kickback.Engine.Mathematics;
 using Kickback.Engine.Ui;
+using Kickback.TestSupport;
 
 namespace Kickback.Desktop.Tests.Rendering;
 
 public sealed class FirstPictureTextsTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("kickback-texts-").FullName;
+    private readonly HostFixture _fixture = new();
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _fixture.Dispose();
 
     [Fact]
     public void TheTextsToRasteriseAheadAreTheShownOnesAtTheSizeTheyAreDrawn()
     {
-        var host = new Host(new HostOptions(new ManualClock(), _folder, Path.Combine(_folder, "save"))
-        {
-            Screen = new Screen(720, 1280, 128f),
-            ApplicationName = "Kickback Tests",
-        });
+        var host = _fixture.Host;
 
         // Without a camera one world unit is 128 pixels: a node at 1/128 draws canvas units as pixels.
         Label(host, "Coins", "1000", 36, scale: 1f / 128f);

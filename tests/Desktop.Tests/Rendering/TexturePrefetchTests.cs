@@ -1,9 +1,7 @@
 using System.IO.Compression;
 using Kickback.Desktop.Rendering;
-using Kickback.Engine;
-using Kickback.Engine.Loop;
-using Kickback.Engine.Mathematics;
 using Kickback.Engine.Ui;
+using Kickback.TestSupport;
 
 namespace Kickback.Desktop.Tests.Rendering;
 
@@ -14,18 +12,14 @@ public sealed class TexturePrefetchTests : IDisposable
         .Order(StringComparer.Ordinal)
         .First());
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("kickback-prefetch-").FullName;
+    private readonly HostFixture _fixture = new();
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _fixture.Dispose();
 
     [Fact]
     public void BeforeTheFirstPictureOnlyWhatTheSceneShowsIsDecodedAndEveryPictureOnlyOnce()
     {
-        var host = new Host(new HostOptions(new ManualClock(), _folder, Path.Combine(_folder, "save"))
-        {
-            Screen = new Screen(720, 1280, 128f),
-            ApplicationName = "Kickback Tests",
-        });
+        var host = _fixture.Host;
         var bundle = host.Bundles.Load("sprites", Zip("P92.png", "medal_01.png", "medal_02.png"))!;
         host.Scene.Create("Gun").AddComponent<Image>().Sprite = bundle.LoadSprite("P92");
         var prefetch = new TexturePrefetch();

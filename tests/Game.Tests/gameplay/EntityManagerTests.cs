@@ -94,6 +94,32 @@ public sealed class EntityManagerTests : IDisposable
         Assert.Equal((coins + 60, 42), (saved.CoinNum, saved.Score));
     }
 
+    /// <summary>
+    /// Each map reports the height on every frame of a slide: a height already told is not told
+    /// (or saved) again, but each run's first report is, even when it repeats the record's value.
+    /// </summary>
+    [Fact]
+    public void AHeightIsToldOnceUntilItChangesAndAgainAtTheStartOfEachRun()
+    {
+        _w.StartRun();
+        _w.Messages.Clear();
+
+        foreach (var height in (int[])[42, 42, 42, 43, 43, 42])
+        {
+            _w.Entity.SetUserData(UserDataEnum.Score, height);
+        }
+
+        Assert.Equal([(UserDataEnum.Score, 42), (UserDataEnum.Score, 43), (UserDataEnum.Score, 42)], _w.Messages.UserData);
+
+        _w.Gun.Destroy();
+        _w.Step(5);
+        _w.StartRun();
+        _w.Messages.Clear();
+        _w.Entity.SetUserData(UserDataEnum.Score, 42);
+        Assert.Equal([(UserDataEnum.Score, 42)], _w.Messages.UserData);
+        Assert.Equal(42, _w.Entity.GetUserData!.Score);
+    }
+
     [Fact]
     public void CoinsStayAtTheLargestValueAndNeverGoBelowZero()
     {

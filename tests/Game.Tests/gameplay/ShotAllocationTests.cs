@@ -26,20 +26,79 @@ public sealed class ShotAllocationTests
     {
         const int firstShotsOfARun = 5;
         using var w = new AutopilotWorld();
+        var warm = new List<long>();
+        foreach (var (_, shotOfRun, probe) in Shots(w, frames: 60 * 60 * 5))
+        {
+            if (shotOfRun > firstShotsOfARun && probe.OnlyTheShot)
+            {
+                warm.Add(probe.Bytes);
+            }
+
+            if (warm.Count == 100)
+            {
+                break;
+            }
+        }
+
+        Assert.True(warm.Count == 100, $"the autopilot fired {warm.Count} shots past the first of their runs");
+        Assert.True(warm.All(b => b == 0), $"shots allocated {string.Join(", ", warm.Where(b => b != 0).Select(b => b + " B"))} of {warm.Count}");
+        Assert.Empty(w.Errors);
+    }
+
+    /// <summary>
+    /// A run's new gun made what its shots keep (its fire looks, the canvas it places bullets
+    /// on) in its first frame, so even the first shot of a run finds them: the scene is not
+    /// searched in flight. What a first shot may still make is the run's first sequences (the
+    /// fire look's, the camera drift's, each new map's slide), well under a kilobyte; the search
+    /// for the canvas alone cost 2 KB.
+    /// </summary>
+    [Fact]
+    public void ARunsFirstShotFindsWhatTheGunKeeps()
+    {
+        using var w = new AutopilotWorld();
+        var firstShots = new List<long>();
+
+        // The first run's first shots also make what every later run shares (pools, caches).
+        foreach (var (run, shotOfRun, probe) in Shots(w, frames: 60 * 60 * 8))
+        {
+            if (shotOfRun == 1 && run > 1 && probe.OnlyTheShot)
+            {
+                firstShots.Add(probe.Bytes);
+            }
+
+            if (firstShots.Count == 4)
+            {
+                break;
+            }
+        }
+
+        Assert.True(firstShots.Count == 4, $"only {firstShots.Count} first shots of a later run were measured");
+        Assert.True(firstShots.All(b => b < 1024), $"first shots of runs allocated {string.Join(", ", firstShots.Select(b => b + " B"))}");
+        Assert.Empty(w.Errors);
+    }
+
+    /// <summary>
+    /// Flies the autopilot for up to <paramref name="frames"/> frames with a probe on each side of
+    /// the gun's physics step, and yields every shot of a live gun: which run it was in (from 1),
+    /// which shot of that run (from 1), and the probe that measured it.
+    /// </summary>
+    private static IEnumerable<(int Run, int ShotOfRun, StepProbe Probe)> Shots(AutopilotWorld w, int frames)
+    {
         var session = w.Autopilot(new AimPolicy(), 1, 1);
         session.Endless = true;
         var before = w.Test.Host.Scene.Create("Before the gun").AddComponent<StepProbe>();
         StepProbe? after = null;
         SceneObject? gun = null;
+        var runs = 0;
         var shotsThisRun = 0;
-        var warm = new List<long>();
-        for (var i = 0; i < 60 * 60 * 5 && warm.Count < 100; i++)
+        for (var i = 0; i < frames; i++)
         {
             // A new run's gun is listed after the probe of the last run: the probe that closes
             // the window is made again behind each gun and its clone.
             if (Manager.GetInstance().Entity is { gun: { } current, CloneWeapon: not null } && current != gun)
             {
                 gun = current;
+                runs++;
                 shotsThisRun = 0;
                 after?.SceneObject.Destroy();
                 after = w.Test.Host.Scene.Create("After the gun").AddComponent<StepProbe>();
@@ -51,16 +110,9 @@ public sealed class ShotAllocationTests
             if (after is { Shot: true } probe && probe.Gun is { isDead: false })
             {
                 probe.Shot = false;
-                if (++shotsThisRun > firstShotsOfARun && probe.OnlyTheShot)
-                {
-                    warm.Add(probe.Bytes);
-                }
+                yield return (runs, ++shotsThisRun, probe);
             }
         }
-
-        Assert.True(warm.Count == 100, $"the autopilot fired {warm.Count} shots past the first of their runs");
-        Assert.True(warm.All(b => b == 0), $"shots allocated {string.Join(", ", warm.Where(b => b != 0).Select(b => b + " B"))} of {warm.Count}");
-        Assert.Empty(w.Errors);
     }
 
     /// <summary>Reads the allocation counter in the physics step; the one behind the gun tells what the steps between cost, and what happened in them.</summary>
