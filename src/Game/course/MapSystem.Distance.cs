@@ -62,12 +62,12 @@ public sealed partial class MapSystem
             isShowTheLastDistance = true;
             Log.Info(_passedLastLine.With(LastGameDistance, walkDistance));
             LastGameDistance = walkDistance;
-            ShowMarker(hud => hud.LastRecord, nameof(GamingPanel.LastRecord));
+            ShowMarker(newRecord: false);
         }
 
         if (walkDistance - MaxGameDistance > 0)
         {
-            ShowMarker(hud => hud.NewRecord, nameof(GamingPanel.NewRecord));
+            ShowMarker(newRecord: true);
             StopTrackingRecords();
         }
     }
@@ -88,16 +88,19 @@ public sealed partial class MapSystem
     // finds the set empty and takes nothing off the bus.
     private void StopTrackingRecords() => _recordTracking.Clear();
 
-    // Only an open HUD is asked; a run without it shows no marker and goes on.
-    private static void ShowMarker(Func<GamingPanel, SceneObject?> marker, string name)
+    // Only an open HUD is asked; a run without it shows no marker and goes on. The marker is
+    // chosen by a flag, not a delegate: a delegate's first use in the process would be made in
+    // the middle of the flight that first passes a record.
+    private static void ShowMarker(bool newRecord)
     {
         if (Singleton<Manager>.GetInstance().UI?.GetPanel(HudPanelName) is not GamingPanel hud)
         {
             return;
         }
 
-        if (marker(hud) is not { } caption)
+        if ((newRecord ? hud.NewRecord : hud.LastRecord) is not { } caption)
         {
+            var name = newRecord ? nameof(GamingPanel.NewRecord) : nameof(GamingPanel.LastRecord);
             Log.Error($"The HUD has no {name} marker to show");
             return;
         }
