@@ -14,11 +14,16 @@ public sealed class AudioManager
     public const string FaderObjectName = "AudioManager";
 
     private readonly Host _host;
-    private readonly Dictionary<int, AudioVoice> _voices = [];
-    private readonly List<AudioVoice> _ended = [];
+    // As many voices as a busy moment of play has sounding at once (a shot over two pick-ups
+    // over the music and a button), made with the manager: the first time a flight has one more
+    // sound at once than before must not make one.
+    private const int VoicesMadeAhead = 16;
+
+    private readonly Dictionary<int, AudioVoice> _voices = new(VoicesMadeAhead);
+    private readonly List<AudioVoice> _ended = new(VoicesMadeAhead);
 
     // Voices that have ended, for the next plays: a coin's blip must not cost a new object.
-    private readonly Stack<AudioVoice> _spareVoices = new();
+    private readonly Stack<AudioVoice> _spareVoices = new(VoicesMadeAhead);
     private readonly AudioChannelSettings[] _channels = [new(), new(), new()];
     private IAudioOutput _output = SilentAudioOutput.Instance;
     private float _volume = 1f;
@@ -30,6 +35,10 @@ public sealed class AudioManager
     internal AudioManager(Host host)
     {
         _host = host;
+        for (var i = 0; i < VoicesMadeAhead; i++)
+        {
+            _spareVoices.Push(new AudioVoice());
+        }
     }
 
     /// <summary>The platform's device; the silent output when there is none (null sets it back to silent).</summary>

@@ -220,4 +220,22 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Equal(1, Audio.PlayingCount(AudioChannel.Music));
         Assert.Equal(0, Audio.PlayingCount(AudioChannel.Sound));
     }
+
+    /// <summary>The first moment of play with more sounds at once than ever before makes no voice: they were made with the manager.</summary>
+    [Fact]
+    public void MoreSoundsAtOnceThanEverBeforeMakeNothing()
+    {
+        Audio.PlayMusic(_song, fadeIn: 1f); // the fader is made here
+        _t.Frames(2, 1.0 / 60);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 8; i++)
+        {
+            Audio.PlaySound(_shot, 0.5f + (i * 0.05f));
+        }
+
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(8, Audio.PlayingCount(AudioChannel.Sound));
+        Assert.Equal(0, bytes);
+    }
 }
