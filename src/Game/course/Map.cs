@@ -69,5 +69,10 @@ public sealed partial class Map : Component
         Height = GameScreen.Height;
         leftBorder = Math.Clamp((Width - 200) / 2, 350, 450);
         mMapSystem = Singleton<Manager>.GetInstance().Data?.GetMapSystem();
+
+        // Its own slide and the slide's sequence, made now rather than at the map's first push
+        // in flight; a slide that has not begun ends at once, leaving the sequence ready to reuse.
+        var slide = Slide;
+        slide.Sequence ??= StartSequence(slide, null);
     }
 }

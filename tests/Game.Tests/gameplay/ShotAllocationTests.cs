@@ -47,10 +47,10 @@ public sealed class ShotAllocationTests
 
     /// <summary>
     /// A run's new gun made what its shots keep (its fire looks, the canvas it places bullets
-    /// on) in its first frame, so even the first shot of a run finds them: the scene is not
-    /// searched in flight. What a first shot may still make is the run's first sequences (the
-    /// fire look's, the camera drift's, each new map's slide), well under a kilobyte; the search
-    /// for the canvas alone cost 2 KB.
+    /// on) in its first frame, and each new map its slide, so even the first shot of a run finds
+    /// them: the scene is not searched in flight and no sequence is made. What a first shot may
+    /// still make is a few dozen bytes of its muzzle flash's first showing; the search for the
+    /// canvas alone cost 2 KB, and the maps' first slides 600 B.
     /// </summary>
     [Fact]
     public void ARunsFirstShotFindsWhatTheGunKeeps()
@@ -73,7 +73,7 @@ public sealed class ShotAllocationTests
         }
 
         Assert.True(firstShots.Count == 4, $"only {firstShots.Count} first shots of a later run were measured");
-        Assert.True(firstShots.All(b => b < 1024), $"first shots of runs allocated {string.Join(", ", firstShots.Select(b => b + " B"))}");
+        Assert.True(firstShots.All(b => b < 128), $"first shots of runs allocated {string.Join(", ", firstShots.Select(b => b + " B"))}");
         Assert.Empty(w.Errors);
     }
 
