@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Kickback.Desktop.Audio;
 using Kickback.Desktop.Fonts;
 using Kickback.Desktop.Rendering;
@@ -218,9 +217,6 @@ internal sealed class GameBoot : IDisposable
             startup.Mark("JSON warmed up");
         });
 
-        // The text drawer's tables are built with code the JIT still compiles: here rather than
-        // in the middle of the window's first picture.
-        _ = Task.Run(() => RuntimeHelpers.RunClassConstructor(typeof(TextDrawer).TypeHandle));
 
         HostSetup.BuildScene(host, options, startup);
         Replay = Desktop.Replay.WindowReplay.Attach(host, clock, options.Replay);

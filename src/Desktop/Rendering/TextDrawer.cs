@@ -185,8 +185,18 @@ internal sealed class TextDrawer : IDisposable
         return m;
     }
 
-    private static Vector2[] Directions(int count) =>
-        [.. Enumerable.Range(0, count).Select(i => new Vector2(MathF.Cos(i * MathF.Tau / count), MathF.Sin(i * MathF.Tau / count)))];
+    // A plain loop: the tables are made in the window's first picture, where generic query code
+    // would still go through the JIT.
+    private static Vector2[] Directions(int count)
+    {
+        var directions = new Vector2[count];
+        for (var i = 0; i < count; i++)
+        {
+            directions[i] = new Vector2(MathF.Cos(i * MathF.Tau / count), MathF.Sin(i * MathF.Tau / count));
+        }
+
+        return directions;
+    }
 
     private TextLines Layout(Text text, string content, SpriteFontBase font, int pixelSize, float wrapWidth)
     {
