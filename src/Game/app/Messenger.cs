@@ -125,7 +125,10 @@ public static partial class Messenger
             return;
         }
 
-        EventTable[key] = [.. listeners[..index], .. listeners[(index + 1)..]];
+        var rest = new Delegate[listeners.Length - 1];
+        Array.Copy(listeners, rest, index);
+        Array.Copy(listeners, index + 1, rest, index, rest.Length - index);
+        EventTable[key] = rest;
     }
 
     // The stored array is never changed in place, so the array handed back is the broadcast's snapshot.
